@@ -1,0 +1,43 @@
+namespace XX;
+
+/// <summary>
+/// The app-wide event bus: a 16-bit id to an ordered list of handlers. Dispatch takes each entry's successor
+/// before calling it, so a handler may remove itself and the walk goes on. A handler that removes a different
+/// handler of the same id during a dispatch may end that dispatch early. A handler that throws ends the dispatch
+/// for the handlers after it and the exception reaches the sender.
+/// </summary>
+public sealed class CommonEvent
+{
+    public delegate void OnActionHandler(object? userData);
+
+    public readonly Dictionary<ushort, LinkedList<OnActionHandler>> dic = [];
+
+    public void AddEventListener(ushort key, OnActionHandler handler)
+    {
+        if (!dic.TryGetValue(key, out var list)) dic[key] = list = new LinkedList<OnActionHandler>();
+        list.AddLast(handler);
+    }
+
+    public void RemoveEventListener(ushort key, OnActionHandler handler)
+    {
+        if (!dic.TryGetValue(key, out var list)) return;
+        list.Remove(handler);
+        if (list.Count == 0) dic.Remove(key);
+    }
+
+    public void Dispatch(ushort key) => Dispatch(key, null);
+
+    public void Dispatch(ushort key, object? userData)
+    {
+        if (!dic.TryGetValue(key, out var list)) return;
+        var node = list.First;
+        while (node is not null)
+        {
+            var next = node.Next;
+            node.Value?.Invoke(userData);
+            node = next;
+        }
+    }
+
+    public void Dispose() => dic.Clear();
+}

@@ -1,0 +1,7 @@
+namespace XX;
+
+public enum InternalVer
+{
+    SingleGame = 0,
+    MulGame = 1,
+}

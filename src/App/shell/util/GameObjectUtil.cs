@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>Helpers for scene objects.</summary>
+public static class GameObjectUtil
+{
+    /// <summary>The object's component of type T, added when it has none.</summary>
+    public static T GetOrCreateComponent<T>(GameObject obj) where T : Component, new() => obj.GetOrAddComponent<T>();
+
+    /// <summary>Puts the object under a parent with identity local position, scale and rotation.</summary>
+    public static void SetParent(GameObject obj, Transform parent)
+    {
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        obj.Transform.LocalPosition = Vector3.Zero;
+        obj.Transform.LocalScale = Vector3.One;
+        obj.Transform.LocalRotation = 0f;
+    }
+
+    /// <summary>Puts the object and every active object below it on the named layer; inactive ones keep theirs.</summary>
+    public static void SetLayer(GameObject obj, string layerName)
+    {
+        var layer = Layers.NameToLayer(layerName);
+        if (layer < 0)
+        {
+            obj.Runtime.Log.Warning($"no layer named '{layerName}'");
+            return;
+        }
+        ApplyLayer(obj, layer);
+    }
+
+    public static void SetNull(Component?[]? arr) => Clear(arr);
+    public static void SetNull(Transform?[]? arr) => Clear(arr);
+    public static void SetNull(GameObject?[]? arr) => Clear(arr);
+
+    private static void Clear<T>(T?[]? arr) where T : class
+    {
+        if (arr is not null) Array.Clear(arr);
+    }
+
+    private static void ApplyLayer(GameObject obj, int layer)
+    {
+        obj.Layer = layer;
+        foreach (var child in obj.Transform.Children)
+            if (child.GameObject.ActiveSelf) ApplyLayer(child.GameObject, layer);
+    }
+}

@@ -1,0 +1,38 @@
+using Desktop;
+using Engine;
+using Engine.RaylibHost;
+using XX;
+
+var (options, error) = DesktopOptions.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+
+Directory.CreateDirectory(options.DataDir);
+var runtime = new EngineRuntime(new RuntimeOptions
+{
+    DataPath = options.DataDir,
+    SystemLanguage = options.Language,
+    ScreenWidth = options.Width,
+    ScreenHeight = options.Height,
+});
+runtime.Log.AddSink(EngineLog.ConsoleSink());
+runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
+runtime.MakeCurrent();
+runtime.AddSystem(new FrameCounterOverlay(Color.FromBytes(0x2A, 0x1F, 0x5C)));
+LaunchScene.Build(runtime, new BuildInfo { isTest = true });
+
+var host = new RaylibHost(runtime, new RaylibHostOptions
+{
+    Title = "Puzzle Box",
+    Width = options.Width,
+    Height = options.Height,
+    Frames = options.Frames,
+    ScreenshotPath = options.ScreenshotPath,
+});
+host.Run();
+if (options.Frames is not null) Console.WriteLine(host.FrameTimes.Summary());
+return 0;

@@ -1,0 +1,13 @@
+namespace Engine.RaylibHost;
+
+/// <summary>How the desktop window runs.</summary>
+public sealed record RaylibHostOptions
+{
+    public required string Title { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Save the last frame as PNG here before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+}
