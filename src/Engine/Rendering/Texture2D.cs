@@ -1,0 +1,62 @@
+using StbImageSharp;
+
+namespace Engine;
+
+/// <summary>
+/// A picture in memory: RGBA pixels, row 0 at the top. Hosts upload it when they first draw it and again when
+/// <see cref="Version"/> changes.
+/// </summary>
+public sealed class Texture2D
+{
+    private static int s_nextId;
+
+    public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"a texture needs a positive size, not {width}x{height}");
+        Width = width;
+        Height = height;
+        Pixels = rgba ?? new byte[width * height * 4];
+        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        Name = name;
+        Id = Interlocked.Increment(ref s_nextId);
+    }
+
+    public int Id { get; }
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+
+    /// <summary>Raised by <see cref="MarkChanged"/>; hosts re-upload a texture whose version moved.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    /// <summary>Decodes PNG or JPG bytes; null when they are not a picture.</summary>
+    public static Texture2D? Decode(byte[] bytes, string name = "")
+    {
+        try
+        {
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            return new Texture2D(image.Width, image.Height, image.Data, name);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A texture of one colour.</summary>
+    public static Texture2D Solid(int width, int height, Color color, string name = "")
+    {
+        var texture = new Texture2D(width, height, name: name);
+        for (var i = 0; i < texture.Pixels.Length; i += 4)
+        {
+            texture.Pixels[i] = color.R8;
+            texture.Pixels[i + 1] = color.G8;
+            texture.Pixels[i + 2] = color.B8;
+            texture.Pixels[i + 3] = color.A8;
+        }
+        return texture;
+    }
+}
