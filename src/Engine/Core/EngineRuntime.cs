@@ -128,10 +128,19 @@ public sealed class EngineRuntime
     /// <summary>Asks the host to end the program after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds, with the dispatcher as the synchronization context, so an
+    /// <c>await</c> inside a frame resumes on the main thread at a later frame.</summary>
     public void Step(float unscaledDelta)
     {
         if (IsShutDown) return;
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Dispatcher);
+        try { RunFrame(unscaledDelta); }
+        finally { SynchronizationContext.SetSynchronizationContext(previousContext); }
+    }
+
+    private void RunFrame(float unscaledDelta)
+    {
         Clock.Advance(unscaledDelta);
         Input.BeginFrame(Clock.FrameCount);
         RunSystems(static s => s.EarlyUpdate());
