@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Serialization;
+
+namespace Game_003;
+
+/// <summary>
+/// The merge game's profile, stored as JSON under "003_UserData" with its keys in declaration order;
+/// every field is stored except <see cref="highScore"/>, which is rebuilt from <see cref="m_highScore"/>.
+/// </summary>
+public sealed class UserDataEntity_003
+{
+    [JsonPropertyOrder(0)] public string nickName = "";
+    [JsonPropertyOrder(1)] public int gold;
+    [JsonPropertyOrder(2)] public List<PropData> propData = [];
+    [JsonPropertyOrder(3)] public int maxPow;
+    [JsonPropertyOrder(4)] public GuideStep guideStep;
+    [JsonPropertyOrder(5)] public SignData signData = new();
+    [JsonPropertyOrder(6)] public DrawData drawData = new();
+    [JsonPropertyOrder(7)] public string ID = "";
+    [JsonIgnore] public BigInteger highScore;
+    [JsonPropertyOrder(8)] public string m_highScore = "0";
+    [JsonPropertyOrder(9)] public bool bgmOn;
+    [JsonPropertyOrder(10)] public bool sfxOn;
+    [JsonPropertyOrder(11)] public bool vibOn;
+    [JsonPropertyOrder(12)] public int loginDay;
+    [JsonPropertyOrder(13)] public Dictionary<int, int> todayMergeCount = [];
+    [JsonPropertyOrder(14)] public Dictionary<int, int> history = [];
+    [JsonPropertyOrder(15)] public bool isVoteShow;
+    [JsonPropertyOrder(16)] public bool isModifyName;
+    [JsonPropertyOrder(17)] public int rankIdx;
+    [JsonPropertyOrder(18)] public bool isScoreUpload;
+
+    /// <summary>
+    /// Fills a new profile and saves it. The history gets a zero entry for every power from the configuration's
+    /// first history power to its highest, with the configuration as it stands now (both 0 before it is loaded).
+    /// </summary>
+    public void Init()
+    {
+        nickName = "player_" + GameUtil.RandomString(6);
+        gold = 0;
+        propData = [new PropData(ItemType.Hammer, 0), new PropData(ItemType.Swap, 0), new PropData(ItemType.Back, 0)];
+        todayMergeCount = [];
+        maxPow = 1;
+        guideStep = GuideStep.Guide_Shoot;
+        signData = new SignData();
+        drawData = new DrawData();
+        highScore = BigInteger.Zero;
+        bgmOn = false;
+        sfxOn = true;
+        vibOn = true;
+        loginDay = 0;
+        isVoteShow = false;
+        isModifyName = false;
+        isScoreUpload = true;
+        m_highScore = "0";
+        rankIdx = 99999;
+        ID = GameUtil.Now.ToString(CultureInfo.InvariantCulture) + "_" + GameUtil.RandomString(6);
+        var config = GameConfig_003.Current;
+        for (var pow = config.historyStartForm; pow <= config.maxPow; pow++) history.TryAdd(pow, 0);
+        UserDataUtil.Save();
+    }
+
+    /// <summary>After a stored profile was read: the best score from its text; an unfinished tutorial starts over.</summary>
+    public void Loaded()
+    {
+        highScore = BigInteger.TryParse(m_highScore, NumberStyles.None, CultureInfo.InvariantCulture, out var best) ? best : BigInteger.Zero;
+        if (guideStep != GuideStep.Guide_Finish) guideStep = GuideStep.Guide_Shoot;
+    }
+}
