@@ -12,8 +12,11 @@ if (options is null)
 }
 
 Directory.CreateDirectory(options.DataDir);
+var log = new EngineLog();
 var runtime = new EngineRuntime(new RuntimeOptions
 {
+    Log = log,
+    Platform = new DesktopPlatform(log),
     DataPath = options.DataDir,
     SystemLanguage = options.Language,
     ScreenWidth = options.Width,
