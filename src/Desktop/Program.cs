@@ -12,16 +12,16 @@ if (options is null)
 }
 
 Directory.CreateDirectory(options.DataDir);
-var platform = new RaylibPlatform();
+var log = new EngineLog();
 var runtime = new EngineRuntime(new RuntimeOptions
 {
-    Platform = platform,
+    Log = log,
+    Platform = new DesktopPlatform(log),
     DataPath = options.DataDir,
     SystemLanguage = options.Language,
     ScreenWidth = options.Width,
     ScreenHeight = options.Height,
 });
-platform.Log = runtime.Log;
 runtime.Log.AddSink(EngineLog.ConsoleSink());
 runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
 runtime.MakeCurrent();

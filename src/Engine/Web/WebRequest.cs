@@ -36,7 +36,7 @@ public sealed class WebRequest : IYieldInstruction
     public bool KeepWaiting => !IsDone;
 
     /// <summary>True once an outcome is reached, possibly before its delivery on the main thread.</summary>
-    internal bool HasOutcome => Volatile.Read(ref m_finished) == 1;
+    public bool HasOutcome => Volatile.Read(ref m_finished) == 1;
 
     internal CancellationToken AbortToken => m_abort.Token;
 
