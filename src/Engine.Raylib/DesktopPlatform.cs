@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Raylib_cs;
 
 namespace Engine.RaylibHost;
 
 /// <summary>
 /// Opens links in the desktop's browser. Only absolute http and https addresses are opened, through xdg-open
 /// with the address as a single argument (no shell); anything else is logged and ignored.
+/// Text goes on the window's clipboard.
 /// </summary>
 public sealed class DesktopPlatform(EngineLog log) : IPlatform
 {
@@ -25,5 +27,15 @@ public sealed class DesktopPlatform(EngineLog log) : IPlatform
         {
             log.Warning($"could not open {uri.AbsoluteUri}: {e.Message}");
         }
+    }
+
+    public void SetClipboardText(string text)
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            log.Warning("clipboard not set: the window is not open");
+            return;
+        }
+        Raylib.SetClipboardText(text);
     }
 }
