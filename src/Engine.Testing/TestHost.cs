@@ -34,6 +34,7 @@ public sealed class TestHost : IDisposable
         });
         Runtime.Log.AddSink(entry => { lock (m_log) m_log.Add(entry); });
         Runtime.MakeCurrent();
+        Audio = Runtime.AddSystem(new AudioSystem(SilentAudio));
     }
 
     public EngineRuntime Runtime { get; }
@@ -41,6 +42,12 @@ public sealed class TestHost : IDisposable
     public string DataPath { get; }
     public float FrameTime { get; set; }
     public DrawList LastDrawList { get; } = new();
+
+    /// <summary>The runtime's audio service, over <see cref="SilentAudio"/>.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>What the audio service last told its backend: clips, loops, volumes.</summary>
+    public SilentAudioBackend SilentAudio { get; } = new();
 
     public IReadOnlyList<LogEntry> LogEntries { get { lock (m_log) return [.. m_log]; } }
 
@@ -94,6 +101,20 @@ public sealed class TestHost : IDisposable
         Release(screen, pointerId);
         Step();
     }
+
+    /// <summary>The screen point at the centre of the object at <paramref name="path"/> (its rectangle through its canvas,
+    /// or its position through the main camera).</summary>
+    public Vector2 ScreenPointOf(string path) =>
+        Engine.UI.RectTransformUtility.ScreenCenterOf(Find(path)) ?? throw new InvalidOperationException($"'{path}' is not on a canvas and there is no camera");
+
+    public void PressOn(string path, int pointerId = 0) => Press(ScreenPointOf(path), pointerId);
+
+    public void MoveOn(string path, int pointerId = 0) => Move(ScreenPointOf(path), pointerId);
+
+    public void ReleaseOn(string path, int pointerId = 0) => Release(ScreenPointOf(path), pointerId);
+
+    /// <summary>Presses and releases on the centre of the object at <paramref name="path"/> over two frames.</summary>
+    public void TapOn(string path, int pointerId = 0) => Tap(ScreenPointOf(path), pointerId);
 
     /// <summary>The object at a path ("Root/child"), failing the test clearly when it is missing.</summary>
     public GameObject Find(string path) => Runtime.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");

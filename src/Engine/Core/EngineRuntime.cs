@@ -12,6 +12,8 @@ public sealed record RuntimeOptions
     /// <summary>Folder of the assets that were copied next to the program.</summary>
     public string AssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
     public IPlatform? Platform { get; init; }
+    /// <summary>The log to use; a new one when not given (a host passes its own to share it with its platform).</summary>
+    public EngineLog? Log { get; init; }
 }
 
 /// <summary>
@@ -35,7 +37,7 @@ public sealed class EngineRuntime
 
     public EngineRuntime(RuntimeOptions options)
     {
-        Log = new EngineLog();
+        Log = options.Log ?? new EngineLog();
         Dispatcher = new MainThreadDispatcher(Log);
         Clock = new GameClock();
         LocalClock = options.LocalClock;
