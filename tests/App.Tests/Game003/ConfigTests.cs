@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Engine;
 using Game_003;
 
-namespace App.Tests.Game003;
+namespace AppTests.Game003;
 
 public sealed class ConfigTests : MergeGameTestBase
 {

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Game_003;
 
-namespace App.Tests.Game003;
+namespace AppTests.Game003;
 
 public sealed class LaunchPowDrawTests : MergeGameTestBase
 {

@@ -1,6 +1,6 @@
 using Game_003;
 
-namespace App.Tests.Game003;
+namespace AppTests.Game003;
 
 /// <summary>The mark of the block launched last is kept only while that block stands untouched where it landed.</summary>
 public sealed class LaunchedBlockTests : MergeGameTestBase

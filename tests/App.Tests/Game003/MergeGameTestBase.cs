@@ -3,7 +3,7 @@ using Engine.Testing;
 using Game_003;
 using XX;
 
-namespace App.Tests.Game003;
+namespace AppTests.Game003;
 
 /// <summary>What the merge game asked of the outside services during a test.</summary>
 public sealed class RecordingOutlets : IGame003Outlets

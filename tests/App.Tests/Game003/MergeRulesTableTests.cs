@@ -1,6 +1,6 @@
 using Game_003;
 
-namespace App.Tests.Game003;
+namespace AppTests.Game003;
 
 /// <summary>
 /// Boards before an operation, the launch (or none: the board settles as it stands) and what the operation

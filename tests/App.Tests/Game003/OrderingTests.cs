@@ -1,6 +1,6 @@
 using Game_003;
 
-namespace App.Tests.Game003;
+namespace AppTests.Game003;
 
 public sealed class OrderingTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Game_003;
 
-namespace App.Tests.Game003;
+namespace AppTests.Game003;
 
 public sealed class RoundRecordTests : MergeGameTestBase
 {

@@ -1,6 +1,6 @@
 using Game_003;
 
-namespace App.Tests.Game003;
+namespace AppTests.Game003;
 
 /// <summary>
 /// The shipped launch weights make a good first game: a plain player who drops each block where it meets an
