@@ -94,6 +94,14 @@ public sealed class ConfigTests : MergeGameTestBase
         Assert.True(Host.Logged(expectedMessage, LogLevel.Error), $"{fault}: no log line with '{expectedMessage}'");
     }
 
+    [Fact]
+    public void A_member_written_twice_is_refused()
+    {
+        var text = ShippedConfig().ToJsonString().Replace("\"videoGold\":", "\"videoGold\": 5, \"videoGold\":", StringComparison.Ordinal);
+        Assert.False(GameConfig_003.LoadCfg(text));
+        Assert.True(Host.Logged("videoGold", LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{ \"videoGold\": ")]

@@ -53,7 +53,7 @@ public sealed class Game003Data : Singleton<Game003Data>
     {
         var text = store.Read(key);
         if (text is null) return null;
-        var record = Game003Json.Deserialize<T>(text, out var error);
+        var record = Game003Json.DeserializeRecord<T>(text, out var error);
         if (record is null) EngineRuntime.Current.Log.Error($"the record {key} does not read back ({error}); a new one is made");
         return record;
     }

@@ -34,7 +34,7 @@ public static class GameConfigParser
 
     public static GameConfigParseResult Parse(string jsonStr)
     {
-        var document = Game003Json.Deserialize<GameConfigDocument>(jsonStr, out var formatError);
+        var document = Game003Json.DeserializeDocument<GameConfigDocument>(jsonStr, out var formatError);
         if (document is null) return Refused([$"not a configuration document: {formatError}"]);
 
         var errors = new List<string>();

@@ -12,20 +12,20 @@ public sealed class GameDataEntity_003
 {
     public const int DefaultBorder = 310;
 
-    [JsonPropertyOrder(0)] public int localVersion;
+    public int localVersion;
     /// <summary>The board [row, column]: 0 empty, n a block of 2^n; row 0 is nearest the launcher.</summary>
-    [JsonPropertyOrder(1)] public int[,]? blockData;
-    [JsonPropertyOrder(2)] public int launchPow;
+    public int[,]? blockData;
+    public int launchPow;
     [JsonIgnore] public BigInteger score;
-    [JsonPropertyOrder(3)] public string m_score = "";
-    [JsonPropertyOrder(4)] public int phase;
-    [JsonPropertyOrder(5)] public int maxPow;
-    [JsonPropertyOrder(6)] public int videoReliveTime;
-    [JsonPropertyOrder(7)] public int coinReliveTime;
+    public string m_score = "";
+    public int phase;
+    public int maxPow;
+    public int videoReliveTime;
+    public int coinReliveTime;
     /// <summary>Point of the block launched last while it stands untouched where it landed; 0 = none.</summary>
     [JsonIgnore] public int launchBlockID;
-    [JsonPropertyOrder(8)] public Dictionary<int, int> roundMergeCount = [];
-    [JsonPropertyOrder(9)] public int roundPlayTime;
+    public Dictionary<int, int> roundMergeCount = [];
+    public int roundPlayTime;
     [JsonIgnore] public int operateMaxMergePow;
     [JsonIgnore] public int combo;
     [JsonIgnore] public Vector3[,]? blockPos;

@@ -1,12 +1,10 @@
-using System.Text.Json.Serialization;
-
 namespace Game_003;
 
 /// <summary>How many of one prop the player owns.</summary>
 public sealed class PropData
 {
-    [JsonPropertyOrder(0)] public ItemType type;
-    [JsonPropertyOrder(1)] public int num;
+    public ItemType type;
+    public int num;
 
     public PropData() { }
 
@@ -20,15 +18,15 @@ public sealed class PropData
 /// <summary>Daily sign-in state; times are local seconds.</summary>
 public sealed class SignData
 {
-    [JsonPropertyOrder(0)] public long nextAvaliableTime;
-    [JsonPropertyOrder(1)] public int signIdx;
-    [JsonPropertyOrder(2)] public long lastSignTime;
+    public long nextAvaliableTime;
+    public int signIdx;
+    public long lastSignTime;
 }
 
 /// <summary>Spin wheel state: when the next free spin is available, in local seconds.</summary>
 public sealed class DrawData
 {
-    [JsonPropertyOrder(0)] public long nextAvailableTime;
+    public long nextAvailableTime;
 }
 
 /// <summary>A reward to grant and animate: its type, amount, start position and the action run when it has played.</summary>

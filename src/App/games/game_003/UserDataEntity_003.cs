@@ -10,26 +10,26 @@ namespace Game_003;
 /// </summary>
 public sealed class UserDataEntity_003
 {
-    [JsonPropertyOrder(0)] public string nickName = "";
-    [JsonPropertyOrder(1)] public int gold;
-    [JsonPropertyOrder(2)] public List<PropData> propData = [];
-    [JsonPropertyOrder(3)] public int maxPow;
-    [JsonPropertyOrder(4)] public GuideStep guideStep;
-    [JsonPropertyOrder(5)] public SignData signData = new();
-    [JsonPropertyOrder(6)] public DrawData drawData = new();
-    [JsonPropertyOrder(7)] public string ID = "";
+    public string nickName = "";
+    public int gold;
+    public List<PropData> propData = [];
+    public int maxPow;
+    public GuideStep guideStep;
+    public SignData signData = new();
+    public DrawData drawData = new();
+    public string ID = "";
     [JsonIgnore] public BigInteger highScore;
-    [JsonPropertyOrder(8)] public string m_highScore = "0";
-    [JsonPropertyOrder(9)] public bool bgmOn;
-    [JsonPropertyOrder(10)] public bool sfxOn;
-    [JsonPropertyOrder(11)] public bool vibOn;
-    [JsonPropertyOrder(12)] public int loginDay;
-    [JsonPropertyOrder(13)] public Dictionary<int, int> todayMergeCount = [];
-    [JsonPropertyOrder(14)] public Dictionary<int, int> history = [];
-    [JsonPropertyOrder(15)] public bool isVoteShow;
-    [JsonPropertyOrder(16)] public bool isModifyName;
-    [JsonPropertyOrder(17)] public int rankIdx;
-    [JsonPropertyOrder(18)] public bool isScoreUpload;
+    public string m_highScore = "0";
+    public bool bgmOn;
+    public bool sfxOn;
+    public bool vibOn;
+    public int loginDay;
+    public Dictionary<int, int> todayMergeCount = [];
+    public Dictionary<int, int> history = [];
+    public bool isVoteShow;
+    public bool isModifyName;
+    public int rankIdx;
+    public bool isScoreUpload;
 
     /// <summary>
     /// Fills a new profile and saves it. The history gets a zero entry for every power from the configuration's
