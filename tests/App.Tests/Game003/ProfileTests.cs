@@ -55,6 +55,22 @@ public sealed class ProfileTests : MergeGameTestBase
         Assert.Equal(new BigInteger(4096), Game003Data.instance.userData.highScore);
     }
 
+    [Fact]
+    public void A_stored_profile_with_null_or_missing_parts_gets_them_as_a_new_profile_has_them()
+    {
+        Game003Data.instance.store.Write(Constant.Storage.UserData,
+            "{\"gold\":7,\"propData\":[{\"type\":1,\"num\":4}],\"signData\":null,\"history\":null,\"m_highScore\":null}");
+
+        Game003Data.instance.LoadRecords();
+
+        var user = Game003Data.instance.userData;
+        Assert.Equal(7, user.gold);
+        Assert.Equal([(ItemType.Hammer, 0), (ItemType.Swap, 4), (ItemType.Back, 0)], user.propData.Select(p => (p.type, p.num)));
+        Assert.NotNull(user.signData);
+        Assert.Empty(user.history);
+        Assert.Equal(BigInteger.Zero, user.highScore);
+    }
+
     [Theory]
     [InlineData(100, 100, true, 0)]
     [InlineData(99, 100, false, 99)]

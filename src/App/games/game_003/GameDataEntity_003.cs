@@ -42,11 +42,13 @@ public sealed class GameDataEntity_003
     }
 
     /// <summary>
-    /// After a stored record was read: the score from its text. A board that is not 8 by 5 cannot be resumed and
+    /// After a stored record was read: the score from its text (a missing merge count map comes back empty). A board that is not 8 by 5 cannot be resumed and
     /// is dropped with a log line.
     /// </summary>
     public void Loaded()
     {
+        m_score ??= "0";
+        roundMergeCount ??= [];
         score = BigInteger.TryParse(m_score, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : BigInteger.Zero;
         if (blockData is not null && (blockData.GetLength(0) != GameConfig_003.row || blockData.GetLength(1) != GameConfig_003.colunm))
         {

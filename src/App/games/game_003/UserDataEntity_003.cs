@@ -61,9 +61,22 @@ public sealed class UserDataEntity_003
         UserDataUtil.Save();
     }
 
-    /// <summary>After a stored profile was read: the best score from its text; an unfinished tutorial starts over.</summary>
+    /// <summary>
+    /// After a stored profile was read: the best score from its text; an unfinished tutorial starts over. Parts
+    /// stored as null come back as a new profile has them, and a prop list missing a prop gets it at 0.
+    /// </summary>
     public void Loaded()
     {
+        nickName ??= "";
+        ID ??= "";
+        m_highScore ??= "0";
+        signData ??= new SignData();
+        drawData ??= new DrawData();
+        todayMergeCount ??= [];
+        history ??= [];
+        propData = propData?.Where(p => p is not null).ToList() ?? [];
+        for (var type = ItemType.Hammer; type <= ItemType.Back; type++)
+            if (propData.Count <= (int)type || propData[(int)type].type != type) propData.Insert((int)type, new PropData(type, 0));
         highScore = BigInteger.TryParse(m_highScore, NumberStyles.None, CultureInfo.InvariantCulture, out var best) ? best : BigInteger.Zero;
         if (guideStep != GuideStep.Guide_Finish) guideStep = GuideStep.Guide_Shoot;
     }
