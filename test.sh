@@ -3,7 +3,11 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 log=$(mktemp)
-dotnet build Game.slnx -c Release --nologo -v q | tail -n 3
+if ! dotnet build Game.slnx -c Release --nologo -v q > "$log" 2>&1; then
+  cat "$log"
+  echo "0 passed, 1 failed"
+  exit 1
+fi
 dotnet test Game.slnx -c Release --no-build --nologo 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')

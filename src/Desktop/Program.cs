@@ -12,8 +12,11 @@ if (options is null)
 }
 
 Directory.CreateDirectory(options.DataDir);
+var log = new EngineLog();
 var runtime = new EngineRuntime(new RuntimeOptions
 {
+    Log = log,
+    Platform = new DesktopPlatform(log),
     DataPath = options.DataDir,
     SystemLanguage = options.Language,
     ScreenWidth = options.Width,
@@ -22,6 +25,7 @@ var runtime = new EngineRuntime(new RuntimeOptions
 runtime.Log.AddSink(EngineLog.ConsoleSink());
 runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
 runtime.MakeCurrent();
+runtime.AddSystem(new AudioSystem(RaylibAudioBackend.OpenOrSilent(runtime.Log)));
 runtime.AddSystem(new FrameCounterOverlay(Color.FromBytes(0x2A, 0x1F, 0x5C)));
 LaunchScene.Build(runtime, new BuildInfo { isTest = true });
 

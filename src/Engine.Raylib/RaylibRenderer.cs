@@ -15,6 +15,9 @@ internal sealed class RaylibRenderer
                 case DebugTextCommand text:
                     Raylib.DrawText(text.Text, (int)text.Position.X, (int)(screenHeight - text.Position.Y), (int)text.Size, ToRaylib(text.Color));
                     break;
+                case FillRectCommand fill:
+                    Raylib.DrawRectangleRec(new Rectangle(fill.Rect.X, screenHeight - fill.Rect.YMax, fill.Rect.Width, fill.Rect.Height), ToRaylib(fill.Color));
+                    break;
             }
         }
     }

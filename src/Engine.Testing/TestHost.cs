@@ -34,6 +34,7 @@ public sealed class TestHost : IDisposable
         });
         Runtime.Log.AddSink(entry => { lock (m_log) m_log.Add(entry); });
         Runtime.MakeCurrent();
+        Audio = Runtime.AddSystem(new AudioSystem(SilentAudio));
     }
 
     public EngineRuntime Runtime { get; }
@@ -41,6 +42,12 @@ public sealed class TestHost : IDisposable
     public string DataPath { get; }
     public float FrameTime { get; set; }
     public DrawList LastDrawList { get; } = new();
+
+    /// <summary>The runtime's audio service, over <see cref="SilentAudio"/>.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>What the audio service last told its backend: clips, loops, volumes.</summary>
+    public SilentAudioBackend SilentAudio { get; } = new();
 
     public IReadOnlyList<LogEntry> LogEntries { get { lock (m_log) return [.. m_log]; } }
 

@@ -12,6 +12,8 @@ public sealed record RuntimeOptions
     /// <summary>Folder of the assets that were copied next to the program.</summary>
     public string AssetsPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
     public IPlatform? Platform { get; init; }
+    /// <summary>The log to use; a new one when not given (a host passes its own to share it with its platform).</summary>
+    public EngineLog? Log { get; init; }
 }
 
 /// <summary>
@@ -35,7 +37,7 @@ public sealed class EngineRuntime
 
     public EngineRuntime(RuntimeOptions options)
     {
-        Log = new EngineLog();
+        Log = options.Log ?? new EngineLog();
         Dispatcher = new MainThreadDispatcher(Log);
         Clock = new GameClock();
         LocalClock = options.LocalClock;
@@ -128,10 +130,19 @@ public sealed class EngineRuntime
     /// <summary>Asks the host to end the program after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds, with the dispatcher as the synchronization context, so an
+    /// <c>await</c> inside a frame resumes on the main thread at a later frame.</summary>
     public void Step(float unscaledDelta)
     {
         if (IsShutDown) return;
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Dispatcher);
+        try { RunFrame(unscaledDelta); }
+        finally { SynchronizationContext.SetSynchronizationContext(previousContext); }
+    }
+
+    private void RunFrame(float unscaledDelta)
+    {
         Clock.Advance(unscaledDelta);
         Input.BeginFrame(Clock.FrameCount);
         RunSystems(static s => s.EarlyUpdate());

@@ -42,26 +42,21 @@ public sealed class RectTransform : Transform
     public Vector2 OffsetMin
     {
         get => AnchoredPosition - m_sizeDelta * m_pivot;
-        set
-        {
-            var offsetMax = OffsetMax;
-            m_sizeDelta = offsetMax - value;
-            m_anchoredPosition = new Vector3(value + m_sizeDelta * m_pivot, m_anchoredPosition.Z);
-            GeometryChanged();
-        }
+        set => SetOffsets(value, OffsetMax);
     }
 
     /// <summary>The offset of the upper-right corner from the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
         get => AnchoredPosition + m_sizeDelta * (Vector2.One - m_pivot);
-        set
-        {
-            var offsetMin = OffsetMin;
-            m_sizeDelta = value - offsetMin;
-            m_anchoredPosition = new Vector3(offsetMin + m_sizeDelta * m_pivot, m_anchoredPosition.Z);
-            GeometryChanged();
-        }
+        set => SetOffsets(OffsetMin, value);
+    }
+
+    private void SetOffsets(Vector2 offsetMin, Vector2 offsetMax)
+    {
+        m_sizeDelta = offsetMax - offsetMin;
+        m_anchoredPosition = new Vector3(offsetMin + m_sizeDelta * m_pivot, m_anchoredPosition.Z);
+        GeometryChanged();
     }
 
     /// <summary>The rectangle in this transform's own space (the pivot at the origin).</summary>

@@ -1,6 +1,6 @@
 using DataTableBuilder;
 
-namespace App.Tests.DataTables;
+namespace AppTests.DataTables;
 
 public class DataTableBuilderTests
 {

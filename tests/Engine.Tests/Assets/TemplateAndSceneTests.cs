@@ -26,7 +26,7 @@ public class TemplateAndSceneTests : IDisposable
     private sealed class Counter : Behaviour
     {
         public int Updates;
-        protected internal override void Update() => Updates++;
+        protected override void Update() => Updates++;
     }
 
     [Fact]

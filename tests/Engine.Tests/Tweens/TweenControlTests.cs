@@ -221,7 +221,7 @@ public class TweenControlTests : IDisposable
         private bool m_made;
         public float Value { get; private set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (m_made) return;
             m_made = true;

@@ -14,6 +14,9 @@ public sealed class MMO_MemoryStream : MemoryStream
 
     public MMO_MemoryStream(byte[] buffer) : base(buffer) { }
 
+    /// <summary>True once a typed read wanted more bytes than were left (the missing ones read as zero).</summary>
+    public bool ReadPastEnd { get; private set; }
+
     public short ReadShort() => BinaryPrimitives.ReadInt16LittleEndian(ReadPadded(stackalloc byte[2]));
     public ushort ReadUShort() => BinaryPrimitives.ReadUInt16LittleEndian(ReadPadded(stackalloc byte[2]));
     public int ReadInt() => BinaryPrimitives.ReadInt32LittleEndian(ReadPadded(stackalloc byte[4]));
@@ -23,7 +26,10 @@ public sealed class MMO_MemoryStream : MemoryStream
     public float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(ReadPadded(stackalloc byte[4]));
     public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(ReadPadded(stackalloc byte[8]));
 
-    public bool ReadBool() => ReadByte() == 1;
+    public bool ReadBool() => ReadUByte() == 1;
+
+    /// <summary>One unsigned byte; 0 past the end.</summary>
+    public byte ReadUByte() => ReadPadded(stackalloc byte[1])[0];
 
     public string ReadUTF8String()
     {
@@ -63,7 +69,11 @@ public sealed class MMO_MemoryStream : MemoryStream
         while (filled < buffer.Length)
         {
             var read = Read(buffer[filled..]);
-            if (read == 0) break;
+            if (read == 0)
+            {
+                ReadPastEnd = true;
+                break;
+            }
             filled += read;
         }
         return buffer;

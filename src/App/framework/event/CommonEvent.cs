@@ -6,24 +6,9 @@ namespace XX;
 /// handler of the same id during a dispatch may end that dispatch early. A handler that throws ends the dispatch
 /// for the handlers after it and the exception reaches the sender.
 /// </summary>
-public sealed class CommonEvent
+public sealed class CommonEvent : EventListenerMap<CommonEvent.OnActionHandler>
 {
     public delegate void OnActionHandler(object? userData);
-
-    public readonly Dictionary<ushort, LinkedList<OnActionHandler>> dic = [];
-
-    public void AddEventListener(ushort key, OnActionHandler handler)
-    {
-        if (!dic.TryGetValue(key, out var list)) dic[key] = list = new LinkedList<OnActionHandler>();
-        list.AddLast(handler);
-    }
-
-    public void RemoveEventListener(ushort key, OnActionHandler handler)
-    {
-        if (!dic.TryGetValue(key, out var list)) return;
-        list.Remove(handler);
-        if (list.Count == 0) dic.Remove(key);
-    }
 
     public void Dispatch(ushort key) => Dispatch(key, null);
 
@@ -38,6 +23,4 @@ public sealed class CommonEvent
             node = next;
         }
     }
-
-    public void Dispose() => dic.Clear();
 }

@@ -4,24 +4,9 @@ namespace XX;
 /// The socket message bus: a message code to an ordered list of handlers of the message body. Unlike the common
 /// bus, the next handler is looked up after each call returns, so a handler that removes itself ends that dispatch.
 /// </summary>
-public sealed class SocketEvent
+public sealed class SocketEvent : EventListenerMap<SocketEvent.OnActionHandler>
 {
     public delegate void OnActionHandler(byte[]? buffer);
-
-    public readonly Dictionary<ushort, LinkedList<OnActionHandler>> dic = [];
-
-    public void AddEventListener(ushort key, OnActionHandler handler)
-    {
-        if (!dic.TryGetValue(key, out var list)) dic[key] = list = new LinkedList<OnActionHandler>();
-        list.AddLast(handler);
-    }
-
-    public void RemoveEventListener(ushort key, OnActionHandler handler)
-    {
-        if (!dic.TryGetValue(key, out var list)) return;
-        list.Remove(handler);
-        if (list.Count == 0) dic.Remove(key);
-    }
 
     public void Dispatch(ushort key) => Dispatch(key, null);
 
@@ -31,6 +16,4 @@ public sealed class SocketEvent
         for (var node = list.First; node is not null; node = node.Next)
             node.Value?.Invoke(buffer);
     }
-
-    public void Dispose() => dic.Clear();
 }

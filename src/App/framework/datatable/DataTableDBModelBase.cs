@@ -1,0 +1,62 @@
+namespace XX;
+
+/// <summary>
+/// A table model: rows in file order and a lookup by id. A table file is a 32-bit row count, one ignored 32-bit word,
+/// then the rows field by field. A later row with an id already present replaces the earlier one in the lookup;
+/// both stay in the list.
+/// </summary>
+public abstract class DataTableDBModelBase<T, P> where T : DataTableDBModelBase<T, P> where P : DataTableEntityBase, new()
+{
+    protected readonly List<P> m_List = [];
+    protected readonly Dictionary<int, P> m_Dic = [];
+
+    public abstract string DataTableName { get; }
+
+    /// <summary>The fewest bytes a row of this table can take; a count that cannot fit in the file marks it damaged.</summary>
+    protected virtual int MinRowBytes => 4;
+
+    public P? Get(int id) => m_Dic.GetValueOrDefault(id);
+
+    public List<P> GetList() => m_List;
+
+    public virtual void Clear()
+    {
+        m_List.Clear();
+        m_Dic.Clear();
+    }
+
+    /// <summary>
+    /// Reads the whole table. A file whose row count does not fit in its bytes, or that ends inside a row, is damaged:
+    /// the rows read so far are dropped and <see cref="DataTableDamagedException"/> names the table.
+    /// </summary>
+    public void LoadList(MMO_MemoryStream stream)
+    {
+        var count = stream.ReadInt();
+        stream.ReadInt();
+        var remaining = stream.Length - stream.Position;
+        if (stream.ReadPastEnd || (count > 0 && (long)count * MinRowBytes > remaining))
+            throw new DataTableDamagedException(DataTableName, $"row count {count} does not fit in {remaining} bytes");
+        for (var i = 0; i < count; i++) ReadRow(stream);
+        if (stream.ReadPastEnd)
+        {
+            Clear();
+            throw new DataTableDamagedException(DataTableName, $"the file ends inside one of its {count} rows");
+        }
+    }
+
+    /// <summary>Reads one row's fields in file order.</summary>
+    protected abstract void ReadRow(MMO_MemoryStream stream);
+
+    protected void AddRow(P row)
+    {
+        m_List.Add(row);
+        m_Dic[row.Id] = row;
+    }
+}
+
+/// <summary>A table file whose bytes do not hold the rows it announces.</summary>
+public sealed class DataTableDamagedException(string tableName, string reason)
+    : Exception($"data table {tableName} is damaged: {reason}")
+{
+    public string TableName { get; } = tableName;
+}

@@ -1,0 +1,18 @@
+namespace XX;
+
+/// <summary>The texts of one language: key to text. Its row list and id lookup stay empty.</summary>
+public sealed class LocalizationDBModel : DataTableDBModelBase<LocalizationDBModel, DataTableEntityBase>
+{
+    public readonly Dictionary<string, string> LocalizationDic = [];
+
+    /// <summary>The language whose table is read, set when the table is loaded.</summary>
+    public string Language { get; set; } = "English";
+
+    public override string DataTableName => "Localization/" + Language;
+
+    protected override void ReadRow(MMO_MemoryStream stream)
+    {
+        var key = stream.ReadUTF8String();
+        LocalizationDic[key] = stream.ReadUTF8String();
+    }
+}

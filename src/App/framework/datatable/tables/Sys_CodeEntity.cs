@@ -1,0 +1,7 @@
+namespace XX;
+
+public sealed class Sys_CodeEntity : DataTableEntityBase
+{
+    public string Desc = "";
+    public string Key = "";
+}

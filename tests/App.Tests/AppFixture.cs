@@ -1,0 +1,22 @@
+using Engine;
+using Engine.Testing;
+using XX;
+
+namespace AppTests;
+
+/// <summary>A fresh app in a headless host: the launch scene built and its first frame stepped.</summary>
+public sealed class AppFixture : IDisposable
+{
+    public AppFixture(bool isTest = true, TestHostOptions? options = null)
+    {
+        Host = new TestHost(options);
+        Root = LaunchScene.Build(Host.Runtime, new BuildInfo { isTest = isTest });
+        Host.Step();
+    }
+
+    public TestHost Host { get; }
+    public GameObject Root { get; }
+    public EngineRuntime Runtime => Host.Runtime;
+
+    public void Dispose() => Host.Dispose();
+}

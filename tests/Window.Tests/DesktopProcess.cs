@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace WindowTests;
+
+/// <summary>Runs the built desktop program in a real window: under xvfb-run when there is no display.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>The desktop program built beside this test, in the same configuration.</summary>
+    public static string ProgramPath()
+    {
+        var testDir = new DirectoryInfo(AppContext.BaseDirectory);
+        var configuration = testDir.Parent!.Name;
+        var framework = testDir.Name;
+        for (var dir = testDir; dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) continue;
+            var path = Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, framework, "Desktop.dll");
+            if (File.Exists(path)) return path;
+            throw new FileNotFoundException($"the desktop program is not built at {path}");
+        }
+        throw new DirectoryNotFoundException($"no repository root above {testDir.FullName}");
+    }
+
+    public static Result Run(TimeSpan timeout, params string[] arguments)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var withDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (!withDisplay)
+        {
+            start.FileName = "xvfb-run";
+            foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(argument);
+        }
+        else start.FileName = "dotnet";
+        start.ArgumentList.Add(ProgramPath());
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the desktop program did not end within {timeout}");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}
