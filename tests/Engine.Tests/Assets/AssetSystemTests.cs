@@ -111,23 +111,23 @@ public class AssetSystemTests : IDisposable
     [Fact]
     public void An_extension_may_be_left_out()
     {
-        WriteAsset("001/Images/bg.png", TestPng.Solid(4, 2, 255, 0, 0));
-        WriteAsset("Audio/click.wav", [0x52, 0x49, 0x46, 0x46]);
+        WriteAsset("001/Images/bg.png", Engine.Tests.Web.TinyPng.Make(4, 2));
+        WriteAsset("Audio/click.wav", Engine.Tests.Audio.TestSounds.Wav(0.1f));
         Texture2D? texture = null;
-        AudioData? clip = null;
+        AudioClip? clip = null;
         Assets.Load<Texture2D>("001/Images/bg", t => texture = t);
-        Assets.Load<AudioData>("Audio/click", c => clip = c);
+        Assets.Load<AudioClip>("Audio/click", c => clip = c);
         m_host.Step();
         Assert.Equal((4, 2), (texture!.Width, texture.Height));
-        Assert.Equal(".wav", clip!.Extension);
+        Assert.Equal(("click", 0.1f), (clip!.Name, clip.Length));
     }
 
     [Fact]
     public void A_sprite_takes_its_border_from_the_settings_beside_the_picture()
     {
-        WriteAsset("UI/panel.png", TestPng.Solid(16, 16, 255, 255, 255));
+        WriteAsset("UI/panel.png", Engine.Tests.Web.TinyPng.Make(16, 16));
         WriteAsset("UI/panel.sprite.json", "{\"border\":[4,5,6,7],\"pixelsPerUnit\":50}");
-        WriteAsset("UI/plain.png", TestPng.Solid(8, 8, 0, 0, 0));
+        WriteAsset("UI/plain.png", Engine.Tests.Web.TinyPng.Make(8, 8));
         Sprite? panel = null, plain = null;
         Assets.Load<Sprite>("UI/panel.png", s => panel = s);
         Assets.Load<Sprite>("UI/plain.png", s => plain = s);
