@@ -83,6 +83,8 @@ public sealed partial class AssetSystem : EngineSystem
     public override void EarlyUpdate()
     {
         var frame = Runtime.Clock.FrameCount;
+        StepScenes(frame);
+        if (m_requests.Count == 0) return;
         var due = m_requests.Where(r => r.Frame < frame).ToList();
         m_requests.RemoveAll(r => r.Frame < frame);
         foreach (var request in due)
@@ -91,7 +93,6 @@ public sealed partial class AssetSystem : EngineSystem
             try { request.Complete(asset); }
             catch (Exception e) { Runtime.Log.Error($"completion of asset '{request.Address}' failed: {e}"); }
         }
-        StepScenes(frame);
     }
 
     public override void Shutdown()
