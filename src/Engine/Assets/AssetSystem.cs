@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
@@ -130,7 +131,7 @@ public sealed partial class AssetSystem : EngineSystem
         if (kind == typeof(string)) return new TextAsset(file.Address, file.Bytes).Text;
         if (kind == typeof(byte[])) return file.Bytes;
         if (kind == typeof(AudioClip)) return AudioClip.FromBytes(file.Bytes, Path.GetFileNameWithoutExtension(file.Address));
-        if (kind == typeof(FontData)) return new FontData(file.Address, file.Bytes);
+        if (kind == typeof(Font)) return Font.FromBytes(file.Bytes, Path.GetFileNameWithoutExtension(file.Address), Runtime.Log);
         if (kind == typeof(Texture2D)) return Texture2D.Decode(file.Bytes, file.Address);
         if (kind == typeof(Sprite)) return MakeSprite(file);
         return null;
@@ -138,14 +139,14 @@ public sealed partial class AssetSystem : EngineSystem
 
     private bool IsKnownKind(Type kind) =>
         m_loaders.ContainsKey(kind) || kind == typeof(TextAsset) || kind == typeof(string) || kind == typeof(byte[]) ||
-        kind == typeof(AudioClip) || kind == typeof(FontData) || kind == typeof(Texture2D) || kind == typeof(Sprite);
+        kind == typeof(AudioClip) || kind == typeof(Font) || kind == typeof(Texture2D) || kind == typeof(Sprite);
 
     private string[] ExtensionsFor(Type kind)
     {
         if (m_loaders.TryGetValue(kind, out var loader)) return loader.Extensions;
         if (kind == typeof(Texture2D) || kind == typeof(Sprite)) return s_pictureExtensions;
         if (kind == typeof(AudioClip)) return s_audioExtensions;
-        if (kind == typeof(FontData)) return s_fontExtensions;
+        if (kind == typeof(Font)) return s_fontExtensions;
         return s_textExtensions;
     }
 

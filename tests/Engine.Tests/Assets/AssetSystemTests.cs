@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Testing;
+using Engine.UI;
 
 namespace Engine.Tests.Assets;
 
@@ -153,18 +154,19 @@ public class AssetSystemTests : IDisposable
     [Fact]
     public void Cached_assets_are_the_same_object_until_released_and_unused()
     {
-        WriteAsset("Fonts/main.ttf", [0, 1, 0, 0]);
-        var loaded = new List<FontData?>();
-        Assets.Load<FontData>("Fonts/main.ttf", loaded.Add);
+        WriteAsset("Fonts/main.ttf", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", "Nunito-Regular.ttf")));
+        var loaded = new List<Font?>();
+        Assets.Load<Font>("Fonts/main", loaded.Add);
         m_host.Step();
-        Assets.Load<FontData>("Fonts/main.ttf", loaded.Add);
+        Assets.Load<Font>("Fonts/main", loaded.Add);
         m_host.Step();
+        Assert.Equal("main", loaded[0]!.Name);
         Assert.Same(loaded[0], loaded[1]);
         Assert.Equal(0, Assets.ReleaseUnused());
-        Assets.Release("Fonts/main.ttf");
+        Assets.Release("Fonts/main");
         Assert.Equal(1, Assets.ReleaseUnused());
-        Assert.False(Assets.IsCached<FontData>("Fonts/main.ttf"));
-        Assets.Load<FontData>("Fonts/main.ttf", loaded.Add);
+        Assert.False(Assets.IsCached<Font>("Fonts/main"));
+        Assets.Load<Font>("Fonts/main", loaded.Add);
         m_host.Step();
         Assert.NotSame(loaded[0], loaded[2]);
     }
