@@ -54,7 +54,7 @@ public abstract class Tween
     internal Action? UpdateCallback { get; set; }
     internal Action? CompleteCallback { get; set; }
 
-    protected Tween(float duration) => Duration = Math.Max(0f, duration);
+    private protected Tween(float duration) => Duration = Math.Max(0f, duration);
 
     public void Pause() => IsPlaying = false;
 
