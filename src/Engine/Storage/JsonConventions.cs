@@ -1,0 +1,122 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Engine;
+
+/// <summary>
+/// The one JSON form of every record and file of the app, over System.Text.Json:
+/// <list type="bullet">
+/// <item>public instance fields only, written in declaration order (base class fields first); properties are
+/// never written or read (on our own types; library types such as lists and maps keep their usual form);</item>
+/// <item>fields marked <see cref="JsonIgnoreAttribute"/> or <see cref="NonSerializedAttribute"/> are skipped;</item>
+/// <item>enumerations are their numbers; maps with integer keys are objects with decimal member names;</item>
+/// <item>reading replaces lists and arrays (never merges into the constructor's ones); members missing from the
+/// text keep the constructor's values; members the type lacks are ignored; names match exactly;</item>
+/// <item>comments and trailing commas are allowed; type names in the data are never used to pick a type;</item>
+/// <item>two-dimensional int arrays: jagged <c>int[][]</c> as usual, and <c>int[,]</c> as an array of rows;</item>
+/// <item><see cref="Color"/> as an object with r, g, b and a; output without indentation.</item>
+/// </list>
+/// </summary>
+public static class JsonConventions
+{
+    public static readonly JsonSerializerOptions Options = CreateOptions();
+
+    public static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    public static byte[] SerializeToUtf8<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+
+    /// <summary>Reads <paramref name="json"/> as a <typeparamref name="T"/>; false with the reason when it is not one.</summary>
+    public static bool TryDeserialize<T>(string json, out T? value, out string error)
+    {
+        error = "";
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(json, Options);
+            if (value is null) error = "the text holds null";
+            return value is not null;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            value = default;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Reads <paramref name="json"/> as a <typeparamref name="T"/>, or logs the reason and gives null.</summary>
+    public static T? Deserialize<T>(string json, EngineLog log, string what) where T : class
+    {
+        if (TryDeserialize<T>(json, out var value, out var error)) return value;
+        log.Error($"{what} is not valid JSON for {typeof(T).Name}: {error}");
+        return null;
+    }
+
+    /// <summary>The document tree of <paramref name="json"/> (objects keep their member order), or null with the reason.</summary>
+    public static JsonNode? ParseNode(string json, out string error)
+    {
+        error = "";
+        try
+        {
+            var node = JsonNode.Parse(json, documentOptions: DocumentOptions);
+            if (node is null) error = "the text holds null";
+            return node;
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            WriteIndented = false,
+            PropertyNameCaseInsensitive = false,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+            PreferredObjectCreationHandling = JsonObjectCreationHandling.Replace,
+            NumberHandling = JsonNumberHandling.Strict,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnlyInDeclarationOrder } },
+        };
+        options.Converters.Add(new IntGridConverter());
+        options.Converters.Add(new ColorJsonConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static void FieldsOnlyInDeclarationOrder(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || IsLibraryType(info.Type)) return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            var member = info.Properties[i].AttributeProvider as MemberInfo;
+            if (member is not FieldInfo field || field.IsDefined(typeof(NonSerializedAttribute))) info.Properties.RemoveAt(i);
+        }
+        var ordered = info.Properties.OrderBy(p => Depth(((MemberInfo)p.AttributeProvider!).DeclaringType!))
+            .ThenBy(p => ((MemberInfo)p.AttributeProvider!).MetadataToken)
+            .ToList();
+        for (var i = 0; i < ordered.Count; i++) ordered[i].Order = i;
+    }
+
+    private static bool IsLibraryType(Type type) => type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal));
+
+    private static int Depth(Type type)
+    {
+        var depth = 0;
+        for (var t = type.BaseType; t is not null; t = t.BaseType) depth++;
+        return depth;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Engine;
+
+/// <summary>
+/// The runtime's storage: the preference store (in "prefs.json" of the data folder, opened on first use and
+/// flushed at shutdown), the data folder's files and the development folder.
+/// </summary>
+public sealed class StorageSystem : EngineSystem
+{
+    public const string PreferenceFileName = "prefs.json";
+
+    private PreferenceStore? m_preferences;
+    private DataFiles? m_files;
+    private DevelopmentFolder? m_development;
+
+    /// <summary>The runtime's storage, added on first use.</summary>
+    public static StorageSystem Of(EngineRuntime runtime) => runtime.GetSystem<StorageSystem>() ?? runtime.AddSystem(new StorageSystem());
+
+    public PreferenceStore Preferences => m_preferences ??= PreferenceStore.Open(Path.Combine(Runtime.DataPath, PreferenceFileName), Runtime.Log);
+
+    public DataFiles Files => m_files ??= new DataFiles(Runtime.DataPath, Runtime.Log);
+
+    public DevelopmentFolder Development => m_development ??= new DevelopmentFolder(Runtime.AssetsPath, Runtime.Log);
+
+    /// <summary>Saves what the preference store has not saved yet.</summary>
+    public override void Shutdown() => m_preferences?.Flush();
+}
