@@ -41,25 +41,32 @@ internal static class AudioHeaders
     }
 
     /// <summary>
-    /// An Ogg stream whose first packet is a Vorbis identification header; the length is the granule position of
-    /// the last page.
+    /// An Ogg stream whose first packet is a Vorbis identification header; the length is the granule position of the
+    /// last page that has one, found by walking the pages from the start (a page ends where its segment table says).
     /// </summary>
     public static bool TryReadOgg(ReadOnlySpan<byte> bytes, out Info info)
     {
         info = default;
         const int pageHeader = 27;
         if (bytes.Length < pageHeader + 1 + 30 || !bytes[..4].SequenceEqual("OggS"u8)) return false;
-        var segments = bytes[26];
-        var packet = pageHeader + segments;
+        var packet = pageHeader + bytes[26];
         if (packet + 16 > bytes.Length || bytes[packet] != 1 || !bytes.Slice(packet + 1, 6).SequenceEqual("vorbis"u8)) return false;
         var channels = bytes[packet + 11];
         var rate = BinaryPrimitives.ReadInt32LittleEndian(bytes.Slice(packet + 12, 4));
         if (channels == 0 || rate <= 0) return false;
-        var last = bytes.LastIndexOf("OggS"u8);
-        if (last < 0 || last + 14 > bytes.Length) return false;
-        var granule = BinaryPrimitives.ReadInt64LittleEndian(bytes.Slice(last + 6, 8));
-        if (granule < 0) return false;
-        info = new Info(rate, channels, granule);
+        long frames = 0;
+        var at = 0;
+        while (at + pageHeader <= bytes.Length && bytes.Slice(at, 4).SequenceEqual("OggS"u8))
+        {
+            var segments = bytes[at + 26];
+            if (at + pageHeader + segments > bytes.Length) break;
+            var granule = BinaryPrimitives.ReadInt64LittleEndian(bytes.Slice(at + 6, 8));
+            if (granule >= 0) frames = granule;
+            var size = pageHeader + segments;
+            foreach (var lacing in bytes.Slice(at + pageHeader, segments)) size += lacing;
+            at += size;
+        }
+        info = new Info(rate, channels, frames);
         return true;
     }
 }

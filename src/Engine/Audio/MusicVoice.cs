@@ -61,6 +61,13 @@ public sealed class MusicVoice
         m_system.MusicVolumeSent = EffectiveVolume;
     }
 
+    /// <summary>Starts <paramref name="clip"/> silent and fades it up to <paramref name="volume"/>.</summary>
+    public void FadeIn(AudioClip clip, float seconds, float volume = 1f, bool loop = true, Action? onDone = null)
+    {
+        Play(clip, loop, 0f);
+        FadeTo(volume, seconds, onDone);
+    }
+
     public void Stop()
     {
         m_fade = null;

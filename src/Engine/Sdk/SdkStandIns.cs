@@ -1,12 +1,17 @@
 namespace Engine;
 
-/// <summary>Every stand-in for the mobile SDKs of one runtime, sharing one event log; the ad, analytics and attribution ones are added as systems.</summary>
+/// <summary>
+/// Every stand-in for the mobile SDKs of one runtime, sharing one event log; the ad, analytics and attribution ones
+/// are added as systems. The window passes a <see cref="TestAdOverlay"/> (added after the app's drawing systems) as
+/// the ad presenter; headless, ads are acted out by the scripted presenter.
+/// </summary>
 public sealed class SdkStandIns
 {
-    private SdkStandIns(EngineRuntime runtime, SdkOptions options)
+    private SdkStandIns(EngineRuntime runtime, SdkOptions options, IAdPresenter? presenter)
     {
         EventLog = new SdkEventLog(runtime, options);
         Ads = runtime.AddSystem(new AdService(options));
+        if (presenter is not null) Ads.Presenter = presenter;
         Analytics = runtime.AddSystem(new AnalyticsService(EventLog));
         Attribution = runtime.AddSystem(new AttributionService(EventLog));
         Haptics = new Haptics(runtime.Log);
@@ -23,5 +28,5 @@ public sealed class SdkStandIns
     public StorePage Store { get; }
     public NetworkReachability Reachability { get; } = new();
 
-    public static SdkStandIns Install(EngineRuntime runtime, SdkOptions options) => new(runtime, options);
+    public static SdkStandIns Install(EngineRuntime runtime, SdkOptions options, IAdPresenter? presenter = null) => new(runtime, options, presenter);
 }

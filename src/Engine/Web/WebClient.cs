@@ -84,7 +84,7 @@ public sealed class WebClient : IDisposable
             using var reply = await m_http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
             response = await ReadAsync(reply, decodeTexture, uri, linked.Token).ConfigureAwait(false);
         }
-        catch (OperationCanceledException) when (request.AbortToken.IsCancellationRequested || m_disposed.IsCancellationRequested)
+        catch (Exception e) when (IsTransportFailure(e) && (request.AbortToken.IsCancellationRequested || m_disposed.IsCancellationRequested))
         {
             response = WebResponse.Failure(WebStatus.Aborted, "aborted");
         }
@@ -92,7 +92,7 @@ public sealed class WebClient : IDisposable
         {
             response = WebResponse.Failure(WebStatus.TimedOut, $"no answer within {m_options.Timeout.TotalSeconds:0.###} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or ObjectDisposedException)
+        catch (Exception e) when (IsTransportFailure(e))
         {
             response = WebResponse.Failure(WebStatus.NetworkError, e.Message);
         }
@@ -138,6 +138,9 @@ public sealed class WebClient : IDisposable
         if (response.HasError && response.Status != WebStatus.Aborted)
             m_log.Warning($"web {request.Method} {address} failed: {response.Status} {response.Error}");
     }
+
+    private static bool IsTransportFailure(Exception e) =>
+        e is HttpRequestException or IOException or ObjectDisposedException or OperationCanceledException;
 
     private static string SafeAddress(string url)
     {

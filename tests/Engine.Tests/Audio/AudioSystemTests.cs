@@ -172,8 +172,8 @@ public sealed class AudioSystemTests : IDisposable
     public void A_fade_moves_the_volume_linearly_then_calls_back_once()
     {
         var done = 0;
-        m_audio.Music.Play(TestSounds.Clip(60f), volume: 0f);
-        m_audio.Music.FadeTo(1f, 2.5f, () => done++);
+        m_audio.Music.FadeIn(TestSounds.Clip(60f), 2.5f, onDone: () => done++);
+        Assert.Equal(0f, m_backend.MusicVolume);
 
         m_host.Step(10);
         Assert.Equal(0.4f, m_audio.Music.Volume, 3);

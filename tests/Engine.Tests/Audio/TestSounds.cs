@@ -26,7 +26,10 @@ internal static class TestSounds
         return bytes;
     }
 
-    /// <summary>Two Ogg pages: a Vorbis identification header, then a last page at the given granule position.</summary>
+    /// <summary>
+    /// Ogg pages: a Vorbis identification header, audio pages whose data holds a stray "OggS", the last at the given
+    /// granule position, then a page on which no packet ends (granule -1).
+    /// </summary>
     public static byte[] OggHeaders(int rate, int channels, long granule)
     {
         var id = new byte[30];
@@ -35,7 +38,9 @@ internal static class TestSounds
         id[11] = (byte)channels;
         BinaryPrimitives.WriteInt32LittleEndian(id.AsSpan(12), rate);
         id[29] = 1;
-        return [.. Page(0, id), .. Page(granule, new byte[10])];
+        var audio = new byte[40];
+        "OggS"u8.CopyTo(audio.AsSpan(12));
+        return [.. Page(0, id), .. Page(granule / 2, audio), .. Page(granule, audio), .. Page(-1, new byte[10])];
     }
 
     private static byte[] Page(long granule, byte[] packet)

@@ -54,7 +54,7 @@ public sealed class DispatcherTests : IDisposable
         m_host.Runtime.Dispatcher.Post(() => _ = WorkAsync());
         m_host.Step();
         background.Start();
-        Assert.True(SpinWait.SpinUntil(() => background.IsCompleted, 5000));
+        Assert.True(SpinWait.SpinUntil(() => m_host.Runtime.Dispatcher.PendingCount > 0, 5000), "the continuation was never posted");
         Assert.Null(resumedOn);
 
         m_host.Step(2);

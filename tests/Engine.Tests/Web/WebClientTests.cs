@@ -207,12 +207,16 @@ public sealed class WebClientTests : IDisposable
     }
 
     [Fact]
-    public void Requests_after_dispose_are_aborted()
+    public void Disposing_the_client_aborts_requests_in_flight_and_refuses_new_ones()
     {
+        m_server.Map("/slow", FakeReply.Delayed(TimeSpan.FromMinutes(5), FakeReply.Text("late")));
+        var inFlight = m_client.Get(m_server.Url("/slow"));
+        m_host.StepUntilReal(() => m_server.Requests.Count == 1);
+
         m_client.Dispose();
 
-        var response = Wait(m_client.Get(m_server.Url("/hello")));
-
-        Assert.Equal(WebStatus.Aborted, response.Status);
+        Assert.Equal(WebStatus.Aborted, Wait(inFlight).Status);
+        Assert.Equal(WebStatus.Aborted, Wait(m_client.Get(m_server.Url("/slow"))).Status);
+        Assert.False(m_host.Logged("failed", LogLevel.Warning));
     }
 }

@@ -16,15 +16,25 @@ public sealed class App : Behaviour
     private static App? s_Instance;
 
     public static SettingComponent Setting { get; private set; } = null!;
+    public static DataTableManager DataTable { get; private set; } = null!;
     public static EventComponent Event { get; private set; } = null!;
     public static FsmComponent Fsm { get; private set; } = null!;
+    public static LocalizationComponent Localization { get; private set; } = null!;
     public static PoolComponent Pool { get; private set; } = null!;
+    public static ResourceManager Resource { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
+
+    /// <summary>The engine runtime the root lives in.</summary>
+    public static EngineRuntime Engine => s_Instance?.Runtime ?? throw new InvalidOperationException("the app root has not been created");
+
+    /// <summary>The preference store of the app's data folder.</summary>
+    public static PreferenceStore Prefs => StorageSystem.Of(Engine).Preferences;
 
     /// <summary>The component types the root expects in the launch scene, in accessor order.</summary>
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
-        typeof(SettingComponent), typeof(EventComponent), typeof(FsmComponent), typeof(PoolComponent), typeof(TimeComponent),
+        typeof(SettingComponent), typeof(EventComponent), typeof(FsmComponent), typeof(LocalizationComponent), typeof(PoolComponent),
+        typeof(TimeComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -34,9 +44,12 @@ public sealed class App : Behaviour
         s_UpdateComponents.Clear();
         s_Instance = null;
         Setting = null!;
+        DataTable = null!;
         Event = null!;
         Fsm = null!;
+        Localization = null!;
         Pool = null!;
+        Resource = null!;
         Time = null!;
     }
 
@@ -86,7 +99,7 @@ public sealed class App : Behaviour
         }
     }
 
-    /// <summary>Shuts every registered component down in registration order.</summary>
+    /// <summary>Shuts every registered component down in registration order, then disposes the table and resource managers.</summary>
     protected override void OnDestroy()
     {
         foreach (var component in s_BaseComponents.ToArray())
@@ -94,14 +107,19 @@ public sealed class App : Behaviour
             try { component.ShutDown(); }
             catch (Exception e) { Runtime.Log.Error($"ShutDown of {component.GetType().Name} failed: {e}"); }
         }
+        DataTable?.Dispose();
+        Resource?.Dispose();
     }
 
     private void InitBaseComponents()
     {
         Setting = Require<SettingComponent>();
+        DataTable = new DataTableManager();
         Event = Require<EventComponent>();
         Fsm = Require<FsmComponent>();
+        Localization = Require<LocalizationComponent>();
         Pool = Require<PoolComponent>();
+        Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);
         Time = Require<TimeComponent>();
     }
 

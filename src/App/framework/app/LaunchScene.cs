@@ -6,35 +6,59 @@ namespace XX;
 /// Builds the launch scene in code: the root object holding <see cref="App"/> first, then one child object per
 /// framework component in accessor order. Creation order is registration order, per-frame order and shut-down
 /// order, and because behaviours start in creation order the root's start runs before every component's.
-/// Building it forgets every registration and singleton of an earlier launch.
+/// The text assets the components hold (the build-info record, the language dictionary) are set before their
+/// creation step runs. Building it forgets every registration and singleton of an earlier launch.
 /// </summary>
 public static class LaunchScene
 {
     public const string RootName = "XX";
 
-    private static readonly (string Name, Func<GameObject, XXBaseComponent> Add)[] s_components =
-    [
-        ("Setting", go => go.AddComponent<SettingComponent>()),
-        ("Event", go => go.AddComponent<EventComponent>()),
-        ("Fsm", go => go.AddComponent<FsmComponent>()),
-        ("Pool", go => go.AddComponent<PoolComponent>()),
-        ("Time", go => go.AddComponent<TimeComponent>()),
-    ];
+    /// <summary>The address of the language dictionary.</summary>
+    public const string LanguageDictionaryAddress = "Localization/LanguageDictionary.xml";
 
-    public static GameObject Build(EngineRuntime runtime, BuildInfo buildInfo)
+    public static GameObject Build(EngineRuntime runtime, BuildInfo buildInfo) => Build(runtime, JsonConventions.Serialize(buildInfo));
+
+    public static GameObject Build(EngineRuntime runtime, string buildInfoJson)
     {
         App.ResetStatics();
         SingletonRegistry.ForgetAll();
         var root = new GameObject(RootName);
         root.AddComponent<App>();
-        foreach (var (name, add) in s_components)
+        var dictionary = ReadAssetText(runtime, LanguageDictionaryAddress);
+        var language = LocalizationComponent.LanguageOfSystem(runtime.Screen.SystemLanguage);
+        Add<SettingComponent>(root, "Setting", setting => setting.m_BuildInfoTextAsset = buildInfoJson);
+        Add<EventComponent>(root, "Event");
+        Add<FsmComponent>(root, "Fsm");
+        Add<LocalizationComponent>(root, "Localization", localization =>
         {
-            var holder = new GameObject(name);
-            holder.Transform.SetParent(root.Transform, worldPositionStays: false);
-            var component = add(holder);
-            if (component is SettingComponent setting) setting.buildInfo = buildInfo;
-        }
-        runtime.Log.Info($"launch scene built with {s_components.Length} components");
+            localization.m_LanguageDictionaryTextAsset = dictionary;
+            localization.m_CurrLanguage = language;
+        });
+        Add<PoolComponent>(root, "Pool");
+        Add<TimeComponent>(root, "Time");
         return root;
+    }
+
+    /// <summary>Adds a component on its own child object, with its fields set before its creation step.</summary>
+    private static void Add<T>(GameObject root, string name, Action<T>? setUp = null) where T : XXBaseComponent, new()
+    {
+        var holder = new GameObject(name);
+        holder.SetActive(false);
+        holder.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var component = holder.AddComponent<T>();
+        setUp?.Invoke(component);
+        holder.SetActive(true);
+    }
+
+    /// <summary>A text asset read at once (empty, logged, when missing): the components need it in their creation step.</summary>
+    private static string ReadAssetText(EngineRuntime runtime, string address)
+    {
+        var path = ConfinedPath.Resolve(runtime.AssetsPath, address, out var reason);
+        if (path is null || !File.Exists(path))
+        {
+            runtime.Log.Warning($"text asset '{address}' not found{(reason.Length > 0 ? ": " + reason : "")}");
+            return "";
+        }
+        return File.ReadAllText(path);
     }
 }

@@ -15,6 +15,30 @@ public abstract class DataTableDBModelBase<T, P> where T : DataTableDBModelBase<
     /// <summary>The fewest bytes a row of this table can take; a count that cannot fit in the file marks it damaged.</summary>
     protected virtual int MinRowBytes => 4;
 
+    /// <summary>The address of the table's file.</summary>
+    public string Address => "DataTable/" + DataTableName + ".bytes";
+
+    /// <summary>
+    /// Starts loading the table's file; when it is in, the rows are read, the table is announced (1002 with its name)
+    /// and counted. A missing or damaged file is logged with the table's name and address and leaves the table empty,
+    /// but is announced and counted all the same.
+    /// </summary>
+    public void LoadData() => App.Resource.LoadAsset<Engine.TextAsset>(Address, OnLoaded);
+
+    private void OnLoaded(Engine.TextAsset? asset)
+    {
+        var name = DataTableName;
+        if (asset is null) App.Engine.Log.Error($"data table {name} could not be loaded from {Address}; it stays empty");
+        else
+        {
+            using var stream = new MMO_MemoryStream(asset.Bytes);
+            try { LoadList(stream); }
+            catch (DataTableDamagedException e) { App.Engine.Log.Error($"{e.Message} ({Address}); it stays empty"); }
+        }
+        App.Event.commonEvent.Dispatch(SysEventId.LoadOneDataTableComplete, name);
+        App.DataTable.OnTableDone();
+    }
+
     public P? Get(int id) => m_Dic.GetValueOrDefault(id);
 
     public List<P> GetList() => m_List;

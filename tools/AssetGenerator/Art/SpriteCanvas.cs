@@ -1,0 +1,31 @@
+using SkiaSharp;
+
+namespace AssetGenerator.Art;
+
+/// <summary>Draws one sprite with SkiaSharp on a transparent raster canvas and hands back its straight RGBA pixels.</summary>
+public static class SpriteCanvas
+{
+    public static Sprite Draw(string address, int width, int height, Border border, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas);
+        }
+        var pixels = new byte[width * height * 4];
+        using var image = SKImage.FromBitmap(bitmap);
+        unsafe
+        {
+            fixed (byte* target = pixels)
+                if (!image.ReadPixels(info.WithAlphaType(SKAlphaType.Unpremul), (nint)target, width * 4, 0, 0))
+                    throw new InvalidOperationException($"could not read the pixels of {address}");
+        }
+        return new Sprite(address, width, height, pixels, border);
+    }
+
+    public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
+
+    public static SKPaint Stroke(SKColor color, float width) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width };
+}

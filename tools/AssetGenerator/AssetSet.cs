@@ -1,0 +1,29 @@
+using AssetGenerator.Art;
+using AssetGenerator.Sound;
+
+namespace AssetGenerator;
+
+/// <summary>Every generated asset, built in memory in a fixed order; the same inputs always give the same bytes.</summary>
+public static class AssetSet
+{
+    /// <summary>The folders the generator owns; everything in them comes from here.</summary>
+    public static readonly string[] OwnedFolders =
+        ["UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "Audio/Sfx", "Audio/Music"];
+
+    public const string SpriteManifest = "UI/sprites.json";
+
+    /// <param name="iconsFolder">The folder with the icon path data (icons/ beside the program).</param>
+    public static IReadOnlyList<GeneratedFile> Build(string iconsFolder)
+    {
+        var sprites = new List<Sprite>();
+        sprites.AddRange(PanelArt.Build());
+        sprites.AddRange(ShapeArt.Build());
+        sprites.AddRange(BackgroundArt.Build());
+        sprites.AddRange(IconArt.Build(IconLibrary.Load(Path.Combine(iconsFolder, "mdi-paths.json"))));
+        var files = sprites.Select(s => new GeneratedFile(s.Address, PngEncoder.Encode(s.Width, s.Height, s.Rgba))).ToList();
+        files.Add(new GeneratedFile(SpriteManifest, SpriteManifestWriter.Write(sprites)));
+        files.AddRange(SoundArt.Build());
+        files.Add(MusicArt.Build());
+        return files;
+    }
+}
