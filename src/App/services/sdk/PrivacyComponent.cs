@@ -33,7 +33,12 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
 
     private PrivacySettings? m_settings;
 
-    private PrivacySettings Settings => m_settings ??= SettingsFile.Read<PrivacySettings>(PrivacySettings.Address);
+    /// <summary>The lookup hosts and policy pages; read from the settings file on first use.</summary>
+    public PrivacySettings Settings
+    {
+        get => m_settings ??= SettingsFile.Read<PrivacySettings>(PrivacySettings.Address);
+        set => m_settings = value;
+    }
 
     private static EngineLog EngineLog => App.Engine.Log;
 
