@@ -11,6 +11,15 @@ if (options is null)
     return 2;
 }
 
+var buildInfoPath = Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", BuildRecord.FileName);
+var buildInfoJson = File.Exists(buildInfoPath) ? File.ReadAllText(buildInfoPath) : "";
+var buildInfo = SettingComponent.Parse(buildInfoJson, new EngineLog());
+if (buildInfo is null)
+{
+    Console.Error.WriteLine($"the build-info record {buildInfoPath} is missing or not valid");
+    return 2;
+}
+
 Directory.CreateDirectory(options.DataDir);
 var log = new EngineLog();
 var runtime = new EngineRuntime(new RuntimeOptions
@@ -27,11 +36,11 @@ runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "en
 runtime.MakeCurrent();
 runtime.AddSystem(new AudioSystem(RaylibAudioBackend.OpenOrSilent(runtime.Log)));
 runtime.AddSystem(new FrameCounterOverlay(Color.FromBytes(0x2A, 0x1F, 0x5C)));
-LaunchScene.Build(runtime, new BuildInfo { isTest = true });
+LaunchScene.Build(runtime, buildInfoJson);
 
 var host = new RaylibHost(runtime, new RaylibHostOptions
 {
-    Title = "Puzzle Box",
+    Title = buildInfo.GetCurrMainPkg()?.appName ?? "Puzzle Box",
     Width = options.Width,
     Height = options.Height,
     Frames = options.Frames,

@@ -14,28 +14,6 @@ public sealed class TextAsset(string address, byte[] bytes)
     public override string ToString() => Address;
 }
 
-/// <summary>The encoded bytes of a sound clip (WAV, OGG or MP3, told by <see cref="Extension"/>); the audio backend decodes them.</summary>
-public sealed class AudioData(string address, byte[] bytes, string extension)
-{
-    public string Address { get; } = address;
-    public byte[] Bytes { get; } = bytes;
-    /// <summary>The file's extension in lower case, with the dot (".wav").</summary>
-    public string Extension { get; } = extension.ToLowerInvariant();
-    public string Name => Path.GetFileNameWithoutExtension(Address);
-
-    public override string ToString() => Address;
-}
-
-/// <summary>The bytes of a TTF or OTF font file; the text renderer turns them into glyphs.</summary>
-public sealed class FontData(string address, byte[] bytes)
-{
-    public string Address { get; } = address;
-    public byte[] Bytes { get; } = bytes;
-    public string Name => Path.GetFileNameWithoutExtension(Address);
-
-    public override string ToString() => Address;
-}
-
 /// <summary>A file found for an address, handed to a loader.</summary>
 public sealed record AssetFile(string Address, string FullPath, byte[] Bytes);
 

@@ -56,6 +56,7 @@ public sealed partial class AssetSystem
 
     private void StepScenes(int frame)
     {
+        if (m_sceneUnloads.Count == 0 && m_sceneLoads.Count == 0) return;
         foreach (var unload in m_sceneUnloads.Where(u => u.Frame < frame).ToList())
         {
             m_sceneUnloads.Remove(unload);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
@@ -13,7 +14,7 @@ namespace Engine;
 /// <item>A missing or unusable asset completes with null and an error line naming the address, never an exception.
 /// An address that is rooted or holds ".." is refused the same way.</item>
 /// <item>An address with no file of its exact name may leave out the extension: the kind's usual ones are tried
-/// (".png", ".jpg" for pictures; ".wav", ".ogg", ".mp3" for sounds; ".ttf", ".otf" for fonts; ".txt", ".json",
+/// (".png", ".jpg" for pictures; ".wav", ".ogg" for sound clips; ".ttf", ".otf" for fonts; ".txt", ".json",
 /// ".bytes", ".xml" for texts). Registered templates are found by their exact address first.</item>
 /// <item>A sprite is its picture as one sprite; a "&lt;name&gt;.sprite.json" beside the picture (<see cref="SpriteSettings"/>)
 /// gives its 9-slice border, pivot and pixels per unit.</item>
@@ -24,7 +25,7 @@ namespace Engine;
 public sealed partial class AssetSystem : EngineSystem
 {
     private static readonly string[] s_pictureExtensions = [".png", ".jpg", ".jpeg"];
-    private static readonly string[] s_audioExtensions = [".wav", ".ogg", ".mp3"];
+    private static readonly string[] s_audioExtensions = [".wav", ".ogg"];
     private static readonly string[] s_fontExtensions = [".ttf", ".otf"];
     private static readonly string[] s_textExtensions = [".txt", ".json", ".bytes", ".xml"];
 
@@ -83,6 +84,8 @@ public sealed partial class AssetSystem : EngineSystem
     public override void EarlyUpdate()
     {
         var frame = Runtime.Clock.FrameCount;
+        StepScenes(frame);
+        if (m_requests.Count == 0) return;
         var due = m_requests.Where(r => r.Frame < frame).ToList();
         m_requests.RemoveAll(r => r.Frame < frame);
         foreach (var request in due)
@@ -91,7 +94,6 @@ public sealed partial class AssetSystem : EngineSystem
             try { request.Complete(asset); }
             catch (Exception e) { Runtime.Log.Error($"completion of asset '{request.Address}' failed: {e}"); }
         }
-        StepScenes(frame);
     }
 
     public override void Shutdown()
@@ -128,8 +130,8 @@ public sealed partial class AssetSystem : EngineSystem
         if (kind == typeof(TextAsset)) return new TextAsset(file.Address, file.Bytes);
         if (kind == typeof(string)) return new TextAsset(file.Address, file.Bytes).Text;
         if (kind == typeof(byte[])) return file.Bytes;
-        if (kind == typeof(AudioData)) return new AudioData(file.Address, file.Bytes, Path.GetExtension(file.FullPath));
-        if (kind == typeof(FontData)) return new FontData(file.Address, file.Bytes);
+        if (kind == typeof(AudioClip)) return AudioClip.FromBytes(file.Bytes, Path.GetFileNameWithoutExtension(file.Address));
+        if (kind == typeof(Font)) return Font.FromBytes(file.Bytes, Path.GetFileNameWithoutExtension(file.Address), Runtime.Log);
         if (kind == typeof(Texture2D)) return Texture2D.Decode(file.Bytes, file.Address);
         if (kind == typeof(Sprite)) return MakeSprite(file);
         return null;
@@ -137,14 +139,14 @@ public sealed partial class AssetSystem : EngineSystem
 
     private bool IsKnownKind(Type kind) =>
         m_loaders.ContainsKey(kind) || kind == typeof(TextAsset) || kind == typeof(string) || kind == typeof(byte[]) ||
-        kind == typeof(AudioData) || kind == typeof(FontData) || kind == typeof(Texture2D) || kind == typeof(Sprite);
+        kind == typeof(AudioClip) || kind == typeof(Font) || kind == typeof(Texture2D) || kind == typeof(Sprite);
 
     private string[] ExtensionsFor(Type kind)
     {
         if (m_loaders.TryGetValue(kind, out var loader)) return loader.Extensions;
         if (kind == typeof(Texture2D) || kind == typeof(Sprite)) return s_pictureExtensions;
-        if (kind == typeof(AudioData)) return s_audioExtensions;
-        if (kind == typeof(FontData)) return s_fontExtensions;
+        if (kind == typeof(AudioClip)) return s_audioExtensions;
+        if (kind == typeof(Font)) return s_fontExtensions;
         return s_textExtensions;
     }
 

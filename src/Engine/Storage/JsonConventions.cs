@@ -17,7 +17,8 @@ namespace Engine;
 /// text keep the constructor's values; members the type lacks are ignored; names match exactly;</item>
 /// <item>comments and trailing commas are allowed; type names in the data are never used to pick a type;</item>
 /// <item>two-dimensional int arrays: jagged <c>int[][]</c> as usual, and <c>int[,]</c> as an array of rows;</item>
-/// <item><see cref="Color"/> as an object with r, g, b and a; output without indentation.</item>
+/// <item><see cref="Color"/> as an object with r, g, b and a; a big integer as a string of digits; vectors as
+/// their X, Y (and Z) fields; output without indentation.</item>
 /// </list>
 /// </summary>
 public static class JsonConventions
@@ -93,6 +94,7 @@ public static class JsonConventions
         };
         options.Converters.Add(new IntGridConverter());
         options.Converters.Add(new ColorJsonConverter());
+        options.Converters.Add(new BigIntegerJsonConverter());
         options.MakeReadOnly();
         return options;
     }

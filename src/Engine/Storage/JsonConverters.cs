@@ -71,3 +71,23 @@ internal sealed class ColorJsonConverter : JsonConverter<Color>
         writer.WriteEndObject();
     }
 }
+
+/// <summary>A <see cref="System.Numerics.BigInteger"/> as a string of decimal digits ("-12345"); a JSON number reads too.</summary>
+internal sealed class BigIntegerJsonConverter : JsonConverter<System.Numerics.BigInteger>
+{
+    public override System.Numerics.BigInteger Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        var text = reader.TokenType switch
+        {
+            JsonTokenType.String => reader.GetString()!,
+            JsonTokenType.Number => System.Text.Encoding.UTF8.GetString(reader.HasValueSequence ? System.Buffers.BuffersExtensions.ToArray(reader.ValueSequence) : reader.ValueSpan.ToArray()),
+            _ => throw new JsonException("a big integer must be a string of digits or a number"),
+        };
+        return System.Numerics.BigInteger.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new JsonException($"'{text}' is not a whole number");
+    }
+
+    public override void Write(Utf8JsonWriter writer, System.Numerics.BigInteger value, JsonSerializerOptions options) =>
+        writer.WriteStringValue(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}

@@ -13,7 +13,7 @@ namespace Engine;
 /// of another kind, gives the default passed in.</item>
 /// <item>The file is replaced atomically (<see cref="AtomicFile"/>), so a crash while saving leaves the previous
 /// store or the new one, never a mix. Writes since the last flush are lost by a crash.</item>
-/// <item>A file that cannot be read as a store is moved aside to "&lt;name&gt;.damaged" (then ".damaged.1", ...), the
+/// <item>A file that cannot be read, or not as a store, is moved aside to "&lt;name&gt;.damaged" (then ".damaged.1", ...), the
 /// fault is logged as an error and the store starts empty; the next flush writes a new file beside the damaged one.</item>
 /// <item>A temporary file left by a crash during a save is deleted on open.</item>
 /// </list>
@@ -131,7 +131,7 @@ public sealed class PreferenceStore
         try { bytes = File.ReadAllBytes(FilePath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            m_log.Error($"preference store {FilePath} cannot be read ({e.Message}); starting with defaults");
+            MoveAside($"it cannot be read: {e.Message}");
             return;
         }
         if (TryParse(bytes, out var problem)) return;

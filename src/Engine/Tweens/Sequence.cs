@@ -18,6 +18,7 @@ public sealed class Sequence : Tween
     private readonly List<Entry> m_entries = [];
     private float m_lastAppendStart;
     private float m_lastTime = -1f;
+    private bool m_sorted = true;
 
     internal Sequence() : base(0f) => Ease = Ease.Linear;
 
@@ -45,6 +46,7 @@ public sealed class Sequence : Tween
     {
         time = Math.Max(0f, time);
         m_entries.Add(new Entry(null, callback, time, m_entries.Count));
+        m_sorted = false;
         Duration = Math.Max(Duration, time);
         return this;
     }
@@ -57,6 +59,7 @@ public sealed class Sequence : Tween
         tween.Parent = this;
         var start = at + tween.Delay;
         m_entries.Add(new Entry(tween, null, start, m_entries.Count));
+        m_sorted = false;
         if (asAppend) m_lastAppendStart = at;
         Duration = Math.Max(Duration, start + tween.TotalDuration);
         return this;
@@ -64,20 +67,16 @@ public sealed class Sequence : Tween
 
     private protected override void Apply(float position)
     {
+        SortEntries();
         var time = Easing.Evaluate(Ease, position) * Duration;
         var forward = time >= m_lastTime;
-        var ordered = forward
-            ? m_entries.OrderBy(e => e.Start).ThenBy(e => e.Order)
-            : m_entries.OrderByDescending(e => e.Start).ThenByDescending(e => e.Order);
-        foreach (var entry in ordered.ToArray())
+        var count = m_entries.Count;
+        for (var n = 0; n < count; n++)
         {
-            if (entry.Callback is not null)
-            {
-                if (forward && entry.Start <= time && (entry.Start > m_lastTime || (m_lastTime < 0f && entry.Start == 0f)))
-                    entry.Callback();
-                continue;
-            }
-            ApplyChild(entry, time);
+            var entry = m_entries[forward ? n : count - 1 - n];
+            if (entry.Callback is null) { ApplyChild(entry, time); continue; }
+            if (forward && entry.Start <= time && (entry.Start > m_lastTime || (m_lastTime < 0f && entry.Start == 0f)))
+                entry.Callback();
         }
         m_lastTime = time;
     }
@@ -99,8 +98,10 @@ public sealed class Sequence : Tween
 
     private protected override void Rewind()
     {
-        foreach (var entry in m_entries.OrderByDescending(e => e.Start).ThenByDescending(e => e.Order).ToArray())
+        SortEntries();
+        for (var n = m_entries.Count - 1; n >= 0; n--)
         {
+            var entry = m_entries[n];
             if (entry.Tween is not { IsKilled: false } child || !child.HasStarted) continue;
             child.ResetForReplay();
             child.GoTo(0f);
@@ -108,6 +109,14 @@ public sealed class Sequence : Tween
             entry.LastLocal = 0f;
         }
         m_lastTime = -1f;
+    }
+
+    /// <summary>Keeps the entries in time-line order (by start, then by the order they were added).</summary>
+    private void SortEntries()
+    {
+        if (m_sorted) return;
+        m_entries.Sort(static (a, b) => a.Start != b.Start ? a.Start.CompareTo(b.Start) : a.Order.CompareTo(b.Order));
+        m_sorted = true;
     }
 
     private protected override void OnKilled()

@@ -47,7 +47,6 @@ public abstract class Tween
     /// <summary>Seconds of all rounds (infinity when endless), the delay not included.</summary>
     public float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 
-    internal TweenSystem? System { get; set; }
     internal int CreatedFrame { get; set; }
     internal Sequence? Parent { get; set; }
 
@@ -55,7 +54,7 @@ public abstract class Tween
     internal Action? UpdateCallback { get; set; }
     internal Action? CompleteCallback { get; set; }
 
-    protected Tween(float duration) => Duration = Math.Max(0f, duration);
+    private protected Tween(float duration) => Duration = Math.Max(0f, duration);
 
     public void Pause() => IsPlaying = false;
 
@@ -165,11 +164,8 @@ public abstract class Tween
     /// <summary>Reads the start values (once) and fires the start notice.</summary>
     private protected void Begin()
     {
-        if (!HasStarted)
-        {
-            HasStarted = true;
-            CaptureStart();
-        }
+        HasStarted = true;
+        CaptureStart();
         StartCallback?.Invoke();
     }
 

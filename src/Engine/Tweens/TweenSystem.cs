@@ -18,7 +18,6 @@ public sealed class TweenSystem : EngineSystem
 
     internal T Add<T>(T tween) where T : Tween
     {
-        tween.System = this;
         tween.CreatedFrame = Runtime.Clock.FrameCount;
         m_added.Add(tween);
         return tween;

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Makes tweens on the current runtime and kills them by id or target. Tweens of scene objects are made with the
-/// extension methods of <see cref="TransformTweens"/>; these are the generic forms over a getter and a setter.
+/// extension methods of <see cref="TransformTweens"/> and <see cref="UiTweens"/>; these are the generic forms over
+/// a getter and a setter.
 /// </summary>
 public static class Tweens
 {

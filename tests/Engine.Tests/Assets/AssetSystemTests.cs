@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Testing;
+using Engine.UI;
 
 namespace Engine.Tests.Assets;
 
@@ -111,23 +112,23 @@ public class AssetSystemTests : IDisposable
     [Fact]
     public void An_extension_may_be_left_out()
     {
-        WriteAsset("001/Images/bg.png", TestPng.Solid(4, 2, 255, 0, 0));
-        WriteAsset("Audio/click.wav", [0x52, 0x49, 0x46, 0x46]);
+        WriteAsset("001/Images/bg.png", Engine.Tests.Web.TinyPng.Make(4, 2));
+        WriteAsset("Audio/click.wav", Engine.Tests.Audio.TestSounds.Wav(0.1f));
         Texture2D? texture = null;
-        AudioData? clip = null;
+        AudioClip? clip = null;
         Assets.Load<Texture2D>("001/Images/bg", t => texture = t);
-        Assets.Load<AudioData>("Audio/click", c => clip = c);
+        Assets.Load<AudioClip>("Audio/click", c => clip = c);
         m_host.Step();
         Assert.Equal((4, 2), (texture!.Width, texture.Height));
-        Assert.Equal(".wav", clip!.Extension);
+        Assert.Equal(("click", 0.1f), (clip!.Name, clip.Length));
     }
 
     [Fact]
     public void A_sprite_takes_its_border_from_the_settings_beside_the_picture()
     {
-        WriteAsset("UI/panel.png", TestPng.Solid(16, 16, 255, 255, 255));
+        WriteAsset("UI/panel.png", Engine.Tests.Web.TinyPng.Make(16, 16));
         WriteAsset("UI/panel.sprite.json", "{\"border\":[4,5,6,7],\"pixelsPerUnit\":50}");
-        WriteAsset("UI/plain.png", TestPng.Solid(8, 8, 0, 0, 0));
+        WriteAsset("UI/plain.png", Engine.Tests.Web.TinyPng.Make(8, 8));
         Sprite? panel = null, plain = null;
         Assets.Load<Sprite>("UI/panel.png", s => panel = s);
         Assets.Load<Sprite>("UI/plain.png", s => plain = s);
@@ -153,18 +154,19 @@ public class AssetSystemTests : IDisposable
     [Fact]
     public void Cached_assets_are_the_same_object_until_released_and_unused()
     {
-        WriteAsset("Fonts/main.ttf", [0, 1, 0, 0]);
-        var loaded = new List<FontData?>();
-        Assets.Load<FontData>("Fonts/main.ttf", loaded.Add);
+        WriteAsset("Fonts/main.ttf", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", "Nunito-Regular.ttf")));
+        var loaded = new List<Font?>();
+        Assets.Load<Font>("Fonts/main", loaded.Add);
         m_host.Step();
-        Assets.Load<FontData>("Fonts/main.ttf", loaded.Add);
+        Assets.Load<Font>("Fonts/main", loaded.Add);
         m_host.Step();
+        Assert.Equal("main", loaded[0]!.Name);
         Assert.Same(loaded[0], loaded[1]);
         Assert.Equal(0, Assets.ReleaseUnused());
-        Assets.Release("Fonts/main.ttf");
+        Assets.Release("Fonts/main");
         Assert.Equal(1, Assets.ReleaseUnused());
-        Assert.False(Assets.IsCached<FontData>("Fonts/main.ttf"));
-        Assets.Load<FontData>("Fonts/main.ttf", loaded.Add);
+        Assert.False(Assets.IsCached<Font>("Fonts/main"));
+        Assets.Load<Font>("Fonts/main", loaded.Add);
         m_host.Step();
         Assert.NotSame(loaded[0], loaded[2]);
     }

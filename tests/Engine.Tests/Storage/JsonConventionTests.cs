@@ -112,6 +112,17 @@ public class JsonConventionTests
     }
 
     [Fact]
+    public void Big_integers_are_digit_strings_and_vectors_their_fields()
+    {
+        var huge = System.Numerics.BigInteger.Pow(2, 100);
+        Assert.Equal("\"1267650600228229401496703205376\"", JsonConventions.Serialize(huge));
+        Assert.True(JsonConventions.TryDeserialize<System.Numerics.BigInteger>("-42", out var small, out _));
+        Assert.Equal(-42, small);
+        Assert.False(JsonConventions.TryDeserialize<System.Numerics.BigInteger>("\"12a\"", out _, out _));
+        Assert.Equal("{\"X\":1,\"Y\":2}", JsonConventions.Serialize(new System.Numerics.Vector2(1f, 2f)));
+    }
+
+    [Fact]
     public void The_document_tree_keeps_member_order()
     {
         var node = JsonConventions.ParseNode("{\"z\":1,\"a\":2,/*c*/\"m\":[1,2,],}", out var error);

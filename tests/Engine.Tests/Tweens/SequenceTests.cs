@@ -87,6 +87,21 @@ public class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_yoyo_sequence_plays_its_children_backwards_without_firing_callbacks_again()
+    {
+        var target = new GameObject("arrow").Transform;
+        var calls = 0;
+        Tweens.Sequence()
+            .Append(target.TweenLocalMoveX(4f, 0.5f).SetEase(Ease.Linear))
+            .InsertCallback(0.25f, () => calls++)
+            .SetLoops(2, LoopType.Yoyo);
+        var xs = new List<float>();
+        for (var i = 0; i < 4; i++) { m_host.Step(); xs.Add(target.LocalPosition.X); }
+        Assert.Equal([2f, 4f, 2f, 0f], xs);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void A_child_with_a_destroyed_target_is_dropped_and_the_sequence_goes_on()
     {
         var doomed = new GameObject("doomed");
