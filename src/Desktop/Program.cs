@@ -23,6 +23,16 @@ runtime.Log.AddSink(EngineLog.ConsoleSink());
 runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
 runtime.MakeCurrent();
 runtime.AddSystem(new FrameCounterOverlay(Color.FromBytes(0x2A, 0x1F, 0x5C)));
+if (options.ReplayPath is not null)
+{
+    var (actions, replayError) = ReplayScript.Load(options.ReplayPath);
+    if (actions is null)
+    {
+        Console.Error.WriteLine(replayError);
+        return 2;
+    }
+    runtime.AddSystem(new ReplaySystem(actions)).QueueFirstFrame();
+}
 LaunchScene.Build(runtime, new BuildInfo { isTest = true });
 
 var host = new RaylibHost(runtime, new RaylibHostOptions

@@ -25,6 +25,7 @@ public sealed class RaylibHost(EngineRuntime runtime, RaylibHostOptions options)
         finally
         {
             runtime.Shutdown();
+            m_renderer.Dispose();
             Raylib.CloseWindow();
         }
     }

@@ -95,6 +95,20 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
+    /// <summary>The screen point at the centre of the object at <paramref name="path"/> (its rectangle through its canvas,
+    /// or its position through the main camera).</summary>
+    public Vector2 ScreenPointOf(string path) =>
+        Engine.UI.RectTransformUtility.ScreenCenterOf(Find(path)) ?? throw new InvalidOperationException($"'{path}' is not on a canvas and there is no camera");
+
+    public void PressOn(string path, int pointerId = 0) => Press(ScreenPointOf(path), pointerId);
+
+    public void MoveOn(string path, int pointerId = 0) => Move(ScreenPointOf(path), pointerId);
+
+    public void ReleaseOn(string path, int pointerId = 0) => Release(ScreenPointOf(path), pointerId);
+
+    /// <summary>Presses and releases on the centre of the object at <paramref name="path"/> over two frames.</summary>
+    public void TapOn(string path, int pointerId = 0) => Tap(ScreenPointOf(path), pointerId);
+
     /// <summary>The object at a path ("Root/child"), failing the test clearly when it is missing.</summary>
     public GameObject Find(string path) => Runtime.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
 

@@ -1,0 +1,44 @@
+namespace Engine.UI;
+
+/// <summary>Sends an event to the handlers on an object: every active, enabled component implementing the handler interface.</summary>
+public static class ExecuteEvents
+{
+    /// <summary>Calls <paramref name="call"/> on the object's handlers; true when there was at least one.</summary>
+    public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler
+    {
+        if (target is null || target.IsDestroyed || !target.ActiveInHierarchy) return false;
+        var handled = false;
+        foreach (var component in target.Components.ToArray())
+        {
+            if (component is not T handler || component is Behaviour { IsActiveAndEnabled: false } || component.IsDestroyed) continue;
+            handled = true;
+            try { call(handler); }
+            catch (Exception e) { target.Runtime.Log.Error($"{typeof(T).Name} on {target.Transform.Path} failed: {e}"); }
+        }
+        return handled;
+    }
+
+    /// <summary>The first object at or above <paramref name="start"/> with a handler of <typeparamref name="T"/>.</summary>
+    public static GameObject? GetEventHandler<T>(GameObject? start) where T : class, IEventSystemHandler
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+            if (HasHandler<T>(t.GameObject)) return t.GameObject;
+        return null;
+    }
+
+    /// <summary>Sends the event to the first object at or above <paramref name="start"/> that handles it; returns that object.</summary>
+    public static GameObject? ExecuteHierarchy<T>(GameObject? start, Action<T> call) where T : class, IEventSystemHandler
+    {
+        var target = GetEventHandler<T>(start);
+        if (target is not null) Execute(target, call);
+        return target;
+    }
+
+    private static bool HasHandler<T>(GameObject gameObject) where T : class, IEventSystemHandler
+    {
+        if (!gameObject.ActiveInHierarchy) return false;
+        foreach (var component in gameObject.Components)
+            if (component is T && component is not Behaviour { IsActiveAndEnabled: false } && !component.IsDestroyed) return true;
+        return false;
+    }
+}
