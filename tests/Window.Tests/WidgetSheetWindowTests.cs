@@ -5,7 +5,12 @@ using Engine.UI;
 
 namespace Window.Tests;
 
+/// <summary>Window tests share the process's one window and display, so they run one at a time.</summary>
+[CollectionDefinition("Window", DisableParallelization = true)]
+public sealed class WindowCollection;
+
 /// <summary>Draws a sheet of every widget in a real window and checks the screenshot's pixels.</summary>
+[Collection("Window")]
 public class WidgetSheetWindowTests
 {
     private const int Width = 540;
