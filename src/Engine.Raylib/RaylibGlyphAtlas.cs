@@ -8,7 +8,8 @@ namespace Engine.RaylibHost;
 /// <summary>
 /// Glyph pictures rasterised by Raylib from the engine's font bytes, packed into one texture per face and pixel size step.
 /// Sizes are rounded up to a ladder of steps about 10 % apart and drawn scaled down, so animated scales do not make new
-/// atlases. An atlas is built again with the new characters when a frame shows characters it lacks.
+/// atlases. Characters a frame shows for the first time are rasterised alone and added to their atlas, which grows
+/// (doubling its height) when full; only the rows that changed are uploaded again.
 /// </summary>
 internal sealed class RaylibGlyphAtlas : IDisposable
 {
@@ -17,10 +18,16 @@ internal sealed class RaylibGlyphAtlas : IDisposable
 
     private readonly record struct Glyph(Rectangle Source, int OffsetX, int OffsetY);
 
-    private sealed class Atlas
+    /// <summary>One face at one size: a picture of its glyphs kept on the CPU and the GPU, filled shelf by shelf.</summary>
+    private sealed class Atlas(int width)
     {
-        public HashSet<int> Codepoints { get; } = [];
         public Dictionary<int, Glyph> Glyphs { get; } = [];
+        public int Width { get; } = width;
+        public int Height { get; set; }
+        public byte[] Pixels { get; set; } = [];
+        public int CursorX { get; set; } = Padding;
+        public int CursorY { get; set; } = Padding;
+        public int RowHeight { get; set; }
         public Raylib_cs.Texture2D Texture;
         public bool Loaded;
     }
@@ -39,12 +46,12 @@ internal sealed class RaylibGlyphAtlas : IDisposable
             foreach (var glyph in run.Glyphs)
             {
                 var key = (glyph.Face.Id, Step(RaylibSize(glyph.Face, glyph.EmSize * scale)));
-                if (m_atlases.TryGetValue(key, out var atlas) && atlas.Codepoints.Contains(glyph.Codepoint)) continue;
+                if (m_atlases.TryGetValue(key, out var atlas) && atlas.Glyphs.ContainsKey(glyph.Codepoint)) continue;
                 if (!m_missing.TryGetValue(key, out var missing)) m_missing[key] = missing = (glyph.Face, []);
                 if (!missing.Codepoints.Contains(glyph.Codepoint)) missing.Codepoints.Add(glyph.Codepoint);
             }
         }
-        foreach (var (key, (face, codepoints)) in m_missing) Rebuild(key, face, codepoints);
+        foreach (var (key, (face, codepoints)) in m_missing) Add(key, face, codepoints);
     }
 
     public void Draw(TextRunCommand run, int screenHeight)
@@ -76,59 +83,79 @@ internal sealed class RaylibGlyphAtlas : IDisposable
         m_atlases.Clear();
     }
 
-    private unsafe void Rebuild((int Face, int Step) key, FontFace face, List<int> codepoints)
+    private unsafe void Add((int Face, int Step) key, FontFace face, List<int> codepoints)
     {
-        if (!m_atlases.TryGetValue(key, out var atlas)) m_atlases[key] = atlas = new Atlas();
-        foreach (var codepoint in codepoints) atlas.Codepoints.Add(codepoint);
-        var all = atlas.Codepoints.ToArray();
+        if (!m_atlases.TryGetValue(key, out var atlas))
+            m_atlases[key] = atlas = new Atlas(key.Step <= 40 ? 512 : key.Step <= 96 ? 1024 : 2048);
+        var wanted = codepoints.ToArray();
         GlyphInfo* infos;
         fixed (byte* bytes = face.Bytes)
-        fixed (int* wanted = all)
-            infos = Raylib.LoadFontData(bytes, face.Bytes.Length, key.Step, wanted, all.Length, FontType.Default);
+        fixed (int* list = wanted)
+            infos = Raylib.LoadFontData(bytes, face.Bytes.Length, key.Step, list, wanted.Length, FontType.Default);
         if (infos is null) return;
         try
         {
-            var order = Enumerable.Range(0, all.Length).OrderByDescending(i => infos[i].Image.Height).ToArray();
-            var area = order.Sum(i => (infos[i].Image.Width + Padding) * (infos[i].Image.Height + Padding));
-            var width = Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, (int)(MathF.Sqrt(area) * 1.25f))), 64, 4096);
-            var places = new (int X, int Y)[all.Length];
-            int x = Padding, y = Padding, rowHeight = 0;
-            foreach (var i in order)
-            {
-                var image = infos[i].Image;
-                if (x + image.Width + Padding > width) { x = Padding; y += rowHeight + Padding; rowHeight = 0; }
-                places[i] = (x, y);
-                x += image.Width + Padding;
-                rowHeight = Math.Max(rowHeight, image.Height);
-            }
-            var height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, y + rowHeight + Padding));
-            var pixels = new byte[width * height * 4];
-            atlas.Glyphs.Clear();
-            for (var i = 0; i < all.Length; i++)
+            var firstRow = atlas.CursorY;
+            var oldHeight = atlas.Height;
+            foreach (var i in Enumerable.Range(0, wanted.Length).OrderByDescending(i => infos[i].Image.Height))
             {
                 var info = infos[i];
                 var image = info.Image;
-                var (px, py) = places[i];
+                if (atlas.CursorX + image.Width + Padding > atlas.Width)
+                {
+                    atlas.CursorX = Padding;
+                    atlas.CursorY += atlas.RowHeight + Padding;
+                    atlas.RowHeight = 0;
+                }
+                EnsureHeight(atlas, atlas.CursorY + image.Height + Padding);
+                var (x, y) = (atlas.CursorX, atlas.CursorY);
                 var source = (byte*)image.Data;
                 for (var row = 0; row < image.Height && source is not null; row++)
                     for (var column = 0; column < image.Width; column++)
                     {
-                        var at = ((py + row) * width + px + column) * 4;
-                        pixels[at] = pixels[at + 1] = pixels[at + 2] = 255;
-                        pixels[at + 3] = source[row * image.Width + column];
+                        var at = ((y + row) * atlas.Width + x + column) * 4;
+                        atlas.Pixels[at] = atlas.Pixels[at + 1] = atlas.Pixels[at + 2] = 255;
+                        atlas.Pixels[at + 3] = source[row * image.Width + column];
                     }
-                atlas.Glyphs[info.Value] = new Glyph(new Rectangle(px, py, image.Width, image.Height), info.OffsetX, info.OffsetY);
+                atlas.Glyphs[info.Value] = new Glyph(new Rectangle(x, y, image.Width, image.Height), info.OffsetX, info.OffsetY);
+                atlas.CursorX += image.Width + Padding;
+                atlas.RowHeight = Math.Max(atlas.RowHeight, image.Height);
             }
+            Upload(atlas, atlas.Height != oldHeight, firstRow, atlas.CursorY + atlas.RowHeight);
+        }
+        finally { Raylib.UnloadFontData(infos, wanted.Length); }
+    }
+
+    private static void EnsureHeight(Atlas atlas, int needed)
+    {
+        if (needed <= atlas.Height) return;
+        var height = Math.Max(64, atlas.Height);
+        while (height < needed) height *= 2;
+        var pixels = new byte[atlas.Width * height * 4];
+        atlas.Pixels.CopyTo(pixels, 0);
+        atlas.Pixels = pixels;
+        atlas.Height = height;
+    }
+
+    /// <summary>Makes a new texture when the atlas grew, otherwise uploads only the rows from <paramref name="fromRow"/> to <paramref name="toRow"/>.</summary>
+    private static unsafe void Upload(Atlas atlas, bool grew, int fromRow, int toRow)
+    {
+        if (grew || !atlas.Loaded)
+        {
             if (atlas.Loaded) Raylib.UnloadTexture(atlas.Texture);
-            fixed (byte* data = pixels)
+            fixed (byte* data = atlas.Pixels)
             {
-                var picture = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var picture = new Raylib_cs.Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 atlas.Texture = Raylib.LoadTextureFromImage(picture);
             }
             Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
             atlas.Loaded = true;
+            return;
         }
-        finally { Raylib.UnloadFontData(infos, all.Length); }
+        toRow = Math.Min(atlas.Height, toRow);
+        if (toRow <= fromRow) return;
+        var rows = new ReadOnlySpan<byte>(atlas.Pixels, fromRow * atlas.Width * 4, (toRow - fromRow) * atlas.Width * 4);
+        Raylib.UpdateTextureRec(atlas.Texture, new Rectangle(0, fromRow, atlas.Width, toRow - fromRow), rows);
     }
 
     /// <summary>The size Raylib is asked for (it sizes by ascender − descender) to get <paramref name="emPixels"/> per em.</summary>
