@@ -148,4 +148,43 @@ public class RaycastTests
         Assert.Null(system.Raycast(new Vector2(51, 51)));
         Assert.Equal(new Vector2(25, 25), host.ScreenPointOf("Canvas/Corner"));
     }
+
+    [Fact]
+    public void A_world_space_canvas_is_drawn_and_hit_through_the_main_camera()
+    {
+        using var host = UiFixture.Host();
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.AddComponent<Engine.World.Camera>().OrthographicSize = 10f;
+        var board = new GameObject("Board", rect: true);
+        var canvas = board.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        board.RectTransform!.SizeDelta = new Vector2(4, 4);
+        board.Transform.Position = new Vector3(5, 0, 0);
+        var image = board.AddComponent<Image>();
+        var pixelsPerUnit = 1920f / 20f;
+
+        Assert.Same(image, RenderSystem.Of(host.Runtime).Raycast(Centre + new Vector2(5 * pixelsPerUnit, 0)));
+        Assert.Null(RenderSystem.Of(host.Runtime).Raycast(Centre));
+        Assert.Equal(Centre + new Vector2(5 * pixelsPerUnit, 0), host.ScreenPointOf("Board"));
+    }
+
+    [Fact]
+    public void A_copied_text_and_image_draw_on_their_own()
+    {
+        using var host = UiFixture.Host();
+        var canvas = UiFixture.RootCanvas();
+        var row = UiFixture.ImageAt(canvas.Transform, "Row", Vector2.Zero, new Vector2(400, 100));
+        var label = new GameObject("Label", rect: true, row.Transform).AddComponent<Text>();
+        label.Value = "one";
+        host.Step();
+        var copy = GameObject.Instantiate(row.GameObject, canvas.Transform);
+        copy.GetComponentInChildren<Text>()!.Value = "two 二";
+        copy.GetComponent<Image>()!.Color = Color.Red;
+        host.Step();
+
+        Assert.Equal(3, label.Glyphs.Count);
+        Assert.Equal(4, copy.GetComponentInChildren<Text>()!.Glyphs.Count);
+        Assert.All(row.GetMesh().Vertices, v => Assert.Equal(Color.White, v.Color));
+        Assert.All(copy.GetComponent<Image>()!.GetMesh().Vertices, v => Assert.Equal(Color.Red, v.Color));
+    }
 }
