@@ -56,14 +56,21 @@ internal sealed class VirtualDisplay : IDisposable
     [DllImport("libc", CharSet = CharSet.Ansi)]
     private static extern int unsetenv(string name);
 
+    /// <summary>Asks the server to end (SIGTERM, so it removes its lock file and socket), killing it only if it does not.</summary>
     private static void Stop(Process server)
     {
         try
         {
-            if (!server.HasExited) server.Kill();
+            if (!server.HasExited) kill(server.Id, SigTerm);
+            if (!server.WaitForExit(3000)) server.Kill();
             server.WaitForExit(2000);
         }
         catch (InvalidOperationException) { /* already gone */ }
         server.Dispose();
     }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }
