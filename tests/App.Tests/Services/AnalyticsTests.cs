@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Testing;
 using XX;
 
 namespace AppTests.Services;
@@ -42,7 +43,8 @@ public sealed class AnalyticsTests
     public void An_unavailable_analytics_service_keeps_queueing_and_never_sends()
     {
         using var app = new SdkApp(beforeLaunch: sdk => sdk.Analytics.ScriptedStatus = 2);
-        app.Host.Step(5);
+        app.Host.StepUntilReal(() => app.Sdk.Analytics.Readiness == AnalyticsReadiness.Unavailable);
+        app.Host.Step();
         App.Ad.LogEvent("waiting");
 
         Assert.True(app.Host.Logged("analytics dependencies are not available: status 2", LogLevel.Error));

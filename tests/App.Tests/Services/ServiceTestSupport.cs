@@ -62,7 +62,7 @@ public sealed class SdkApp : IDisposable
     public IEnumerable<string> AttributionTokens => Events.Where(e => e.Source == "attribution" && e.Kind == "event").Select(e => e.Name);
 
     /// <summary>Steps until the analytics service is ready and the early events are replayed.</summary>
-    public void UntilAnalyticsReady() => Host.StepUntil(() => FirebaseComponent.instance.IsInited);
+    public void UntilAnalyticsReady() => Engine.Testing.RealTimeWaits.StepUntilReal(Host, () => FirebaseComponent.instance.IsInited);
 
     /// <summary>Consent agreed before the start, the SDK loaded, and one ad of each format ready.</summary>
     public void StartAdsWithConsent()
