@@ -24,6 +24,7 @@ public sealed class App : Behaviour
     public static PoolComponent Pool { get; private set; } = null!;
     public static ResourceManager Resource { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
+    public static AudioComponent Audio { get; private set; } = null!;
     public static MobileApiComponent MobileApi { get; private set; } = null!;
     public static SDKComponent Ad { get; private set; } = null!;
 
@@ -37,7 +38,7 @@ public sealed class App : Behaviour
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
         typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(LocalizationComponent),
-        typeof(PoolComponent), typeof(TimeComponent), typeof(MobileApiComponent), typeof(SDKComponent),
+        typeof(PoolComponent), typeof(TimeComponent), typeof(AudioComponent), typeof(MobileApiComponent), typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -55,6 +56,7 @@ public sealed class App : Behaviour
         Pool = null!;
         Resource = null!;
         Time = null!;
+        Audio = null!;
         MobileApi = null!;
         Ad = null!;
     }
@@ -128,6 +130,7 @@ public sealed class App : Behaviour
         Pool = Require<PoolComponent>();
         Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);
         Time = Require<TimeComponent>();
+        Audio = Require<AudioComponent>();
         MobileApi = Require<MobileApiComponent>();
         Ad = Require<SDKComponent>();
     }
