@@ -40,6 +40,13 @@ public sealed class SDKComponent : XXBaseComponent
         useLoadProcivy = settings.useLoadProcivy;
     }
 
+    /// <summary>Registers the policy form's template at its address.</summary>
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        AssetSystem.Of(Runtime).RegisterTemplate(PolicyFormTemplate.Address, new PolicyFormTemplate());
+    }
+
     protected override void OnStart()
     {
         EngineLog.Info($"Screen.height {Runtime.Screen.Height}   Screen.width {Runtime.Screen.Width}");
