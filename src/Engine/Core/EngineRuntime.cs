@@ -207,10 +207,12 @@ public sealed class EngineRuntime
         }
     }
 
+    /// <summary>Runs a phase of every system; one added during the walk (made on first use) runs in it too.</summary>
     private void RunSystems(Action<EngineSystem> phase)
     {
-        foreach (var system in m_systems)
+        for (var i = 0; i < m_systems.Count; i++)
         {
+            var system = m_systems[i];
             try { phase(system); }
             catch (Exception e) { Log.Error($"{system.GetType().Name} failed: {e}"); }
         }
