@@ -23,6 +23,7 @@ public sealed class App : Behaviour
     public static PoolComponent Pool { get; private set; } = null!;
     public static ResourceManager Resource { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
+    public static UIComponent UI { get; private set; } = null!;
     public static AudioComponent Audio { get; private set; } = null!;
 
     /// <summary>The engine runtime the root lives in.</summary>
@@ -35,7 +36,7 @@ public sealed class App : Behaviour
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
         typeof(SettingComponent), typeof(EventComponent), typeof(FsmComponent), typeof(LocalizationComponent), typeof(PoolComponent),
-        typeof(TimeComponent), typeof(AudioComponent),
+        typeof(TimeComponent), typeof(UIComponent), typeof(AudioComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -52,6 +53,7 @@ public sealed class App : Behaviour
         Pool = null!;
         Resource = null!;
         Time = null!;
+        UI = null!;
         Audio = null!;
     }
 
@@ -123,6 +125,7 @@ public sealed class App : Behaviour
         Pool = Require<PoolComponent>();
         Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);
         Time = Require<TimeComponent>();
+        UI = Require<UIComponent>();
         Audio = Require<AudioComponent>();
     }
 
