@@ -51,16 +51,15 @@ public sealed class AdTests
     public void A_video_that_is_not_ready_shows_the_no_ad_toast_and_runs_no_callback()
     {
         using var app = new SdkApp();
-        App.DataTable.LoadDataTable();
-        app.Host.StepUntil(() => App.DataTable.currLoadTableCount == DataTableManager.SystemTableCount);
         var calls = new Calls();
 
         Assert.False(App.Ad.HasRewardVideo());
         App.Ad.ShowVideo(calls.Reward, calls.Cancel, calls.Show, calls.Click);
+        app.StepUntilOpen(Constant.UIForm.FloatForm);
         app.Host.Step(10);
 
         Assert.Empty(calls.Order);
-        Assert.Equal([(MobileApiComponent.FloatForm, (object?)"No video available right now. Please try again later.")], app.Forms.Opened);
+        Assert.Equal("No video available right now. Please try again later.", SdkApp.UserDataOf(Constant.UIForm.FloatForm));
     }
 
     [Fact]
@@ -93,7 +92,7 @@ public sealed class AdTests
 
         Assert.Equal(["reward"], calls.Order);
         Assert.False(app.Sdk.Ads.IsInitialized);
-        Assert.Empty(app.Forms.Opened);
+        Assert.False(SdkApp.IsOpen(Constant.UIForm.FloatForm));
     }
 
     [Fact]
@@ -109,7 +108,7 @@ public sealed class AdTests
         app.Host.StepUntil(() => calls.Order.Contains("cancel"));
 
         Assert.Equal(["show", "cancel"], calls.Order);
-        Assert.Empty(app.Forms.Opened);
+        Assert.False(SdkApp.IsOpen(Constant.UIForm.FloatForm));
     }
 
     [Theory]
@@ -214,14 +213,16 @@ public sealed class AdTests
     {
         using var app = new SdkApp();
         Assert.True(App.Ad.ShowReview("D"));
-        var (id, data) = Assert.Single(app.Forms.Opened);
-        Assert.Equal((SDKComponent.ReviewForm, "D"), (id, ((BaseParams)data!).StringParam1));
+        app.StepUntilOpen(Constant.UIForm.ReviewForm);
+        Assert.Equal("D", ((BaseParams)SdkApp.UserDataOf(Constant.UIForm.ReviewForm)!).StringParam1);
+        App.UI.CloseUIForm(Constant.UIForm.ReviewForm);
 
         App.Data.UserData.HadDailyShowReview = true;
         Assert.False(App.Ad.ShowReview("J"));
         App.Data.UserData.HadDailyShowReview = false;
         App.Data.UserData.HadReview = true;
         Assert.False(App.Ad.ShowReview("J"));
-        Assert.Single(app.Forms.Opened);
+        app.Host.Step(5);
+        Assert.False(SdkApp.IsOpen(Constant.UIForm.ReviewForm));
     }
 }

@@ -25,7 +25,12 @@ public sealed class MobileApiTests
         using var app = new SdkApp();
         App.MobileApi.ShowToast("first");
         App.MobileApi.ShowToast("second");
-        Assert.Equal([(MobileApiComponent.FloatForm, (object?)"first")], app.Forms.Opened);
+        app.StepUntilOpen(Constant.UIForm.FloatForm);
+        App.MobileApi.ShowToast("third");
+        app.Host.Step(3);
+
+        var toasts = App.UI.Manager.OpenForms.Where(f => f.UIFormId == Constant.UIForm.FloatForm).ToList();
+        Assert.Equal("first", Assert.Single(toasts).UserData);
     }
 
     [Fact]

@@ -5,32 +5,26 @@ namespace AppTests.Services;
 
 public sealed class PolicyFormTests
 {
-    private static PolicyForm OpenForm(SdkApp app, object? userData)
-    {
-        var load = AssetSystem.Of(app.Host.Runtime).LoadAsync<GameObject>(PolicyFormTemplate.Address);
-        app.Host.StepUntil(() => load.IsCompleted);
-        var form = GameObject.Instantiate(load.Result!).GetComponent<PolicyForm>()!;
-        app.Host.Step();
-        form.OnInit();
-        form.OnOpen(userData);
-        return form;
-    }
+    private static PolicyForm OpenForm(SdkApp app, object? userData) => app.Open<PolicyForm>(Constant.UIForm.PolicyForm, userData);
 
-    private static string ButtonPath(PolicyForm form, string button) => $"{form.GameObject.Name}/frame/{button}";
+    private static string ButtonPath(PolicyForm form, string button) => $"{form.Transform.Path}/frame/{button}";
 
     [Fact]
     public void Accepting_stores_the_agreement_and_hands_the_tube_sort_build_to_its_game()
     {
         using var app = new SdkApp(mainGameId: 4, internalVer: InternalVer.SingleGame);
         App.Ad.Load();
+        app.Open<StubForm>(Game_004.Constant.UIForm.LoadForm);
         var form = OpenForm(app, null);
 
         app.Host.TapOn(ButtonPath(form, PolicyForm.EnterButton));
+        app.Host.StepSeconds(UIFormBase.CloseDuration + 0.1f);
 
         Assert.Equal(PrivacyState.Agree, form.privacyState);
         Assert.True(PrivacyComponent.instance.isPrivateInit);
         Assert.Equal((int)PrivacyState.Agree, App.Prefs.GetInt(Constant.Storage.PrivacyState, -1));
-        Assert.Equal([PrivacyComponent.PolicyForm, Game_004.Constant.UIForm.LoadForm], app.Forms.Closed);
+        Assert.False(SdkApp.IsOpen(Constant.UIForm.PolicyForm));
+        Assert.False(SdkApp.IsOpen(Game_004.Constant.UIForm.LoadForm));
         app.Host.StepUntil(() => app.Sdk.Ads.IsInitialized);
         Assert.True(app.Sdk.Ads.HasUserConsent);
         Assert.Equal(new Color(0f, 0f, 0f, 0.3f), form.bg.Color);
@@ -41,12 +35,13 @@ public sealed class PolicyFormTests
     {
         using var app = new SdkApp(mainGameId: 3, internalVer: InternalVer.SingleGame);
         app.UntilAnalyticsReady();
+        app.Open<StubForm>(Game_003.Constant.UIForm.MenuForm);
         var form = OpenForm(app, "FR");
-        Assert.Equal([Game_003.Constant.UIForm.MenuForm], app.Forms.Closed);
+        Assert.False(SdkApp.IsOpen(Game_003.Constant.UIForm.MenuForm));
 
         app.Host.TapOn(ButtonPath(form, PolicyForm.EnterButton));
 
-        Assert.Equal([Game_003.Constant.UIForm.MenuForm], app.Forms.OpenedIds);
+        app.StepUntilOpen(Game_003.Constant.UIForm.MenuForm);
         var analytics = app.Events.Where(e => e.Source == "analytics" && e.Kind == "event").Select(e => (e.Name, e.Parameters)).ToList();
         Assert.Equal([("PrivacyPage_Show", "{}"), ("PPpage_success", """{"where":"FR"}"""), ("PrivacyPage_ContinueClick", "{}")], analytics);
     }

@@ -37,6 +37,8 @@ public static class LaunchScene
         });
         Add<PoolComponent>(root, "Pool");
         Add<TimeComponent>(root, "Time");
+        Add<UIComponent>(root, "UI", ui => ui.m_SettingsTextAsset = ReadAssetText(runtime, UISettings.Address));
+        CheckVersionForm.PlaceInLaunchScene(runtime);
         Add<AudioComponent>(root, "Audio", audio =>
         {
             AddChild<AudioBackGroundMgr>(audio.GameObject, "AudioBackGround");

@@ -9,11 +9,10 @@ namespace XX;
 /// </summary>
 public sealed class MobileApiComponent : XXBaseComponent
 {
-    public const int FloatForm = 303;
     public const string StorePagePrefix = "market://details?id=";
 
     /// <summary>Opens the toast form 303 with the text; a toast still on screen is not replaced.</summary>
-    public void ShowToast(string content) => ServiceForms.instance.forms.Open(FloatForm, content);
+    public void ShowToast(string content) => App.UI.OpenUIForm(Constant.UIForm.FloatForm, content);
 
     /// <summary>A toast of the key's localized text (whatever the localization gives for a key it does not know).</summary>
     public void ShowToastLocal(string key) => ShowToast(App.Localization.GetString(key) ?? "");

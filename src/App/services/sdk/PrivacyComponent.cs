@@ -16,7 +16,6 @@ namespace XX;
 /// </summary>
 public sealed class PrivacyComponent : Singleton<PrivacyComponent>
 {
-    public const int PolicyForm = 414;
     public const string GeolocationPath = "/json/{0}?lang=zh-CN";
 
     public bool isPrivateInit;
@@ -56,9 +55,8 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
         if (isPrivateInit)
         {
             if (MainGameId != 3) return;
-            var forms = ServiceForms.instance.forms;
-            forms.Close(Game_003.Constant.UIForm.LoadForm);
-            forms.Open(Game_003.Constant.UIForm.MenuForm);
+            App.UI.CloseUIForm(Game_003.Constant.UIForm.LoadForm);
+            App.UI.OpenUIForm(Game_003.Constant.UIForm.MenuForm);
             return;
         }
         m_com.StartRoutine(GetIpAddress(ip => m_com.StartRoutine(LocateIpAddress(ip, Decide))));
@@ -188,11 +186,10 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
             return;
         }
         EngineLog.Info("address===>>IsCCPAorGDPR" + bool.TrueString);
-        var forms = ServiceForms.instance.forms;
-        if (forms.IsExists(PolicyForm)) return;
+        if (App.UI.IsExists(Constant.UIForm.PolicyForm)) return;
         var country = address.Split('|')[0];
         if (MainGameId == 3) App.Ad.LogEvent("PPpage_success", "where", country);
-        forms.Open(PolicyForm, country);
+        App.UI.OpenUIForm(Constant.UIForm.PolicyForm, country);
     }
 
     private void Fail(string reason)
