@@ -146,6 +146,7 @@ public sealed class AdTests
     [Theory]
     [InlineData(PrivacyState.Agree, true, false)]
     [InlineData(PrivacyState.Unknow, false, true)]
+    [InlineData(PrivacyState.Reject, false, true)]
     public void The_ad_service_starts_only_once_consent_is_settled_with_flags_from_it(PrivacyState state, bool consent, bool doNotSell)
     {
         using var app = new SdkApp();

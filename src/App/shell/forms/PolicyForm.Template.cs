@@ -24,14 +24,14 @@ public sealed class PolicyFormTemplate(AssetSystem assets) : ObjectTemplate
         FormLook.Root(root);
         var bg = look.DimmedBackdrop(root.Transform);
         bg.GameObject.Name = "bg";
-        var frame = look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, new Vector2(940f, 1200f)).Transform;
-        look.LocalizedLabel(frame, "txtTitle", new Vector2(0f, 470f), new Vector2(820f, 110f), FormLook.TitleSize, FormLook.TitleColour, bold: true, "Policy.Title");
-        var content = look.LocalizedLabel(frame, "txtContent", new Vector2(0f, 150f), new Vector2(820f, 480f), FormLook.BodySize, FormLook.BodyColour, bold: false, "Policy.Content");
+        var frame = look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, new Vector2(940f, 1320f)).Transform;
+        look.LocalizedLabel(frame, "txtTitle", new Vector2(0f, 500f), new Vector2(820f, 190f), FormLook.TitleSize, FormLook.TitleColour, bold: true, "Policy.Title");
+        var content = look.LocalizedLabel(frame, "txtContent", new Vector2(0f, 170f), new Vector2(820f, 440f), FormLook.BodySize, FormLook.BodyColour, bold: false, "Policy.Content");
         content.LineSpacing = 1.15f;
-        Link(look, frame, PolicyForm.TermServiceButton, new Vector2(0f, -150f), "Policy.TermService");
-        Link(look, frame, PolicyForm.PrivacyServiceButton, new Vector2(0f, -250f), "Policy.PrivacyService");
-        var enter = look.Button(frame, PolicyForm.EnterButton, "green", new Vector2(0f, -390f), new Vector2(640f, FormLook.ButtonHeight), "Policy.Enter");
-        look.Button(frame, PolicyForm.ExitButton, "grey", new Vector2(0f, -530f), new Vector2(640f, FormLook.ButtonHeight), "Policy.Exit");
+        Link(look, frame, PolicyForm.TermServiceButton, new Vector2(0f, -115f), "Policy.TermService");
+        Link(look, frame, PolicyForm.PrivacyServiceButton, new Vector2(0f, -210f), "Policy.PrivacyService");
+        var enter = look.Button(frame, PolicyForm.EnterButton, "green", new Vector2(0f, -370f), new Vector2(640f, FormLook.ButtonHeight), "Policy.Enter");
+        look.Button(frame, PolicyForm.ExitButton, "grey", new Vector2(0f, -520f), new Vector2(640f, FormLook.ButtonHeight), "Policy.Exit");
 
         var form = root.AddComponent<PolicyForm>();
         form.bg = bg;
