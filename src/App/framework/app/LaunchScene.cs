@@ -34,7 +34,12 @@ public static class LaunchScene
             localization.m_LanguageDictionaryTextAsset = dictionary;
             localization.m_CurrLanguage = language;
         });
-        Add<PoolComponent>(root, "Pool");
+        var poolSettings = PoolSettings.Read(runtime);
+        Add<PoolComponent>(root, "Pool", pool =>
+        {
+            pool.releaseClassObjectInterval = poolSettings.releaseClassObjectInterval;
+            pool.m_GameObjectPoolGroups = poolSettings.gameObjectPoolGroups;
+        });
         Add<TimeComponent>(root, "Time");
         return root;
     }
