@@ -19,6 +19,7 @@ public sealed class App : Behaviour
     public static DataTableManager DataTable { get; private set; } = null!;
     public static EventComponent Event { get; private set; } = null!;
     public static FsmComponent Fsm { get; private set; } = null!;
+    public static HttpComponent Http { get; private set; } = null!;
     public static LocalizationComponent Localization { get; private set; } = null!;
     public static PoolComponent Pool { get; private set; } = null!;
     public static ResourceManager Resource { get; private set; } = null!;
@@ -33,7 +34,7 @@ public sealed class App : Behaviour
     /// <summary>The component types the root expects in the launch scene, in accessor order.</summary>
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
-        typeof(SettingComponent), typeof(EventComponent), typeof(FsmComponent), typeof(LocalizationComponent), typeof(PoolComponent),
+        typeof(SettingComponent), typeof(EventComponent), typeof(FsmComponent), typeof(HttpComponent), typeof(LocalizationComponent), typeof(PoolComponent),
         typeof(TimeComponent),
     ];
 
@@ -47,6 +48,7 @@ public sealed class App : Behaviour
         DataTable = null!;
         Event = null!;
         Fsm = null!;
+        Http = null!;
         Localization = null!;
         Pool = null!;
         Resource = null!;
@@ -117,6 +119,7 @@ public sealed class App : Behaviour
         DataTable = new DataTableManager();
         Event = Require<EventComponent>();
         Fsm = Require<FsmComponent>();
+        Http = Require<HttpComponent>();
         Localization = Require<LocalizationComponent>();
         Pool = Require<PoolComponent>();
         Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);

@@ -29,12 +29,20 @@ public static class LaunchScene
         Add<SettingComponent>(root, "Setting", setting => setting.m_BuildInfoTextAsset = buildInfoJson);
         Add<EventComponent>(root, "Event");
         Add<FsmComponent>(root, "Fsm");
+        var httpSettings = SettingsFile.Read<HttpSettings>(runtime, HttpSettings.Address);
+        Add<HttpComponent>(root, "Http", http =>
+        {
+            http.m_WebAccountUrl = httpSettings.webAccountUrl;
+            http.m_TestWebAccountUrl = httpSettings.testWebAccountUrl;
+            http.m_IsTest = httpSettings.isTest;
+            http.m_TimeoutSeconds = httpSettings.timeoutSeconds;
+        });
         Add<LocalizationComponent>(root, "Localization", localization =>
         {
             localization.m_LanguageDictionaryTextAsset = dictionary;
             localization.m_CurrLanguage = language;
         });
-        var poolSettings = PoolSettings.Read(runtime);
+        var poolSettings = SettingsFile.Read<PoolSettings>(runtime, PoolSettings.Address);
         Add<PoolComponent>(root, "Pool", pool =>
         {
             pool.releaseClassObjectInterval = poolSettings.releaseClassObjectInterval;

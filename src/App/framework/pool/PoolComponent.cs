@@ -30,6 +30,7 @@ public sealed class PoolComponent : XXBaseComponent, IUpdateComponent
     protected override void OnStart()
     {
         SetClassObjectResideCount<VarInt>(10);
+        SetClassObjectResideCount<HttpRoutine>(3);
         SetClassObjectResideCount<Dictionary<string, object>>(3);
     }
 
