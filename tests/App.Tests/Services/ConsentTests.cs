@@ -91,6 +91,19 @@ public sealed class ConsentTests : IDisposable
         app.StepUntilOpen(Game_003.Constant.UIForm.MenuForm);
     }
 
+    [Fact]
+    public void A_release_build_does_not_write_the_players_address_from_the_geolocation_reply()
+    {
+        m_server.Map("/", FakeReply.Text(Ip));
+        m_server.Map("/json/" + Ip, FakeReply.Text(Located("JP", "13")));
+        using var app = new SdkApp(isTest: false);
+        PrivacyComponent.instance.Settings = new PrivacySettings { ipEchoHost = m_server.BaseUrl, geolocationHost = m_server.BaseUrl, timeoutSeconds = 5 };
+        LoadAndSettle(app);
+
+        Assert.True(app.Host.Logged("address===>>JP|13"));
+        Assert.DoesNotContain(app.Host.LogEntries, e => e.Message.Contains(Ip, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("81.2.69.142/../admin?x=")]
     [InlineData("evil.example")]

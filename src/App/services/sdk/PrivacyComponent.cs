@@ -12,7 +12,8 @@ namespace XX;
 /// geolocation lookup of that address (hosts and time-out in <see cref="PrivacySettings"/>). Players in the
 /// European Union, the United Kingdom and California are asked through the policy form 414; everybody else, and
 /// every failed lookup, is recorded as <see cref="PrivacyState.Unknow"/> (settled for this run, asked again at the
-/// next start). Only a reply that is a valid IPv4 or IPv6 address is put into the geolocation address.
+/// next start). Only a reply that is a valid IPv4 or IPv6 address is put into the geolocation address. The
+/// geolocation reply, which repeats the player's address, is written to the log only in a test build.
 /// </summary>
 public sealed class PrivacyComponent : Singleton<PrivacyComponent>
 {
@@ -150,7 +151,7 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
             Fail("geolocation lookup refused: " + Text(reply["message"]));
             yield break;
         }
-        EngineLog.Info("geolocation reply: " + response.Text);
+        App.Log("geolocation reply: " + response.Text);
         callback(Text(reply["countryCode"]) + "|" + Text(reply["region"]));
     }
 
