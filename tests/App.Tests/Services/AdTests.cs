@@ -112,6 +112,16 @@ public sealed class AdTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_mediation_debugger_opens_after_initialisation_only_in_a_test_build(bool isTest)
+    {
+        using var app = new SdkApp(isTest: isTest);
+        app.StartAdsWithConsent();
+        Assert.Equal(isTest, app.Host.Logged("ad debugger:"));
+    }
+
+    [Theory]
     [InlineData(1, 2f)]
     [InlineData(2, 4f)]
     [InlineData(5, 32f)]
