@@ -130,6 +130,23 @@ public sealed class AdTests
     public void Load_retries_wait_longer_after_each_failure_up_to_a_minute(int failures, float seconds) =>
         Assert.Equal(seconds, MaxComponent.RetryDelay(failures));
 
+    [Theory]
+    [InlineData(AdErrorCodes.NoFill)]
+    [InlineData(AdErrorCodes.NetworkError)]
+    public void No_fill_and_a_network_failure_are_both_retried_and_no_video_is_ready_meanwhile(int code)
+    {
+        using var app = new SdkApp();
+        app.Sdk.Ads.Script.Loads.Enqueue(AdLoadOutcome.Fail(code));
+        App.Prefs.SetInt(Constant.Storage.PrivacyState, (int)PrivacyState.Agree);
+        App.Ad.Load();
+        app.Host.StepUntil(() => MaxComponent.instance.videoAdRetryAttempt == 1);
+
+        Assert.True(app.Host.Logged("Rewarded ad failed to load with error code: " + code));
+        Assert.False(App.Ad.HasRewardVideo());
+        app.Host.StepSeconds(2.2f);
+        Assert.True(App.Ad.HasRewardVideo());
+    }
+
     [Fact]
     public void Failed_loads_are_retried_after_the_delay_and_a_fill_resets_the_count()
     {
