@@ -16,7 +16,9 @@ public sealed class MobileApiTests
 
         App.Setting.VibrateSwitch = true;
         App.MobileApi.Vibrate(HapticPattern.Selection);
-        Assert.Equal([HapticPattern.Selection], app.Sdk.Haptics.Played);
+        App.MobileApi.Vibrate(5);
+        App.MobileApi.Vibrate(9);
+        Assert.Equal([HapticPattern.Selection, HapticPattern.MediumImpact], app.Sdk.Haptics.Played);
     }
 
     [Fact]

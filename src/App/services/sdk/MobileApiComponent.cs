@@ -18,7 +18,10 @@ public sealed class MobileApiComponent : XXBaseComponent
     public void ShowToastLocal(string key) => ShowToast(App.Localization.GetString(key) ?? "");
 
     /// <summary>One haptic pattern (0 selection … 6 heavy impact); nothing at all when vibration is off.</summary>
-    public void Vibrate(HapticPattern type)
+    public void Vibrate(HapticPattern type) => Vibrate((int)type);
+
+    /// <summary>A pattern by its number; a number outside 0 to 6 plays nothing and is logged.</summary>
+    public void Vibrate(int type)
     {
         if (!App.Setting.VibrateSwitch) return;
         App.Log("震动=====");
