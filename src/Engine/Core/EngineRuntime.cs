@@ -162,8 +162,10 @@ public sealed class EngineRuntime
     public void Render(DrawList drawList)
     {
         drawList.Clear();
-        foreach (var system in m_systems)
+        // By index: a system may be added while the systems run (a UI system on first use).
+        for (var i = 0; i < m_systems.Count; i++)
         {
+            var system = m_systems[i];
             try { system.Render(drawList); }
             catch (Exception e) { Log.Error($"{system.GetType().Name} render failed: {e}"); }
         }

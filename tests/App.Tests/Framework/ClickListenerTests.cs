@@ -15,6 +15,7 @@ public sealed class ClickListenerTests
         public Scene()
         {
             App = new AppFixture(options: new TestHostOptions { FrameTime = Frame });
+            App.CloseLaunchScreen();
             var canvas = new GameObject("Canvas", rect: true);
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<CanvasScaler>();
