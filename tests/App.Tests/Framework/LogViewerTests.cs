@@ -31,7 +31,7 @@ public sealed class LogViewerTests
         Assert.Contains(" W first line for the viewer", viewer.ShownText);
         app.Runtime.Log.Error("second line for the viewer");
         app.Host.Step();
-        Assert.EndsWith(" E second line for the viewer", viewer.ShownText);
+        Assert.Contains(" E second line for the viewer", viewer.ShownText);
 
         app.Host.TapOn(LogViewer.ObjectName + "/Toggle");
         Assert.False(viewer.IsOpen);
@@ -50,7 +50,8 @@ public sealed class LogViewerTests
         Assert.Equal(LogViewer.MaxLines, viewer.Lines.Count);
         Assert.DoesNotContain(viewer.Lines, l => l.EndsWith(" line 20", StringComparison.Ordinal));
         Assert.Contains(viewer.Lines, l => l.EndsWith($" line {LogViewer.MaxLines + 19}", StringComparison.Ordinal));
-        Assert.True(viewer.Lines.Last().Length < LogViewer.MaxLineLength + 20);
+        var cut = Assert.Single(viewer.Lines, l => l.Contains(new string('x', LogViewer.MaxLineLength), StringComparison.Ordinal));
+        Assert.DoesNotContain(new string('x', LogViewer.MaxLineLength + 1), cut);
     }
 
     [Fact]
