@@ -65,7 +65,9 @@ internal sealed class RaylibRenderer : IDisposable
         var m = command.ToScreen;
         Rlgl.CheckRenderBatchLimit(Math.Min(indices.Count, 3000));
         var texture = m_textures.IdFor(command.Texture);
-        // Begin before SetTexture: a new draw mode resets the batch's texture to the default one.
+        // The texture is set on both sides of Begin: a new batch entry may keep a stale draw mode, and a change of
+        // draw mode resets the entry's texture to the default one.
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(Triangles);
         Rlgl.SetTexture(texture);
         foreach (var index in indices)

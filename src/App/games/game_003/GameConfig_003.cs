@@ -71,6 +71,12 @@ public sealed class GameConfig_003
     /// <summary>The colour of a power: entry pow modulo 13 (a negative power wraps round the same way).</summary>
     public static Color GetBlockColor(int pow) => Current.blockColor[((pow % blockColorCount) + blockColorCount) % blockColorCount];
 
+    /// <summary>The number of praise words, each localized under "003_FluntWord_" and its number.</summary>
+    public const int niceWordCount = 16;
+
+    /// <summary>A random praise word: the localized text of one of the sixteen praise keys, each equally likely.</summary>
+    public static string? GetNiceWord() => XX.App.Localization.GetString("003_FluntWord_" + XX.App.Engine.Random.Range(0, niceWordCount));
+
     /// <summary>Loads the configuration for this launch: the data-folder cache when it is sound, else the shipped file.</summary>
     public static bool Load() => GameConfigLoader.LoadFromLocal(EngineRuntime.Current);
 
