@@ -127,7 +127,7 @@ public sealed class GameObjectPool : IDisposable
             m_Log.Error($"despawn of {copy.Name}: no spawn-pool group {poolId} is declared");
             return;
         }
-        pool.Despawn(copy);
+        if (!pool.Despawn(copy)) return;
         copy.SetParent(pool.group, worldPositionStays: true);
         copy.LocalScale = System.Numerics.Vector3.One;
     }
