@@ -125,3 +125,28 @@ public sealed class GameUtilTests
         Assert.Equal(new Vector3(4f, 5f, 0f), box.Transform.LocalPosition);
     }
 }
+
+public sealed class MergeGamePictureTests
+{
+    [Fact]
+    public void Block_and_prop_pictures_load_by_number_and_a_missing_one_leaves_no_sprite_but_still_calls_back()
+    {
+        using var assets = new TempAssets();
+        var png = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "UI", "Icons", "coin.png"));
+        assets.Write("003/UIRes/block/1.png", png).Write("003/UIRes/prop/2.png", png);
+        using var app = new AppFixture(options: new TestHostOptions { AssetsPath = assets.Path });
+        var block = new GameObject("block", rect: true).AddComponent<Engine.UI.Image>();
+        var prop = new GameObject("prop", rect: true).AddComponent<Engine.UI.Image>();
+        var missing = new GameObject("missing", rect: true).AddComponent<Engine.UI.Image>();
+        missing.Sprite = Sprite.Create(Texture2D.Solid(1, 1, Color.White));
+        var calls = 0;
+        GameUtil.SetBlockImg(block, 14, () => calls++);
+        GameUtil.SetPropImg(prop, Game_003.ItemType.Back, () => calls++);
+        GameUtil.SetBlockImg(missing, 5, () => calls++);
+        app.Host.Step(2);
+        Assert.Equal(3, calls);
+        Assert.NotNull(block.Sprite);
+        Assert.NotNull(prop.Sprite);
+        Assert.Null(missing.Sprite);
+    }
+}
