@@ -27,6 +27,7 @@ public sealed class SmallWidgetTests
     public void A_switch_flips_on_a_tap_only_while_interactable_and_setting_it_by_code_raises_nothing()
     {
         using var app = new AppFixture();
+        app.CloseLaunchScreen();
         var canvas = Canvas();
         var holder = Rect(canvas.Transform, "switch", Vector2.Zero, new Vector2(200f, 100f));
         holder.AddComponent<Image>();
@@ -54,6 +55,7 @@ public sealed class SmallWidgetTests
     public void A_masked_graphic_lets_touches_through_over_its_children_only()
     {
         using var app = new AppFixture();
+        app.CloseLaunchScreen();
         var canvas = Canvas();
         var below = Rect(canvas.Transform, "below", Vector2.Zero, new Vector2(1080f, 1920f)).AddComponent<Image>();
         var downs = new List<string>();

@@ -39,8 +39,9 @@ public sealed class App : Behaviour
     /// <summary>The component types the root expects in the launch scene, in accessor order.</summary>
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
-        typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(HttpComponent), typeof(LocalizationComponent),
-        typeof(PoolComponent), typeof(TimeComponent), typeof(UIComponent), typeof(AudioComponent), typeof(MobileApiComponent), typeof(SDKComponent),
+        typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(HttpComponent),
+        typeof(LocalizationComponent), typeof(PoolComponent), typeof(TimeComponent), typeof(UIComponent), typeof(AudioComponent),
+        typeof(MobileApiComponent), typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
