@@ -39,7 +39,7 @@ public sealed class SmallWidgetTests
         var raised = new List<bool>();
         toggle.onClick.AddListener(raised.Add);
         toggle.Check = false;
-        app.CloseLaunchScreen();
+        app.Host.Step();
 
         app.Host.TapOn("Canvas/switch");
         Assert.True(toggle.Check);
@@ -66,7 +66,7 @@ public sealed class SmallWidgetTests
         mask.AddComponent<PointerListener>().onPointerDown.AddListener(() => downs.Add("mask"));
         Rect(mask.Transform, "hole", new Vector2(0f, 500f), new Vector2(200f, 200f));
         Rect(mask.Transform, "corner", new Vector2(-400f, -800f), new Vector2(100f, 100f));
-        app.CloseLaunchScreen();
+        app.Host.Step();
 
         app.Host.TapOn("Canvas/mask/hole");
         app.Host.TapOn("Canvas/mask/corner");
