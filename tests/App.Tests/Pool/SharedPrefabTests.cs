@@ -55,3 +55,20 @@ public sealed class SharedPrefabTests
         Assert.Equal(1, ends);
     }
 }
+
+public sealed class ShippedPoolSettingsTests
+{
+    [Fact]
+    public void The_shipped_pool_settings_declare_every_group_the_rows_name_and_the_held_template_group()
+    {
+        using var app = new AppFixture();
+        App.DataTable.LoadDataTable();
+        app.Host.Step(2);
+        var groups = App.Pool.m_GameObjectPoolGroups.Select(g => g.poolId).ToList();
+        Assert.Equal(groups.Count, groups.Distinct().Count());
+        Assert.Equal(groups.Count, App.Pool.m_GameObjectPoolGroups.Select(g => g.poolName).Distinct().Count());
+        Assert.All(App.DataTable.Sys_PrefabDBModel.GetList(), row => Assert.Contains(row.PoolId, groups));
+        Assert.Contains((byte)3, groups);
+        Assert.All(groups, id => Assert.NotNull(App.Pool.PoolManager.GameObjectPool.GetSpawnPool(id)));
+    }
+}

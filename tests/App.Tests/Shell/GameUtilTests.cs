@@ -66,6 +66,20 @@ public sealed class GameUtilTests
     }
 
     [Fact]
+    public void A_point_ahead_of_the_target_lies_on_the_side_of_the_current_point()
+    {
+        using var app = new AppFixture();
+        var target = new Vector3(10f, 0f, 10f);
+        for (var i = 0; i < 100; i++)
+        {
+            var offset = GameUtil.GetRandomPos(new Vector3(10f, 0f, 30f), target, 5f) - target;
+            Assert.InRange(offset.Length(), 4f - 1e-3f, 5f + 1e-3f);
+            Assert.True(offset.Z >= -1e-3f);
+            Assert.Equal(0f, offset.Y, 4);
+        }
+    }
+
+    [Fact]
     public void A_path_length_sums_its_legs()
     {
         Assert.Equal(0f, GameUtil.GetPathLen([Vector3.One]));
