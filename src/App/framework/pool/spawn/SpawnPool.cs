@@ -22,8 +22,6 @@ public sealed class SpawnPool : Behaviour
 
     public IReadOnlyList<Transform> spawned => m_Spawned;
 
-    public IReadOnlyDictionary<string, Transform> prefabs => m_PrefabsByName;
-
     protected override void Awake()
     {
         group = Transform;
@@ -126,8 +124,6 @@ public sealed class SpawnPool : Behaviour
         m_Spawned.Remove(copy);
         return true;
     }
-
-    public bool IsSpawned(Transform copy) => m_Spawned.Contains(copy);
 
     internal static void PutUnder(Transform copy, Transform parent) => copy.SetParent(parent, worldPositionStays: copy is not RectTransform);
 }
