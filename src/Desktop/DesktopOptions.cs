@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "options: --size WxH  --lang English|ChineseSimplified|Russian  --data-dir DIR  --frames N  --screenshot FILE  --replay FILE  --test-ad rewarded";
+        "options: --size WxH  --lang English|ChineseSimplified|Russian  --data-dir DIR  --frames N  --screenshot FILE  --replay FILE  --test-ad rewarded  --open-form ID";
 
     private static readonly string[] s_languages = ["English", "ChineseSimplified", "Russian"];
 
@@ -20,6 +20,8 @@ public sealed record DesktopOptions
     public string? ReplayPath { get; init; }
     /// <summary>Shows the development button that asks for a rewarded test video.</summary>
     public bool TestAdButton { get; init; }
+    /// <summary>Development: a form to open right after start-up.</summary>
+    public int? OpenForm { get; init; }
 
     /// <summary>Parses the arguments; a bad one gives an error message instead.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -58,6 +60,10 @@ public sealed record DesktopOptions
                 case "--test-ad":
                     if (value != "rewarded") return (null, $"--test-ad wants 'rewarded', not '{value}'");
                     options = options with { TestAdButton = true };
+                    break;
+                case "--open-form":
+                    if (!TryPositive(value, out var formId)) return (null, $"--open-form wants a form id, not '{value}'");
+                    options = options with { OpenForm = formId };
                     break;
                 default:
                     return (null, $"unknown option '{name}'");

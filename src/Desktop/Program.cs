@@ -50,6 +50,7 @@ LaunchScene.Build(runtime, buildInfoJson);
 Engine.UI.RenderSystem.Of(runtime);
 SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new TestAdOverlay());
 if (options.TestAdButton) AdTestButton.Create();
+if (options.OpenForm is { } openForm) runtime.AddSystem(new OpenFormAtStart(openForm));
 
 var host = new RaylibHost(runtime, new RaylibHostOptions
 {

@@ -9,7 +9,7 @@ public static class AssetSet
     /// <summary>The folders the generator owns; everything in them comes from here.</summary>
     public static readonly string[] OwnedFolders =
         [
-            "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons",
+            "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "003/UIRes",
             "Audio/Shell", "Audio/001", "Audio/002", "Audio/003", "Audio/004",
         ];
 
@@ -22,7 +22,9 @@ public static class AssetSet
         sprites.AddRange(PanelArt.Build());
         sprites.AddRange(ShapeArt.Build());
         sprites.AddRange(BackgroundArt.Build());
-        sprites.AddRange(IconArt.Build(IconLibrary.Load(Path.Combine(iconsFolder, "mdi-paths.json"))));
+        var icons = IconLibrary.Load(Path.Combine(iconsFolder, "mdi-paths.json"));
+        sprites.AddRange(IconArt.Build(icons));
+        sprites.AddRange(MergeArt.Build(icons));
         var files = sprites.Select(s => new GeneratedFile(s.Address, PngEncoder.Encode(s.Width, s.Height, s.Rgba))).ToList();
         files.Add(new GeneratedFile(SpriteManifest, SpriteManifestWriter.Write(sprites)));
         files.AddRange(SpriteSettingsWriter.Write(sprites));

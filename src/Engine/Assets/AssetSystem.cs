@@ -42,6 +42,9 @@ public sealed partial class AssetSystem : EngineSystem
 
     public void RegisterTemplate(string address, ObjectTemplate template) => m_templates[address] = template;
 
+    /// <summary>Whether an object template is registered at the address.</summary>
+    public bool HasTemplate(string address) => m_templates.ContainsKey(address);
+
     public void RegisterTemplate<T>(string address) where T : ObjectTemplate, new() => RegisterTemplate(address, new T());
 
     /// <summary>Teaches the system a further kind of asset, made from a file's bytes (null when the bytes do not make one).</summary>

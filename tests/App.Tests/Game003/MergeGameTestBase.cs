@@ -19,6 +19,10 @@ public sealed class RecordingOutlets : IGame003Outlets
     public void NoCoin(string eventStr) => NoCoinLabels.Add(eventStr);
     public void OpenUIForm(int formId) => OpenedForms.Add(formId);
     public bool IsUIFormOpen(int formId) => OpenForms.Contains(formId);
+    public void OpenUIForm(int formId, object? userData) => OpenedForms.Add(formId);
+    public bool CanOpenUIForm(int formId) => true;
+    public void PlayAudio(int audioId) { }
+    public void ShowInterstitial(string where) => Events.Add("interstitial " + where);
 }
 
 /// <summary>

@@ -36,6 +36,7 @@ public sealed class DataComponent : XXBaseComponent
         UserData = new UserDataManager();
         GameData = new GameDataManager();
         Game_003.Game003Data.instance.store = new PreferenceGame003Store(App.Prefs);
+        Game_003.Game003Data.instance.outlets = new Game_003.AppGame003Outlets();
     }
 
     public override void ShutDown()

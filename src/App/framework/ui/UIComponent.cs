@@ -70,6 +70,7 @@ public sealed class UIComponent : XXBaseComponent, IUpdateComponent
         m_UILayer.Init(m_UIGroups);
         m_UIPool = new UIPool();
         ShellFormTemplates.Register(AssetSystem.Of(Runtime));
+        Game_003.Game003Templates.Register(AssetSystem.Of(Runtime));
     }
 
     protected override void OnStart() => NormalFormCanvasScaler();

@@ -20,6 +20,17 @@ public interface IGame003Outlets
     void OpenUIForm(int formId);
 
     bool IsUIFormOpen(int formId);
+
+    /// <summary>Opens a form with its argument.</summary>
+    void OpenUIForm(int formId, object? userData);
+
+    /// <summary>Whether a form of that id can be made (its row and its template exist).</summary>
+    bool CanOpenUIForm(int formId);
+
+    void PlayAudio(int audioId);
+
+    /// <summary>An interstitial ad, its show and click logged with the placement.</summary>
+    void ShowInterstitial(string where);
 }
 
 /// <summary>Writes each request to the engine's log and reports no form as open.</summary>
@@ -34,6 +45,14 @@ public sealed class LoggingGame003Outlets : IGame003Outlets
     public void OpenUIForm(int formId) => Write($"open form {formId}");
 
     public bool IsUIFormOpen(int formId) => false;
+
+    public void OpenUIForm(int formId, object? userData) => Write($"open form {formId} with {userData}");
+
+    public bool CanOpenUIForm(int formId) => true;
+
+    public void PlayAudio(int audioId) => Write($"sound {audioId}");
+
+    public void ShowInterstitial(string where) => Write($"interstitial at {where}");
 
     private static void Write(string text)
     {

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game_003;
+
+/// <summary>The merge game's look: deep indigo ground, light text, the block tile size and the label sizes by digit count.</summary>
+public static class Game003Look
+{
+    public const float BlockSize = 116f;
+    public const string Background = "UI/Backgrounds/bg_game_003.png";
+    public const string StarSprite = "003/UIRes/game/star.png";
+    public static readonly Color Ink = Color.White;
+    public static readonly Color Muted = Color.FromBytes(0xB9, 0xB6, 0xE8);
+    public static readonly Color Track = Color.FromBytes(0x2C, 0x26, 0x6B, 0xB0);
+    public static readonly Color Bar = Color.FromBytes(0x1A, 0x15, 0x4A, 0xE0);
+
+    /// <summary>Label size for a block label: 56 up to two characters, 46 for three, 38 for four and more.</summary>
+    public static int LabelSize(string label) => label.Length switch { <= 2 => 56, 3 => 46, _ => 38 };
+
+    public static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var rect = new GameObject(name, rect: true, parent).RectTransform!;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    public static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Sprite? sprite, Color colour, bool raycast = false)
+    {
+        var image = Rect(parent, name, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = colour;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, Font? font, int fontSize, Color colour, string value = "")
+    {
+        var text = Rect(parent, name, position, size).GameObject.AddComponent<Text>();
+        text.Font = font;
+        text.FontSize = fontSize;
+        text.Color = colour;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Value = value;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

@@ -1,0 +1,292 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+using XX;
+
+namespace Game_003;
+
+/// <summary>
+/// The merge game's play screen (form 3003): the board's pooled block views, the launcher, the aiming preview,
+/// the top bar and the combo banner. The rules engine changes the board at once and dispatches its steps; this
+/// screen animates each one and confirms it back (<see cref="GameMgr.FinishMerge"/>, <see cref="GameMgr.FinishMove"/>).
+/// An animation step whose view is gone, or whose callback fails, is counted as done and logged, so the
+/// operation always finishes.
+/// </summary>
+public sealed partial class GameForm : UIFormBase
+{
+    private const int Rows = GameConfig_003.row;
+    private const int Columns = GameConfig_003.colunm;
+
+    public Text launch_text = null!;
+    public Text goldTxt = null!;
+    public Text userScoreTxt = null!;
+    public Text roundScoreTxt = null!;
+    public GameObject launchItemFrame = null!;
+    public LaunchMgr launchMgr = null!;
+    public GameObject launchItem = null!;
+    public GameObject virtualItem = null!;
+    public GameObject effectContent_lower = null!;
+    public GameObject effectContent_upper = null!;
+    public GameObject blockContent = null!;
+    public List<GameObject> trackGoList = [];
+    public GameObject guideArrow = null!;
+    public GameObject comboGo = null!;
+    public SkeletonGraphic comboAnima = null!;
+    public Text comboWord = null!;
+    public Text comboNum = null!;
+
+    private BlockViewGrid blockGoList = new();
+    private List<GameObject> highestEffectList = [];
+    private BaseAction? comboAnimaCall;
+    private int mergeAudioIdx;
+
+    /// <summary>The view at a point, or null.</summary>
+    public GameObject? FindBlockById(int point) => blockGoList[point / 10, point % 10];
+
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        blockGoList = new();
+        highestEffectList = [];
+    }
+
+    protected override void RegisterEvents()
+    {
+        Register(Constant.EventId.RefreshGold, _ => RefreshGold());
+        Register(Constant.EventId.RefreshScore, _ => RefreshUserScore());
+        Register(Constant.EventId.LaunchBlock, arg => PreLaunch(arg is int column ? column : -1));
+        Register(Constant.EventId.ShowVirtulBlock, arg => ShowVirtualBlock(arg is int column ? column : -1));
+        Register(Constant.EventId.HideVirtulBlock, arg => HideVirtualBlock(arg is int column ? column : -1));
+        Register(Constant.EventId.LaunchBlockAt, arg => PreLaunch(arg is int column ? column : -1));
+        Register(Constant.EventId.DoMerge, _ => DoMerge());
+        Register(Constant.EventId.DoMove, _ => DoMove());
+        Register(Constant.EventId.RefreshHighestBlock, arg => RefreshHighestEffect(arg as List<int> ?? []));
+        Register(Constant.EventId.DestoryRoundData, _ => DestoryRoundData());
+        Register(Constant.EventId.GameRestart, _ => RestartGame());
+        Register(Constant.EventId.Relive, arg => Relive(arg is int rows ? rows : 0));
+        Register(Constant.EventId.OnOperateEnd, _ => OnOperateEnd());
+        Register(Constant.EventId.RefreshStartPow, _ =>
+        {
+            GameMgr.SetGameSate(GameState.Idle);
+            RefreshLaunchItem(false);
+        });
+        Register(Constant.EventId.RefreshRoundScore, arg => RefreshRoundScore(arg is BigInteger amount ? amount : BigInteger.Zero));
+        base.RegisterEvents();
+    }
+
+    /// <summary>
+    /// Opens on the stored round (rebuilt view by view) or on a new round with start power 1, ready to launch.
+    /// The tutorial and the start-block choice have no screens yet: an unfinished tutorial is marked done and a
+    /// new round starts Idle at once.
+    /// </summary>
+    protected override void OnOpen(object? userData)
+    {
+        if (UserDataUtil.isGuideModel)
+        {
+            Game003Data.instance.userData.guideStep = GuideStep.Guide_Finish;
+            UserDataUtil.Save();
+        }
+        StartRoutine(RoundTimer());
+        GameDataUtil.InitBlockPos();
+        if (GameDataUtil.HasHistoryData())
+        {
+            Outlets.LogEvent("playpage");
+            Outlets.LogAttribution(nameof(Constant.AdjustEventCode.playpage));
+            RestoreGame();
+            RefreshLaunchItem(true);
+            GameMgr.SetGameSate(GameState.Idle);
+        }
+        else
+        {
+            InMemoryRound.StartNewRound();
+            RefreshLaunchItem(false);
+        }
+        guideArrow.SetActive(false);
+        App.Time.SetTimeOut(0.5f, GameMgr.UpdateHighestBlock);
+        virtualItem.SetActive(false);
+        comboGo.SetActive(false);
+        mergeAudioIdx = 0;
+        RefreshRoundScore(BigInteger.Zero);
+        RefreshUserScore();
+        RefreshGold();
+        base.OnOpen(userData);
+    }
+
+    protected override void Update()
+    {
+        launch_text.Value = Round.launchBlockCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static GameDataEntity_003 Round => Game003Data.instance.gameData;
+
+    private static IGame003Outlets Outlets => Game003Data.instance.outlets;
+
+    private System.Collections.IEnumerator RoundTimer()
+    {
+        while (true)
+        {
+            var end = Runtime.Clock.Time + 1f;
+            while (Runtime.Clock.Time < end) yield return null;
+            if (UserDataUtil.isGuideModel) continue;
+            Round.roundPlayTime += 1;
+            GameDataUtil.Save();
+        }
+    }
+
+    /// <summary>Shows a block's power: its label by <see cref="GameUtil.GetPowNum"/> and its picture, then calls back.</summary>
+    public static void RefreshBlock(GameObject view, int pow, BaseAction? call)
+    {
+        if (Find<Text>(view, "num") is { } num)
+        {
+            num.Value = GameUtil.GetPowNum(pow);
+            num.FontSize = Game003Look.LabelSize(num.Value);
+        }
+        if (Find<Image>(view, "icon") is { } icon) GameUtil.SetBlockImg(icon, pow, call);
+        else call?.Invoke();
+    }
+
+    public void RefreshBlockWithAnima(GameObject view, int pow) => RefreshBlock(view, pow, () =>
+    {
+        if (view.IsDestroyed) return;
+        Tweens.KillTarget(view.Transform);
+        view.Transform.LocalScale = Vector3.Zero;
+        view.Transform.TweenScale(1f, 0.3f);
+    });
+
+    /// <summary>Redraws the launcher's block with the launch power; animated: a pop-in and a bounce.</summary>
+    public void RefreshLaunchItem(bool animated)
+    {
+        launchItem.SetActive(false);
+        RefreshBlock(launchItem, Round.launchPow, () =>
+        {
+            launchItem.SetActive(true);
+            Tweens.KillTarget(launchItem.Transform);
+            if (!animated)
+            {
+                launchItem.Transform.LocalScale = Vector3.One;
+                return;
+            }
+            launchItem.Transform.LocalScale = Vector3.Zero;
+            launchItem.Transform.TweenScale(1f, 0.3f).OnComplete(() =>
+            {
+                Tweens.KillTarget(launchItem.Transform);
+                launchItem.Transform.LocalScale = Vector3.One;
+                AnimaUtil.Duang(launchItem, null);
+            });
+        });
+    }
+
+    public void RefreshUpdatedPoint(int point)
+    {
+        Runtime.Log.Info("RefreshUpdatedPoint " + point);
+        if (FindBlockById(point) is { } view) RefreshBlock(view, GameDataUtil.GetBlockData(point / 10, point % 10), null);
+    }
+
+    /// <summary>Names every view with its point id.</summary>
+    public void UpdateBlockNameAndID()
+    {
+        for (var r = 0; r < Rows; r++)
+            for (var c = 0; c < Columns; c++)
+                if (blockGoList[r, c] is { } view) view.Name = GameUtil.ConvertPointToId(r, c).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void RestoreGame()
+    {
+        for (var r = 0; r < Rows; r++)
+            for (var c = 0; c < Columns; c++)
+            {
+                var pow = GameDataUtil.GetBlockData(r, c);
+                if (pow == 0 || blockGoList[r, c] is not null) continue;
+                int row = r, column = c;
+                SpawnBlock(pow, view =>
+                {
+                    blockGoList[row, column] = view.GameObject;
+                    view.LocalPosition = GameDataUtil.GetBlockPos(row, column);
+                    view.GameObject.Name = GameUtil.ConvertPointToId(row, column).ToString(CultureInfo.InvariantCulture);
+                });
+            }
+    }
+
+    /// <summary>Takes a block view from the pool, shows the power on it and hands it over under the board, at scale 1.</summary>
+    private void SpawnBlock(int pow, Action<Transform> placed)
+    {
+        App.Pool.GameObjectSpawn(Constant.PrefabId.Block, view =>
+        {
+            if (view is null)
+            {
+                Runtime.Log.Error("the merge game's block view could not be made");
+                return;
+            }
+            view.GameObject.SetActive(false);
+            view.SetParent(blockContent.Transform, false);
+            view.LocalScale = Vector3.One;
+            Tweens.KillTarget(view);
+            RefreshBlock(view.GameObject, pow, null);
+            placed(view);
+            view.GameObject.SetActive(true);
+        });
+    }
+
+    private static void Despawn(GameObject? view)
+    {
+        if (view is null || view.IsDestroyed) return;
+        Tweens.KillTarget(view.Transform);
+        App.Pool.GameObjectDespawn(view.Transform);
+    }
+
+    private void RefreshGold() => goldTxt.Value = Game003Data.instance.userData.gold.ToString(CultureInfo.InvariantCulture);
+
+    private void RefreshUserScore() => userScoreTxt.Value = GameUtil.FormatScoreToStr(Game003Data.instance.userData.highScore);
+
+    /// <summary>The round score; with an amount, the text swells and counts up to it over 0.5 s.</summary>
+    private void RefreshRoundScore(BigInteger amount)
+    {
+        var score = Round.score;
+        if (amount.IsZero)
+        {
+            roundScoreTxt.Value = ScoreText(score);
+            return;
+        }
+        roundScoreTxt.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        GameUtil.ValueTo(score - amount, value =>
+        {
+            roundScoreTxt.Value = ScoreText(value);
+            if (value == Round.score) roundScoreTxt.Transform.LocalScale = Vector3.One;
+        }, score, 0.5f);
+    }
+
+    private static string ScoreText(BigInteger score)
+    {
+        var (number, suffix) = GameUtil.FormatScore(score);
+        return string.Format(CultureInfo.InvariantCulture, "{0:N0}{1}", number, suffix);
+    }
+
+    private void ShowVirtualBlock(int column)
+    {
+        if (GameMgr.gameState == GameState.DoMerge || column is < 0 or >= Columns) return;
+        var row = GameDataUtil.GetLastEmptyPoint(column);
+        if (row <= 0) return;
+        virtualItem.SetActive(false);
+        RefreshBlock(virtualItem, Round.launchPow, () =>
+        {
+            guideArrow.Transform.LocalPosition = new Vector3(GameDataUtil.GetBlockPos(0, column).X, guideArrow.Transform.LocalPosition.Y, 0f);
+            guideArrow.SetActive(true);
+            virtualItem.SetActive(true);
+            if (trackGoList[column].GetComponent<Image>() is { } track) track.Color = Color.FromBytes(180, 180, 180);
+            Tweens.KillTarget(virtualItem.Transform);
+            virtualItem.Transform.LocalPosition = GameDataUtil.GetBlockPos(0, column);
+            virtualItem.Transform.TweenLocalMove(GameDataUtil.GetBlockPos(row, column), 0.75f).SetLoops(-1);
+        });
+    }
+
+    private void HideVirtualBlock(int column)
+    {
+        for (var c = 0; c < Columns; c++)
+            if ((column == -1 || c == column) && trackGoList[c].GetComponent<Image>() is { } track) track.Color = Game003Look.Track;
+        Tweens.KillTarget(virtualItem.Transform);
+        virtualItem.SetActive(false);
+        guideArrow.SetActive(false);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+using XX;
+
+namespace Game_003;
+
+/// <summary>
+/// The play screen's tree on the deep indigo ground: the top bar (best score, round score, gold), the board with
+/// its five column tracks, the streak layer under the blocks and the effect layer over them, the launcher under
+/// the board with its block, the aiming preview and arrow, and the combo banner.
+/// </summary>
+public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
+{
+    public const string Address = "003/Forms/GameForm";
+    public const float BoardY = 90f;
+    public const float LauncherY = -690f;
+    public static readonly string[] ComboWords = ["good", "great", "amazing", "perfect", "awesome", "fantastic"];
+
+    public override string Name => "GameForm";
+
+    public override bool IsRect => true;
+
+    public override void Build(GameObject root)
+    {
+        FormLook.Root(root);
+        var rootRect = root.RectTransform!;
+        var bold = assets.LoadImmediate<Font>(FormLook.BoldFontAddress);
+        var white = assets.LoadImmediate<Sprite>(FormLook.WhiteSprite);
+        var rounded = assets.LoadImmediate<Sprite>("UI/Shapes/rounded_rect.png");
+        var background = Game003Look.Image(rootRect, "bg", Vector2.Zero, Vector2.Zero, assets.LoadImmediate<Sprite>(Game003Look.Background), Color.White, raycast: true);
+        background.RectTransform.Stretch();
+
+        var form = root.AddComponent<GameForm>();
+        BuildTopBar(rootRect, form, bold, rounded);
+
+        var board = Game003Look.Rect(rootRect, "blockContent", new Vector2(0f, BoardY), new Vector2(640f, 1000f));
+        form.blockContent = board.GameObject;
+        for (var c = 0; c < GameConfig_003.colunm; c++)
+        {
+            var track = Game003Look.Image(board, c.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-248f + 124f * c, -53f), new Vector2(118f, 996f), rounded, Game003Look.Track, raycast: false);
+            track.Type = ImageType.Sliced;
+            form.trackGoList.Add(track.GameObject);
+        }
+        form.effectContent_lower = Game003Look.Rect(board, "effectContent_lower", Vector2.Zero, Vector2.Zero).GameObject;
+
+        var arrow = Game003Look.Image(board, "guideArrow", new Vector2(0f, -590f), new Vector2(56f, 56f), assets.LoadImmediate<Sprite>("UI/Icons/play.png"), Game003Look.Muted);
+        arrow.RectTransform.LocalRotation = 90f;
+        form.guideArrow = arrow.GameObject;
+
+        var launcher = Game003Look.Image(board, "launcher", new Vector2(0f, LauncherY), new Vector2(660f, 240f), white, new Color(1f, 1f, 1f, 0f), raycast: true);
+        var frame = Game003Look.Image(launcher.RectTransform, "launchItemFrame", Vector2.Zero, new Vector2(150f, 150f), assets.LoadImmediate<Sprite>("UI/Shapes/rounded_outline.png"), Game003Look.Muted);
+        frame.Type = ImageType.Sliced;
+        form.launchItemFrame = frame.GameObject;
+        var launchBlock = new GameObject(LaunchMgr.BlockName, rect: true, launcher.RectTransform);
+        BlockTemplate.BuildView(launchBlock, assets);
+        form.launchItem = launchBlock;
+        form.launchMgr = launcher.GameObject.AddComponent<LaunchMgr>();
+
+        var preview = new GameObject("virtualItem", rect: true, board);
+        BlockTemplate.BuildView(preview, assets);
+        preview.AddComponent<CanvasGroup>().Alpha = 0.45f;
+        form.virtualItem = preview;
+
+        form.effectContent_upper = Game003Look.Rect(rootRect, "effectContent_upper", new Vector2(0f, BoardY), new Vector2(640f, 1000f)).GameObject;
+        BuildCombo(rootRect, form, bold, rounded);
+        form.launch_text = Game003Look.Label(rootRect, "launch_text", new Vector2(-440f, -900f), new Vector2(160f, 60f), bold, FormLook.SmallSize, Game003Look.Muted);
+    }
+
+    private void BuildTopBar(RectTransform root, GameForm form, Font? bold, Sprite? rounded)
+    {
+        var bar = Game003Look.Image(root, "topBar", new Vector2(0f, 860f), new Vector2(1000f, 160f), rounded, Game003Look.Bar);
+        bar.Type = ImageType.Sliced;
+        var rect = bar.RectTransform;
+        Game003Look.Label(rect, "bestTitle", new Vector2(-360f, 28f), new Vector2(240f, 50f), bold, FormLook.SmallSize, Game003Look.Muted, "BEST");
+        form.userScoreTxt = Game003Look.Label(rect, "userScoreTxt", new Vector2(-360f, -24f), new Vector2(260f, 60f), bold, FormLook.BodySize, Game003Look.Ink);
+        form.roundScoreTxt = Game003Look.Label(rect, "roundScoreTxt", Vector2.Zero, new Vector2(400f, 110f), bold, FormLook.TitleSize, Game003Look.Ink);
+        Game003Look.Image(rect, "goldIcon", new Vector2(270f, 0f), new Vector2(64f, 64f), assets.LoadImmediate<Sprite>("UI/Icons/coin.png"), Color.White);
+        form.goldTxt = Game003Look.Label(rect, "goldTxt", new Vector2(380f, 0f), new Vector2(160f, 60f), bold, FormLook.BodySize, Game003Look.Ink);
+    }
+
+    private void BuildCombo(RectTransform root, GameForm form, Font? bold, Sprite? rounded)
+    {
+        var pill = assets.LoadImmediate<Sprite>("UI/Shapes/pill.png");
+        var banner = Game003Look.Image(root, "comboGo", new Vector2(0f, 420f), new Vector2(620f, 150f), pill, Color.FromBytes(0xFF, 0xB3, 0x2E));
+        banner.Type = ImageType.Sliced;
+        var anima = banner.GameObject.AddComponent<SkeletonGraphic>();
+        if (pill is not null) anima.SetClips([.. ComboWords.Select(word => new SpriteClip(word, [pill], 1.2f))]);
+        form.comboAnima = anima;
+        form.comboGo = banner.GameObject;
+        form.comboWord = Game003Look.Label(banner.RectTransform, "word", new Vector2(-60f, 4f), new Vector2(400f, 120f), bold, FormLook.TitleSize, Color.FromBytes(0x2A, 0x1F, 0x5C));
+        form.comboNum = Game003Look.Label(banner.RectTransform, "num", new Vector2(210f, 4f), new Vector2(160f, 120f), bold, FormLook.TitleSize, Color.White);
+    }
+}
+
+/// <summary>Registers the merge game's form and board templates at their addresses (those of the form and template tables).</summary>
+public static class Game003Templates
+{
+    public static void Register(AssetSystem assets)
+    {
+        assets.RegisterTemplate(GameFormTemplate.Address, new GameFormTemplate(assets));
+        assets.RegisterTemplate(BlockTemplate.Address, new BlockTemplate(assets));
+        assets.RegisterTemplate(MergeStreakTemplate.Address, new MergeStreakTemplate(assets));
+        assets.RegisterTemplate(StarTemplate.Address, new StarTemplate(assets));
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using AppTests.UI;
+using Engine;
+using Engine.UI;
+using Game_003;
+using XX;
+using Constant = Game_003.Constant;
+
+namespace AppTests.Game003;
+
+/// <summary>
+/// The app started with its tables, the launch screen gone, the shipped merge configuration, fresh records and a
+/// finished tutorial; helpers open the play screen on a board and drag the launcher like a player.
+/// </summary>
+internal sealed class PlayScreenApp : IDisposable
+{
+    public PlayScreenApp()
+    {
+        App = FormsApp.Start();
+        Assert.True(GameConfig_003.Load());
+        Game003Data.instance.LoadRecords();
+        User.guideStep = GuideStep.Guide_Finish;
+        InMemoryRound.StartNewRound();
+    }
+
+    public AppFixture App { get; }
+    public GameForm Form { get; private set; } = null!;
+    public static GameDataEntity_003 Round => Game003Data.instance.gameData;
+    public static UserDataEntity_003 User => Game003Data.instance.userData;
+
+    /// <summary>Makes phase 10 draw only the given power.</summary>
+    public static void DrawOnly(int pow)
+    {
+        var config = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", GameConfigLoader.ShippedAddress)))!.AsObject();
+        var phase10 = config["powConfig"]!.AsArray().First(t => (int)t!["pow"]! == 10)!;
+        phase10["range"] = new JsonArray(pow);
+        phase10["weight"] = new JsonArray(1);
+        Assert.True(GameConfig_003.LoadCfg(config.ToJsonString()));
+    }
+
+    /// <summary>Opens the play screen and lets its views settle.</summary>
+    public GameForm Open()
+    {
+        Form = App.Open<GameForm>(Constant.UIForm.GameForm);
+        App.Host.StepSeconds(0.6f);
+        return Form;
+    }
+
+    public Vector2 LauncherPoint => RectTransformUtility.ScreenCenterOf(Form.launchItem) ?? throw new InvalidOperationException("no launcher on screen");
+
+    public Vector2 ColumnPoint(int column) =>
+        new((RectTransformUtility.ScreenCenterOf(Form.trackGoList[column]) ?? throw new InvalidOperationException("no track")).X, LauncherPoint.Y);
+
+    /// <summary>Presses the launcher, drags it over the column, releases, and steps until the operation has ended.</summary>
+    public void LaunchInto(int column)
+    {
+        var start = LauncherPoint;
+        var target = ColumnPoint(column);
+        App.Host.Press(start);
+        App.Host.Step();
+        App.Host.Move((start + target) / 2f);
+        App.Host.Step();
+        App.Host.Move(target);
+        App.Host.Step();
+        App.Host.Release(target);
+        App.Host.Step();
+        SettleOperation();
+    }
+
+    /// <summary>Steps until the round is idle (or paused) again and the last tweens have played.</summary>
+    public void SettleOperation()
+    {
+        App.Host.StepUntil(() => GameMgr.gameState is GameState.Idle or GameState.Pause, 600);
+        App.Host.StepSeconds(0.5f);
+    }
+
+    /// <summary>The power shown by the view at a cell, read from its label; 0 where no view stands.</summary>
+    public string? LabelAt(int r, int c) => Form.FindBlockById(r * 10 + c) is { } view ? UIFormBase.Find<Text>(view, "num")?.Value : null;
+
+    public static void SetBoard(params string[] rowsFromTop)
+    {
+        var board = new int[GameConfig_003.row, GameConfig_003.colunm];
+        for (var i = 0; i < rowsFromTop.Length; i++)
+        {
+            var cells = rowsFromTop[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (var c = 0; c < cells.Length; c++) board[GameConfig_003.row - 1 - i, c] = cells[c] == "." ? 0 : int.Parse(cells[c]);
+        }
+        Round.blockData = board;
+    }
+
+    public static int[,] CopyBoard() => (int[,])Round.blockData!.Clone();
+
+    public void Dispose() => App.Dispose();
+}

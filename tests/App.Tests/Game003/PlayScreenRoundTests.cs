@@ -1,0 +1,103 @@
+using System.Numerics;
+using Game_003;
+
+namespace AppTests.Game003;
+
+public sealed class PlayScreenRoundTests
+{
+    /// <summary>Plays the same start through the rules engine alone and returns its board and score.</summary>
+    private static (int[,] board, BigInteger score) RulesEngineResult(string[] start, int launchPow, int column)
+    {
+        PlayScreenApp.SetBoard(start);
+        PlayScreenApp.Round.launchPow = launchPow;
+        PlayScreenApp.Round.score = BigInteger.Zero;
+        using var player = new InMemoryRound();
+        Assert.True(player.Launch(column));
+        return (PlayScreenApp.CopyBoard(), PlayScreenApp.Round.score);
+    }
+
+    public static TheoryData<string[], int, int> Rounds => new()
+    {
+        { ["1 . . . .", ". . . . ."], 1, 0 },
+        { ["2 1 2 . .", ". . . . ."], 1, 1 },
+        { ["3 2 2 . .", "1 1 . . ."], 1, 2 },
+        { ["4 3 3 2 .", "2 . 1 1 .", "1 . . . ."], 1, 1 },
+        { [". . . . .", ". . . . ."], 5, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rounds))]
+    public void A_dragged_launch_ends_with_the_board_score_and_saved_round_of_the_rules_engine(string[] start, int launchPow, int column)
+    {
+        using var app = new PlayScreenApp();
+        PlayScreenApp.DrawOnly(1);
+        var (expectedBoard, expectedScore) = RulesEngineResult(start, launchPow, column);
+
+        PlayScreenApp.SetBoard(start);
+        PlayScreenApp.Round.launchPow = launchPow;
+        PlayScreenApp.Round.score = BigInteger.Zero;
+        PlayScreenApp.Round.m_score = "0";
+        GameMgr.SetGameSate(GameState.Idle);
+        app.Open();
+        app.LaunchInto(column);
+
+        Assert.Equal(GameState.Idle, GameMgr.gameState);
+        Assert.Equal(expectedBoard, PlayScreenApp.Round.blockData);
+        Assert.Equal(expectedScore, PlayScreenApp.Round.score);
+        for (var r = 0; r < GameConfig_003.row; r++)
+            for (var c = 0; c < GameConfig_003.colunm; c++)
+            {
+                var pow = expectedBoard[r, c];
+                Assert.Equal(pow == 0 ? null : GameUtil.GetPowNum(pow), app.LabelAt(r, c));
+            }
+        Assert.Equal(expectedScore.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), app.Form.roundScoreTxt.Value);
+        var saved = Game003Json.DeserializeRecord<GameDataEntity_003>(Game003Data.instance.store.Read(Constant.Storage.GameData)!, out _)!;
+        Assert.Equal(expectedBoard, saved.blockData);
+        Assert.Equal(expectedScore.ToString(System.Globalization.CultureInfo.InvariantCulture), saved.m_score);
+    }
+
+    [Fact]
+    public void A_release_over_a_full_column_is_refused_and_the_launcher_returns()
+    {
+        using var app = new PlayScreenApp();
+        PlayScreenApp.SetBoard(["1 . . . .", "2 . . . .", "3 . . . .", "4 . . . .", "5 . . . .", "6 . . . .", "7 . . . ."]);
+        PlayScreenApp.Round.launchPow = 2;
+        app.Open();
+        var before = PlayScreenApp.CopyBoard();
+
+        app.LaunchInto(0);
+
+        Assert.Equal(before, PlayScreenApp.Round.blockData);
+        Assert.Equal(0, PlayScreenApp.Round.launchBlockCount);
+        Assert.Equal(Vector3.Zero, app.Form.launchMgr.m_launchItem.LocalPosition);
+    }
+
+    [Fact]
+    public void A_press_while_the_round_is_not_idle_sends_nothing()
+    {
+        using var app = new PlayScreenApp();
+        app.Open();
+        GameMgr.SetGameSate(GameState.Pause);
+        var launches = new List<object?>();
+        XX.App.Event.commonEvent.AddEventListener(Constant.EventId.LaunchBlock, launches.Add);
+
+        app.LaunchInto(2);
+
+        Assert.Empty(launches);
+        Assert.Equal(0, PlayScreenApp.Round.launchBlockCount);
+    }
+
+    [Fact]
+    public void A_stored_round_is_rebuilt_view_by_view()
+    {
+        using var app = new PlayScreenApp();
+        PlayScreenApp.SetBoard(["3 . 5 . 12", ". . 2 . ."]);
+        app.Open();
+
+        Assert.Equal("8", app.LabelAt(7, 0));
+        Assert.Equal("32", app.LabelAt(7, 2));
+        Assert.Equal("4K", app.LabelAt(7, 4));
+        Assert.Equal("4", app.LabelAt(6, 2));
+        Assert.Null(app.LabelAt(7, 1));
+    }
+}
