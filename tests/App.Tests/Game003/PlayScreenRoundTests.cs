@@ -101,3 +101,45 @@ public sealed class PlayScreenRoundTests
         Assert.Null(app.LabelAt(7, 1));
     }
 }
+
+public sealed class PlayScreenFaultTests
+{
+    [Fact]
+    public void A_merge_whose_view_is_gone_still_ends_the_operation_and_the_view_is_made_again()
+    {
+        using var app = new PlayScreenApp();
+        PlayScreenApp.DrawOnly(1);
+        PlayScreenApp.SetBoard(["1 . . . ."]);
+        PlayScreenApp.Round.launchPow = 1;
+        app.Open();
+        Engine.GameObject.DestroyImmediate(app.Form.FindBlockById(70)!);
+
+        app.LaunchInto(0);
+
+        Assert.Equal(GameState.Idle, GameMgr.gameState);
+        Assert.Equal(2, PlayScreenApp.Round.blockData![7, 0]);
+        Assert.Equal("4", app.LabelAt(7, 0));
+        Assert.Null(app.LabelAt(6, 0));
+    }
+
+    [Fact]
+    public void A_failing_listener_of_a_merge_step_does_not_freeze_the_round()
+    {
+        using var app = new PlayScreenApp();
+        PlayScreenApp.DrawOnly(1);
+        PlayScreenApp.SetBoard(["2 . . . .", "1 . . . ."]);
+        PlayScreenApp.Round.launchPow = 1;
+        app.Open();
+        XX.App.Event.commonEvent.AddEventListener(Constant.EventId.RefreshRoundScore, _ => throw new InvalidOperationException("listener fails"));
+
+        app.LaunchInto(0);
+
+        Assert.Equal(GameState.Idle, GameMgr.gameState);
+        Assert.True(app.App.Host.Logged("listener fails", Engine.LogLevel.Error));
+        for (var r = 0; r < GameConfig_003.row; r++)
+        {
+            var pow = PlayScreenApp.Round.blockData![r, 0];
+            Assert.Equal(pow == 0 ? null : GameUtil.GetPowNum(pow), app.LabelAt(r, 0));
+        }
+    }
+}

@@ -122,11 +122,24 @@ public sealed partial class GameForm
             var centreView = FindBlockById(centre);
             var old = GameDataUtil.GetBlockData(centre / 10, centre % 10);
             var absorbed = GameMgr.waitToMergePoint[centre].ToArray();
-            GameMgr.DoMerge(centre);
+            try
+            {
+                GameMgr.DoMerge(centre);
+            }
+            catch (Exception error)
+            {
+                LogFailure($"the merge at {centre}", error);
+                centreView = null;
+            }
             if (centreView is null || centreView.IsDestroyed)
             {
-                Runtime.Log.Warning($"the merge at {centre} has no view; it is shown without animation");
-                foreach (var member in absorbed) TakeView(member, out _);
+                Runtime.Log.Warning($"the merge at {centre} is shown without animation");
+                foreach (var member in absorbed)
+                {
+                    TakeView(member, out var gone);
+                    Despawn(gone);
+                }
+                RefreshUpdatedPoint(centre);
                 CentreDone();
                 continue;
             }
@@ -224,7 +237,7 @@ public sealed partial class GameForm
     {
         var moves = GameMgr.waitToMovePoint.EntriesInOrder().ToList();
         var remaining = moves.Count;
-        GameMgr.DoMove();
+        Guarded("the moves", GameMgr.DoMove);
         void MoveDone()
         {
             remaining -= 1;

@@ -22,6 +22,7 @@ public sealed partial class GameForm
 
     private void OnOperateEnd()
     {
+        ReconcileViews();
         UpdateBlockNameAndID();
         if (Round.combo < 3) GameMgr.ShowPopForm();
         else PlayComboEft();

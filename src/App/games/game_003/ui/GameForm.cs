@@ -79,7 +79,7 @@ public sealed partial class GameForm : UIFormBase
     /// <summary>
     /// Opens on the stored round (rebuilt view by view) or on a new round with start power 1, ready to launch.
     /// The tutorial and the start-block choice have no screens yet: an unfinished tutorial is marked done and a
-    /// new round starts Idle at once.
+    /// new round starts Idle at once. Until the menu opens the reward overlay, this screen opens it.
     /// </summary>
     protected override void OnOpen(object? userData)
     {
@@ -88,6 +88,7 @@ public sealed partial class GameForm : UIFormBase
             Game003Data.instance.userData.guideStep = GuideStep.Guide_Finish;
             UserDataUtil.Save();
         }
+        if (!App.UI.IsExists(Constant.UIForm.ItemAnimaForm)) App.UI.OpenUIForm(Constant.UIForm.ItemAnimaForm);
         StartRoutine(RoundTimer());
         GameDataUtil.InitBlockPos();
         if (GameDataUtil.HasHistoryData())
@@ -190,6 +191,41 @@ public sealed partial class GameForm : UIFormBase
         for (var r = 0; r < Rows; r++)
             for (var c = 0; c < Columns; c++)
                 if (blockGoList[r, c] is { } view) view.Name = GameUtil.ConvertPointToId(r, c).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Makes the views match the board after an operation: a view that is gone is made again, a view over an empty
+    /// cell goes back to the pool, a view showing another power is redrawn.
+    /// </summary>
+    private void ReconcileViews()
+    {
+        for (var r = 0; r < Rows; r++)
+            for (var c = 0; c < Columns; c++)
+            {
+                var pow = GameDataUtil.GetBlockData(r, c);
+                var view = blockGoList[r, c];
+                if (view is { IsDestroyed: true }) view = blockGoList[r, c] = null;
+                if (pow == 0)
+                {
+                    if (view is null) continue;
+                    Runtime.Log.Warning($"a view stood over the empty cell {GameUtil.ConvertPointToId(r, c)}");
+                    Despawn(view);
+                    blockGoList[r, c] = null;
+                    continue;
+                }
+                if (view is not null)
+                {
+                    if (Find<Text>(view, "num")?.Value != GameUtil.GetPowNum(pow)) RefreshBlock(view, pow, null);
+                    continue;
+                }
+                Runtime.Log.Warning($"the block at {GameUtil.ConvertPointToId(r, c)} had no view; one is made");
+                int row = r, column = c;
+                SpawnBlock(pow, made =>
+                {
+                    blockGoList[row, column] = made.GameObject;
+                    made.LocalPosition = GameDataUtil.GetBlockPos(row, column);
+                });
+            }
     }
 
     private void RestoreGame()
