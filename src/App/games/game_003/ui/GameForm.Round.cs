@@ -24,6 +24,7 @@ public sealed partial class GameForm
     {
         ReconcileViews();
         UpdateBlockNameAndID();
+        RefreshPropShow();
         if (Round.combo < 3) GameMgr.ShowPopForm();
         else PlayComboEft();
     }
@@ -82,6 +83,7 @@ public sealed partial class GameForm
     {
         GameMgr.DestoryRoundData();
         InMemoryRound.StartNewRound();
+        RefreshPropShow();
         RefreshRoundScore(BigInteger.Zero);
         DestoryRoundData();
         RefreshLaunchItem(false);

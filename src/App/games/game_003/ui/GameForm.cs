@@ -73,6 +73,8 @@ public sealed partial class GameForm : UIFormBase
             RefreshLaunchItem(false);
         });
         Register(Constant.EventId.RefreshRoundScore, arg => RefreshRoundScore(arg is BigInteger amount ? amount : BigInteger.Zero));
+        Register(Constant.EventId.RefreshProp, _ => RefreshPropShow());
+        foreach (var button in propBtnList) EventTriggerListener.Get(button).onClick = OnClickProp;
         base.RegisterEvents();
     }
 
@@ -112,7 +114,15 @@ public sealed partial class GameForm : UIFormBase
         RefreshRoundScore(BigInteger.Zero);
         RefreshUserScore();
         RefreshGold();
+        propUsingPanel.SetActive(false);
+        RefreshPropShow();
         base.OnOpen(userData);
+    }
+
+    protected override void OnBtnClick(GameObject go)
+    {
+        if (go.Name == "propClose") OnClosePropUsing();
+        base.OnBtnClick(go);
     }
 
     protected override void Update()

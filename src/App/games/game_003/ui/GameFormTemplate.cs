@@ -55,6 +55,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         form.launchItemFrame = frame.GameObject;
         var launchBlock = new GameObject(LaunchMgr.BlockName, rect: true, launcher.RectTransform);
         BlockTemplate.BuildView(launchBlock, assets);
+        launchBlock.AddComponent<CanvasGroup>();
         form.launchItem = launchBlock;
         form.launchMgr = launcher.GameObject.AddComponent<LaunchMgr>();
 
@@ -65,6 +66,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
 
         form.effectContent_upper = Game003Look.Rect(rootRect, "effectContent_upper", new Vector2(0f, BoardY), new Vector2(640f, 1000f)).GameObject;
         BuildCombo(rootRect, form, bold, rounded);
+        BuildProps(rootRect, form, bold, rounded);
         form.launch_text = Game003Look.Label(rootRect, "launch_text", new Vector2(-440f, -900f), new Vector2(160f, 60f), bold, FormLook.SmallSize, Game003Look.Muted);
     }
 
@@ -78,6 +80,35 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         form.roundScoreTxt = Game003Look.Label(rect, "roundScoreTxt", Vector2.Zero, new Vector2(400f, 110f), bold, FormLook.TitleSize, Game003Look.Ink);
         Game003Look.Image(rect, "goldIcon", new Vector2(270f, 0f), new Vector2(64f, 64f), assets.LoadImmediate<Sprite>("UI/Icons/coin.png"), Color.White);
         form.goldTxt = Game003Look.Label(rect, "goldTxt", new Vector2(380f, 0f), new Vector2(160f, 60f), bold, FormLook.BodySize, Game003Look.Ink);
+    }
+
+    private void BuildProps(RectTransform root, GameForm form, Font? bold, Sprite? rounded)
+    {
+        var coin = assets.LoadImmediate<Sprite>("UI/Icons/coin.png");
+        for (var type = 0; type < 3; type++)
+        {
+            var button = Game003Look.Image(root, type.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-260f + 260f * type, -830f), new Vector2(150f, 150f),
+                assets.LoadImmediate<Sprite>($"003/UIRes/prop/{type}.png"), Color.White, raycast: true);
+            button.GameObject.AddComponent<CanvasGroup>();
+            var rect = button.RectTransform;
+            Game003Look.Label(rect, "num", new Vector2(52f, -52f), new Vector2(110f, 56f), bold, FormLook.SmallSize, Game003Look.Ink);
+            var gold = Game003Look.Image(rect, "gold", new Vector2(0f, -92f), new Vector2(150f, 52f), assets.LoadImmediate<Sprite>("UI/Shapes/pill.png"), Game003Look.Bar);
+            gold.Type = ImageType.Sliced;
+            Game003Look.Image(gold.RectTransform, "coin", new Vector2(-46f, 0f), new Vector2(40f, 40f), coin, Color.White);
+            Game003Look.Label(gold.RectTransform, "price", new Vector2(16f, 0f), new Vector2(100f, 50f), bold, FormLook.SmallSize, Game003Look.Ink);
+            form.propBtnList.Add(button.GameObject);
+        }
+
+        var panel = Game003Look.Image(root, "propUsingPanel", new Vector2(0f, -800f), new Vector2(1000f, 260f), rounded, Game003Look.Bar, raycast: true);
+        panel.Type = ImageType.Sliced;
+        form.propUsingPanel = panel.GameObject;
+        var info = Game003Look.Rect(Game003Look.Rect(panel.RectTransform, "content", Vector2.Zero, new Vector2(1000f, 260f)), "bottomInfo", Vector2.Zero, new Vector2(1000f, 260f));
+        Game003Look.Image(info, "icon", new Vector2(-380f, 0f), new Vector2(150f, 150f), null, Color.White);
+        Game003Look.Label(info, "title", new Vector2(0f, 50f), new Vector2(560f, 80f), bold, FormLook.TitleSize - 12, Game003Look.Ink);
+        Game003Look.Label(info, "descript", new Vector2(0f, -40f), new Vector2(560f, 80f), bold, FormLook.SmallSize, Game003Look.Muted);
+        var close = Game003Look.Image(panel.RectTransform, "propClose", new Vector2(400f, 0f), new Vector2(110f, 110f), assets.LoadImmediate<Sprite>("UI/Icons/close.png"), Game003Look.Muted, raycast: true);
+        var closeButton = close.GameObject.AddComponent<Button>();
+        closeButton.TargetGraphic = close;
     }
 
     private void BuildCombo(RectTransform root, GameForm form, Font? bold, Sprite? rounded)
