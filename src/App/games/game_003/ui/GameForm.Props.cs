@@ -9,7 +9,7 @@ namespace Game_003;
 /// <summary>
 /// The three props: the hammer smashes one block, the swap exchanges two, the back prop returns the block launched
 /// last to the launcher. A prop with a count of 0 is bought for one use; a bought hammer or swap is refunded when
-/// its panel is closed without acting. The hammer's stroke is shown as a shake of the block with its sound.
+/// its panel is closed without acting. The hammer's stroke is an explosion over the block, which shakes for 1 s before it goes.
 /// </summary>
 public sealed partial class GameForm
 {
@@ -170,7 +170,8 @@ public sealed partial class GameForm
             return;
         }
         App.Audio.PlayAudio(Constant.Audio.Hammer);
-        GameUtil.Shake(view, 0.6f, () => HammerDone(point, view));
+        Explode(view.Transform.LocalPosition);
+        GameUtil.Shake(view, 1f, () => HammerDone(point, view));
     }
 
     private void HammerDone(int point, GameObject? view)

@@ -79,6 +79,85 @@ public sealed partial class GameForm
         });
     }
 
+    /// <summary>The operation's highest merged block doubles (from 512 on, below the game's highest) and may merge on.</summary>
+    private void DoubleMaxBlock()
+    {
+        if (Round.maxPow < 9 || Round.maxPow >= GameConfig_003.Current.maxPow) return;
+        GameMgr.SetGameSate(GameState.Operate);
+        var point = GameMgr.GetOperateMaxMergeBlock();
+        int r = point / 10, c = point % 10;
+        RefreshHighestEffect([point]);
+        var pow = GameDataUtil.GetBlockData(r, c) + 1;
+        GameDataUtil.SetBlockData(r, c, pow);
+        Round.maxPow = pow;
+        GameDataUtil.Save();
+        if (FindBlockById(point) is { IsDestroyed: false } view) GameUtil.Shake(view, 1f, () => RefreshBlockWithAnima(view, pow));
+        App.Time.SetTimeOut(1.2f, () => Guarded("the doubling's operation", () =>
+        {
+            GameMgr.OperateStart();
+            GameMgr.CountMerge(pow);
+            GameMgr.UpdatePointerList(r, c);
+            GameMgr.CheckCanMerge();
+            GameMgr.ProcedureOpreate();
+        }));
+    }
+
+    /// <summary>Every block of a retired power explodes; the launcher draws anew when it shows that power; the gaps then close.</summary>
+    private void RemoveAllBlockByPow(int pow)
+    {
+        if (pow <= 0 || pow > GameConfig_003.Current.maxPow) return;
+        GameMgr.SetGameSate(GameState.Operate);
+        var points = new List<int>();
+        for (var r = 0; r < Rows; r++)
+            for (var c = 0; c < Columns; c++)
+                if (GameDataUtil.GetBlockData(r, c) == pow) points.Add(GameUtil.ConvertPointToId(r, c));
+        if (Round.launchPow == pow)
+        {
+            GameMgr.RandomLaunchPow();
+            RefreshLaunchItem(true);
+        }
+        if (points.Count == 0)
+        {
+            GameMgr.SetGameSate(GameState.Idle);
+            return;
+        }
+        foreach (var point in points)
+        {
+            int r = point / 10, c = point % 10;
+            GameDataUtil.SetBlockData(r, c, 0);
+            var view = blockGoList[r, c];
+            blockGoList[r, c] = null;
+            if (view is not { IsDestroyed: false }) continue;
+            AnimaUtil.ShakePos(view, 0.5f, false, () =>
+            {
+                Explode(view.Transform.LocalPosition);
+                Despawn(view);
+            });
+        }
+        GameDataUtil.Save();
+        App.Time.SetTimeOut(0.5f, () => App.Audio.PlayAudio(Constant.Audio.RemoveSfx));
+        App.Time.SetTimeOut(1f, () => Guarded("the removal's operation", () =>
+        {
+            GameMgr.OperateStart();
+            GameMgr.CheckCanMove();
+            GameMgr.ProcedureOpreate();
+        }));
+    }
+
+    private void Explode(Vector3 at)
+    {
+        App.Pool.GameObjectSpawn(Constant.PrefabId.hammerEft, effect =>
+        {
+            if (effect is null) return;
+            effect.SetParent(effectContent_upper.Transform, false);
+            effect.LocalPosition = at;
+            effect.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            effect.GameObject.SetActive(true);
+            effect.GameObject.GetComponent<Engine.Animation.SkeletonGraphic>()?.AnimationState.SetAnimation(HammerEffectTemplate.Boom, false);
+            App.Time.SetTimeOut(0.95f, () => Despawn(effect.GameObject));
+        });
+    }
+
     private void RestartGame()
     {
         GameMgr.DestoryRoundData();

@@ -66,6 +66,8 @@ public sealed partial class GameForm : UIFormBase
         Register(Constant.EventId.DestoryRoundData, _ => DestoryRoundData());
         Register(Constant.EventId.GameRestart, _ => RestartGame());
         Register(Constant.EventId.Relive, arg => Relive(arg is int rows ? rows : 0));
+        Register(Constant.EventId.DoubleMaxBlock, _ => DoubleMaxBlock());
+        Register(Constant.EventId.RemoveBlockFromMap, arg => RemoveAllBlockByPow(arg is int pow ? pow : 0));
         Register(Constant.EventId.OnOperateEnd, _ => OnOperateEnd());
         Register(Constant.EventId.RefreshStartPow, _ =>
         {

@@ -134,6 +134,7 @@ public static class Game003Templates
         assets.RegisterTemplate(BlockTemplate.Address, new BlockTemplate(assets));
         assets.RegisterTemplate(MergeStreakTemplate.Address, new MergeStreakTemplate(assets));
         assets.RegisterTemplate(StarTemplate.Address, new StarTemplate(assets));
+        assets.RegisterTemplate(HammerEffectTemplate.Address, new HammerEffectTemplate(assets));
         assets.RegisterTemplate(ItemAnimaFormTemplate.Address, new ItemAnimaFormTemplate(assets));
         assets.RegisterTemplate(CoinItemTemplate.Address, new CoinItemTemplate(assets));
         assets.RegisterTemplate(PropItemTemplate.Address, new PropItemTemplate(assets));
