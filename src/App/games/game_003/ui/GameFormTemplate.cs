@@ -135,6 +135,9 @@ public static class Game003Templates
         assets.RegisterTemplate(MergeStreakTemplate.Address, new MergeStreakTemplate(assets));
         assets.RegisterTemplate(StarTemplate.Address, new StarTemplate(assets));
         assets.RegisterTemplate(HammerEffectTemplate.Address, new HammerEffectTemplate(assets));
+        assets.RegisterTemplate(LoadFormTemplate.Address, new LoadFormTemplate(assets));
+        assets.RegisterTemplate(LoadingFormTemplate.Address, new LoadingFormTemplate(assets));
+        assets.RegisterTemplate(ErrorFormTemplate.Address, new ErrorFormTemplate(assets));
         assets.RegisterTemplate(ItemAnimaFormTemplate.Address, new ItemAnimaFormTemplate(assets));
         assets.RegisterTemplate(CoinItemTemplate.Address, new CoinItemTemplate(assets));
         assets.RegisterTemplate(PropItemTemplate.Address, new PropItemTemplate(assets));

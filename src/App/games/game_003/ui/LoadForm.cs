@@ -1,0 +1,109 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using XX;
+
+namespace Game_003;
+
+/// <summary>
+/// The merge game's entry splash (form 3027): a bar that fills in <see cref="loadingTime"/> seconds (0 means 2)
+/// while the first consent is awaited, then the consent prompt. With consent settled it closes at once. Until the
+/// menu exists, the splash hands over to the play screen whenever it closes.
+/// </summary>
+public sealed class LoadForm : UIFormBase
+{
+    public const float DefaultLoadingTime = 2f;
+    public const float ConsentDelay = 2f;
+    public static readonly Color DarkProgress = Color.FromBytes(80, 80, 80);
+
+    public Image m_slider = null!;
+    public Text m_versionTxt = null!;
+    public Text m_progressTxt = null!;
+    public float loadingTime;
+    public float m_curValue;
+    public float m_delta;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (loadingTime == 0f) loadingTime = DefaultLoadingTime;
+        m_curValue = 0f;
+        m_delta = 1f / loadingTime;
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        if (PrivacyComponent.instance.isPrivateInit)
+        {
+            CloseToRound();
+            return;
+        }
+        m_curValue = 0f;
+        m_versionTxt.Value = string.Format(CultureInfo.InvariantCulture, "Version:{0}", App.Setting.buildInfo.version);
+        m_progressTxt.Value = "0%";
+        ShowProgress();
+        App.Time.SetTimeOut(ConsentDelay, () =>
+        {
+            if (!App.UI.IsExists(Constant.UIForm.LoadForm)) return;
+            CloseToRound();
+            App.Ad.ShowPrivacy();
+        });
+    }
+
+    protected override void Update()
+    {
+        m_curValue = Math.Clamp(m_curValue + m_delta * Runtime.Clock.DeltaTime, 0f, 1f);
+        ShowProgress();
+    }
+
+    private void ShowProgress()
+    {
+        m_slider.FillAmount = m_curValue;
+        m_progressTxt.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(m_curValue * 100f));
+        m_progressTxt.Color = m_curValue < 0.5f ? Color.White : DarkProgress;
+    }
+
+    private void CloseToRound()
+    {
+        App.UI.CloseUIForm(Constant.UIForm.LoadForm);
+        App.UI.OpenUIForm(Constant.UIForm.GameForm);
+    }
+}
+
+/// <summary>The blocking overlay (form 3025) shown while a server request runs; its button closes the form that asked for it, then itself.</summary>
+public sealed class LoadingForm : UIFormBase
+{
+    public int m_triggerForm;
+
+    protected override void OnOpen(object? userData)
+    {
+        m_triggerForm = userData is int formId ? formId : 0;
+        base.OnOpen(userData);
+    }
+
+    protected override void OnBtnClick(GameObject go)
+    {
+        if (App.UI.IsExists(m_triggerForm)) App.UI.CloseUIForm(m_triggerForm);
+        App.UI.CloseUIForm(Constant.UIForm.LoadingForm);
+        base.OnBtnClick(go);
+    }
+}
+
+/// <summary>The error message (form 3022): its text from the argument (may be empty) and an OK button that closes it.</summary>
+public sealed class ErrorForm : UIFormBase
+{
+    public Text errorTip = null!;
+
+    protected override void OnOpen(object? userData)
+    {
+        errorTip.Value = userData as string ?? "";
+        base.OnOpen(userData);
+    }
+
+    protected override void OnBtnClick(GameObject go)
+    {
+        App.UI.CloseUIForm(Constant.UIForm.ErrorForm);
+        base.OnBtnClick(go);
+    }
+}

@@ -1,0 +1,78 @@
+using AppTests.UI;
+using Engine;
+using Game_003;
+using XX;
+using Constant = Game_003.Constant;
+
+namespace AppTests.Game003;
+
+public sealed class EntryFormsTests
+{
+    [Fact]
+    public void The_splash_fills_in_two_seconds_then_hands_over_to_the_round_and_the_consent_prompt()
+    {
+        using var app = new PlayScreenApp();
+        PrivacyComponent.instance.isPrivateInit = false;
+        var splash = app.App.Open<LoadForm>(Constant.UIForm.LoadForm);
+        Assert.StartsWith("Version:", splash.m_versionTxt.Value);
+
+        var opened = app.App.Runtime.Clock.Time;
+        Assert.Equal(Color.White, splash.m_progressTxt.Color);
+        app.App.Host.StepUntil(() => splash.m_curValue >= 0.5f);
+        Assert.Equal(1f, app.App.Runtime.Clock.Time - opened, 0.1f);
+        Assert.Equal("50%", splash.m_progressTxt.Value);
+        Assert.Equal(LoadForm.DarkProgress, splash.m_progressTxt.Color);
+
+        app.App.Host.StepSeconds(1.1f);
+        Assert.False(XX.App.UI.IsExists(Constant.UIForm.LoadForm));
+        app.App.Host.Step(3);
+        Assert.True(XX.App.UI.IsExists(Constant.UIForm.GameForm));
+    }
+
+    [Fact]
+    public void With_consent_settled_the_splash_closes_at_once_and_the_round_opens()
+    {
+        using var app = new PlayScreenApp();
+        PrivacyComponent.instance.isPrivateInit = true;
+        LoadForm? splash = null;
+        XX.App.UI.OpenUIForm(Constant.UIForm.LoadForm, null, form => splash = (LoadForm)form);
+        app.App.Host.StepUntil(() => splash is not null, 30);
+
+        Assert.False(XX.App.UI.IsExists(Constant.UIForm.LoadForm));
+        Assert.Equal("", splash!.m_versionTxt.Value);
+        app.App.Host.Step(3);
+        Assert.True(XX.App.UI.IsExists(Constant.UIForm.GameForm));
+    }
+
+    [Theory]
+    [InlineData("Authenticate Fail")]
+    [InlineData("")]
+    public void The_error_form_shows_its_message_and_ok_closes_it(string message)
+    {
+        using var app = new PlayScreenApp();
+        var form = app.App.Open<ErrorForm>(Constant.UIForm.ErrorForm, message);
+        app.App.Host.StepSeconds(0.4f);
+        Assert.Equal(message, form.errorTip.Value);
+
+        app.App.Host.Tap(Engine.UI.RectTransformUtility.ScreenCenterOf(form.Transform.Find("frame/okBtn")!.GameObject)!.Value);
+        app.App.Host.Step(2);
+        Assert.False(XX.App.UI.IsExists(Constant.UIForm.ErrorForm));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_loading_overlay_closes_the_form_that_asked_for_it_and_itself(bool triggerOpen)
+    {
+        using var app = new PlayScreenApp();
+        if (triggerOpen) app.App.Open<ErrorForm>(Constant.UIForm.ErrorForm, "x");
+        var overlay = app.App.Open<LoadingForm>(Constant.UIForm.LoadingForm, (int)Constant.UIForm.ErrorForm);
+        app.App.Host.StepSeconds(0.4f);
+
+        app.App.Host.Tap(Engine.UI.RectTransformUtility.ScreenCenterOf(overlay.Transform.Find("btnClose")!.GameObject)!.Value);
+        app.App.Host.Step(2);
+
+        Assert.False(XX.App.UI.IsExists(Constant.UIForm.LoadingForm));
+        Assert.False(XX.App.UI.IsExists(Constant.UIForm.ErrorForm));
+    }
+}
