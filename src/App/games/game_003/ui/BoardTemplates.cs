@@ -64,24 +64,3 @@ public sealed class StarTemplate(AssetSystem assets) : ObjectTemplate
     }
 }
 
-/// <summary>The explosion of a smashed or removed block (template 308): a burst that plays the clip "boom".</summary>
-public sealed class HammerEffectTemplate(AssetSystem assets) : ObjectTemplate
-{
-    public const string Address = "003/Prefabs/hammerEft";
-    public const string Boom = "boom";
-
-    public override string Name => "hammerEft";
-
-    public override bool IsRect => true;
-
-    public override void Build(GameObject root)
-    {
-        root.RectTransform!.SizeDelta = new Vector2(260f, 260f);
-        var image = root.AddComponent<Image>();
-        image.Color = Color.FromBytes(0xFF, 0xC8, 0x3C, 0xD0);
-        image.RaycastTarget = false;
-        var animation = root.AddComponent<Engine.Animation.SkeletonGraphic>();
-        if (assets.LoadImmediate<Sprite>("UI/Shapes/ring.png") is { } ring && assets.LoadImmediate<Sprite>("UI/Shapes/circle.png") is { } disc)
-            animation.SetClips(new Engine.Animation.SpriteClip(Boom, [disc, ring, ring], 0.6f));
-    }
-}

@@ -6,6 +6,9 @@ namespace Game_003;
 
 public sealed partial class GameForm
 {
+    /// <summary>The explosion's clip.</summary>
+    public const string BoomClip = "boom";
+
     /// <summary>The combo banner by combo count: the word clip, its sound; 8 and more share the last row.</summary>
     public static (string word, int audio) ComboBanner(int combo) => Math.Min(combo, 8) switch
     {
@@ -153,7 +156,7 @@ public sealed partial class GameForm
             effect.LocalPosition = at;
             effect.LocalScale = new Vector3(0.5f, 0.5f, 1f);
             effect.GameObject.SetActive(true);
-            effect.GameObject.GetComponent<Engine.Animation.SkeletonGraphic>()?.AnimationState.SetAnimation(HammerEffectTemplate.Boom, false);
+            if (effect.GameObject.GetComponent<SpineCtrl>() is { } control) control.PlayAni(BoomClip, false, 0f, null, 0f, Color.Clear);
             App.Time.SetTimeOut(0.95f, () => Despawn(effect.GameObject));
         });
     }

@@ -125,7 +125,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
     }
 }
 
-/// <summary>Registers the merge game's form and board templates at their addresses (those of the form and template tables).</summary>
+/// <summary>Registers the merge game's form and board templates at their addresses (those of the form and template tables); the coin, the prop icon and the explosion are the shared toolbox's.</summary>
 public static class Game003Templates
 {
     public static void Register(AssetSystem assets)
@@ -134,12 +134,9 @@ public static class Game003Templates
         assets.RegisterTemplate(BlockTemplate.Address, new BlockTemplate(assets));
         assets.RegisterTemplate(MergeStreakTemplate.Address, new MergeStreakTemplate(assets));
         assets.RegisterTemplate(StarTemplate.Address, new StarTemplate(assets));
-        assets.RegisterTemplate(HammerEffectTemplate.Address, new HammerEffectTemplate(assets));
         assets.RegisterTemplate(LoadFormTemplate.Address, new LoadFormTemplate(assets));
         assets.RegisterTemplate(LoadingFormTemplate.Address, new LoadingFormTemplate(assets));
         assets.RegisterTemplate(ErrorFormTemplate.Address, new ErrorFormTemplate(assets));
         assets.RegisterTemplate(ItemAnimaFormTemplate.Address, new ItemAnimaFormTemplate(assets));
-        assets.RegisterTemplate(CoinItemTemplate.Address, new CoinItemTemplate(assets));
-        assets.RegisterTemplate(PropItemTemplate.Address, new PropItemTemplate(assets));
     }
 }

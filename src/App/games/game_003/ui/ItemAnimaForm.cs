@@ -218,7 +218,7 @@ public sealed class ItemAnimaForm : UIFormBase
             item.LocalPosition = Transform.InverseTransformPoint(param.pos) with { Z = 0f };
             item.LocalScale = Vector3.One;
             if (Find<Text>(item.GameObject, "num") is { } num) num.Value = "x" + param.num.ToString(CultureInfo.InvariantCulture);
-            if (Find<Image>(item.GameObject, "icon") is { } icon) GameUtil.SetPropImg(icon, param.type, null);
+            if ((Find<Image>(item.GameObject, "icon") ?? item.GameObject.GetComponent<Image>()) is { } icon) GameUtil.SetPropImg(icon, param.type, null);
             target.SetActive(true);
             item.TweenMove(target.Transform.Position, PropFlight).OnComplete(() => PropArrived(param, item));
         });

@@ -40,37 +40,3 @@ public sealed class ItemAnimaFormTemplate(AssetSystem assets) : ObjectTemplate
     }
 }
 
-/// <summary>A flying coin of a gold reward (template 305).</summary>
-public sealed class CoinItemTemplate(AssetSystem assets) : ObjectTemplate
-{
-    public const string Address = "003/Prefabs/coinItem";
-
-    public override string Name => "coinItem";
-
-    public override bool IsRect => true;
-
-    public override void Build(GameObject root)
-    {
-        root.RectTransform!.SizeDelta = new Vector2(64f, 64f);
-        var image = root.AddComponent<Image>();
-        image.Sprite = assets.LoadImmediate<Sprite>("UI/Icons/coin.png");
-        image.RaycastTarget = false;
-    }
-}
-
-/// <summary>A flying prop of a reward (template 304): its picture "icon" and its count "num".</summary>
-public sealed class PropItemTemplate(AssetSystem assets) : ObjectTemplate
-{
-    public const string Address = "003/Prefabs/propItem";
-
-    public override string Name => "propItem";
-
-    public override bool IsRect => true;
-
-    public override void Build(GameObject root)
-    {
-        root.RectTransform!.SizeDelta = new Vector2(110f, 110f);
-        Game003Look.Image(root.Transform, "icon", Vector2.Zero, new Vector2(110f, 110f), null, Color.White);
-        Game003Look.Label(root.Transform, "num", new Vector2(50f, -45f), new Vector2(100f, 50f), assets.LoadImmediate<Font>(FormLook.BoldFontAddress), FormLook.SmallSize, Game003Look.Ink);
-    }
-}
