@@ -21,6 +21,12 @@ internal sealed class RaylibGlyphAtlas : IDisposable
         public bool Loaded;
     }
 
+    /// <summary>
+    /// Every atlas also holds the printable ASCII range: Raylib sizes its atlas picture from the glyphs asked for,
+    /// and its guess for a handful of large glyphs is too small to pack them (they would draw as garbage).
+    /// </summary>
+    private static readonly int[] s_printableAscii = [.. Enumerable.Range(32, 95)];
+
     private readonly Dictionary<(int Face, int Step), Atlas> m_atlases = [];
     private readonly Dictionary<(int Face, int Step), (FontFace Face, List<int> Codepoints)> m_missing = [];
 
@@ -81,7 +87,7 @@ internal sealed class RaylibGlyphAtlas : IDisposable
         if (!m_atlases.TryGetValue(key, out var atlas)) m_atlases[key] = atlas = new Atlas();
         foreach (var codepoint in codepoints) atlas.Codepoints.Add(codepoint);
         if (atlas.Loaded) Raylib.UnloadFont(atlas.Font);
-        var all = atlas.Codepoints.ToArray();
+        var all = atlas.Codepoints.Union(s_printableAscii).ToArray();
         atlas.Font = Raylib.LoadFontFromMemory(".ttf", face.Bytes, key.Step, all, all.Length);
         atlas.Loaded = true;
         Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);

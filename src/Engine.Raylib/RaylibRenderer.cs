@@ -65,7 +65,9 @@ internal sealed class RaylibRenderer : IDisposable
         var m = command.ToScreen;
         Rlgl.CheckRenderBatchLimit(Math.Min(indices.Count, 3000));
         var texture = m_textures.IdFor(command.Texture);
-        // Begin before SetTexture: a new draw mode resets the batch's texture to the default one.
+        // A texture change opens a new draw call that keeps a stale mode (quads), and a mode change resets the texture
+        // to the default one; so set the texture, the mode, then the texture again, and the draw is right in every case.
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(Triangles);
         Rlgl.SetTexture(texture);
         foreach (var index in indices)
