@@ -36,7 +36,20 @@ runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "en
 runtime.MakeCurrent();
 runtime.AddSystem(new AudioSystem(RaylibAudioBackend.OpenOrSilent(runtime.Log)));
 runtime.AddSystem(new FrameCounterOverlay(Color.FromBytes(0x2A, 0x1F, 0x5C)));
+if (options.ReplayPath is not null)
+{
+    var (actions, replayError) = ReplayScript.Load(options.ReplayPath);
+    if (actions is null)
+    {
+        Console.Error.WriteLine(replayError);
+        return 2;
+    }
+    runtime.AddSystem(new ReplaySystem(actions)).QueueFirstFrame();
+}
 LaunchScene.Build(runtime, buildInfoJson);
+Engine.UI.RenderSystem.Of(runtime);
+SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new TestAdOverlay());
+if (options.TestAdButton) AdTestButton.Create();
 
 var host = new RaylibHost(runtime, new RaylibHostOptions
 {

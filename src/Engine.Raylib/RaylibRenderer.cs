@@ -65,8 +65,8 @@ internal sealed class RaylibRenderer : IDisposable
         var m = command.ToScreen;
         Rlgl.CheckRenderBatchLimit(Math.Min(indices.Count, 3000));
         var texture = m_textures.IdFor(command.Texture);
-        // A texture change opens a new draw call that keeps a stale mode (quads), and a mode change resets the texture
-        // to the default one; so set the texture, the mode, then the texture again, and the draw is right in every case.
+        // The texture is set on both sides of Begin: a new batch entry may keep a stale draw mode, and a change of
+        // draw mode resets the entry's texture to the default one.
         Rlgl.SetTexture(texture);
         Rlgl.Begin(Triangles);
         Rlgl.SetTexture(texture);

@@ -21,12 +21,15 @@ public abstract record FakeReply
     public static FakeReply Drop { get; } = new Dropped();
 
     /// <summary>Sends the headers of a body of <paramref name="promised"/> bytes, then only half of it, then closes.</summary>
-    public static FakeReply CutBody(int promised = 1000) => new Cut(promised);
+    public static FakeReply CutBody(int promised = 1000) => new Cut(promised, Hold: false);
+
+    /// <summary>Sends the headers and half of a body of <paramref name="promised"/> bytes, then holds the connection open until the server stops.</summary>
+    public static FakeReply StalledBody(int promised = 1000) => new Cut(promised, Hold: true);
 
     internal sealed record Answer(int StatusCode, string ContentType, byte[] Body) : FakeReply;
     internal sealed record Delay(TimeSpan Wait, FakeReply Then) : FakeReply;
     internal sealed record Dropped : FakeReply;
-    internal sealed record Cut(int Promised) : FakeReply;
+    internal sealed record Cut(int Promised, bool Hold) : FakeReply;
 }
 
 /// <summary>One request as the <see cref="FakeWebServer"/> received it.</summary>
@@ -138,6 +141,7 @@ public sealed class FakeWebServer : IDisposable
                 break;
             case FakeReply.Cut cut:
                 await WriteAsync(stream, Head(200, "application/octet-stream", cut.Promised), new byte[cut.Promised / 2]);
+                if (cut.Hold) await Task.Delay(Timeout.Infinite, m_stop.Token);
                 break;
             case FakeReply.Dropped:
                 break;

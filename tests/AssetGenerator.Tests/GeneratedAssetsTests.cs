@@ -75,6 +75,18 @@ public sealed class GeneratedAssetsTests
         }
     }
 
+    [Fact]
+    public void Every_clip_the_sound_table_names_is_generated()
+    {
+        var table = File.ReadLines(Path.Combine(s_root, "assets-src", "DataTable", "Sys_Audio.tsv"))
+            .Select(line => line.Split('\t'))
+            .Where(fields => fields.Length >= 3 && fields[2].StartsWith("Audio/", StringComparison.Ordinal))
+            .Select(fields => fields[2]);
+        var generated = s_fresh.Value.Select(f => f.Address).ToHashSet();
+
+        Assert.DoesNotContain(table, address => !generated.Contains(address));
+    }
+
     private static string RepositoryRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)

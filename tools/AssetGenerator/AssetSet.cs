@@ -8,7 +8,10 @@ public static class AssetSet
 {
     /// <summary>The folders the generator owns; everything in them comes from here.</summary>
     public static readonly string[] OwnedFolders =
-        ["UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "Audio/Sfx", "Audio/Music"];
+        [
+            "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons",
+            "Audio/Shell", "Audio/001", "Audio/002", "Audio/003", "Audio/004",
+        ];
 
     public const string SpriteManifest = "UI/sprites.json";
 
@@ -23,8 +26,8 @@ public static class AssetSet
         var files = sprites.Select(s => new GeneratedFile(s.Address, PngEncoder.Encode(s.Width, s.Height, s.Rgba))).ToList();
         files.Add(new GeneratedFile(SpriteManifest, SpriteManifestWriter.Write(sprites)));
         files.AddRange(SpriteSettingsWriter.Write(sprites));
-        files.AddRange(SoundArt.Build());
-        files.Add(MusicArt.Build());
+        files.AddRange(SoundBook.Build());
+        files.AddRange(MusicArt.Build());
         return files;
     }
 }

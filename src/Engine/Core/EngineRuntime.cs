@@ -162,8 +162,10 @@ public sealed class EngineRuntime
     public void Render(DrawList drawList)
     {
         drawList.Clear();
-        foreach (var system in m_systems)
+        // By index: a system may be added while the systems run (a UI system on first use).
+        for (var i = 0; i < m_systems.Count; i++)
         {
+            var system = m_systems[i];
             try { system.Render(drawList); }
             catch (Exception e) { Log.Error($"{system.GetType().Name} render failed: {e}"); }
         }
@@ -207,7 +209,7 @@ public sealed class EngineRuntime
         }
     }
 
-    /// <summary>Runs a phase of every system; one added during the walk (made on first use) runs in it too.</summary>
+    /// <summary>Runs a phase on every system; one added during the phase (a system made on first use) joins it at the end.</summary>
     private void RunSystems(Action<EngineSystem> phase)
     {
         for (var i = 0; i < m_systems.Count; i++)

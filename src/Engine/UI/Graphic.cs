@@ -35,8 +35,17 @@ public abstract class Graphic : Behaviour
     /// <summary>The texture the triangles sample; null draws plain colour.</summary>
     public virtual Texture2D? MainTexture => null;
 
-    /// <summary>The colour the vertices get: <see cref="Color"/> times the tint of the control's state.</summary>
-    protected Color VertexColor => m_color * m_stateTint;
+    /// <summary>The colour the vertices get: <see cref="Color"/> times the tint of the control's state, in greys under a grey material.</summary>
+    protected Color VertexColor
+    {
+        get
+        {
+            var color = m_color * m_stateTint;
+            if (m_material?.Grayscale != true) return color;
+            var luma = color.R * 0.299f + color.G * 0.587f + color.B * 0.114f;
+            return new Color(luma, luma, luma, color.A);
+        }
+    }
 
     /// <summary>Asks for the triangles to be built again before the next draw.</summary>
     public void SetVerticesDirty() => m_meshDirty = true;
@@ -49,7 +58,8 @@ public abstract class Graphic : Behaviour
         SetVerticesDirty();
     }
 
-    internal Color StateTint => m_stateTint;
+    /// <summary>The tint its control state gives the colour now.</summary>
+    public Color StateTint => m_stateTint;
 
     /// <summary>Builds the triangles in local units for the rectangle <paramref name="rect"/>.</summary>
     protected abstract void PopulateMesh(MeshBuilder builder, Rect rect);

@@ -7,8 +7,9 @@ namespace Engine.UI;
 public static class RectTransformUtility
 {
     /// <summary>
-    /// The point of <paramref name="rect"/>'s plane (in its local units) under a screen point. Without a camera the rectangle's
-    /// canvas maps the screen; with one, the camera does. False when the rectangle's placement cannot be inverted.
+    /// The point of <paramref name="rect"/>'s plane (in its local units) under a screen point. A rectangle on a canvas is
+    /// mapped by its canvas (world-space canvases through their camera); one on no canvas through <paramref name="camera"/>.
+    /// False without either, or when the placement cannot be inverted.
     /// </summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screen, Camera? camera, out Vector2 local)
     {
@@ -24,8 +25,8 @@ public static class RectTransformUtility
     {
         world = default;
         Matrix3x2 toScreen;
-        if (camera is not null) toScreen = camera.WorldToScreenMatrix;
-        else if (rect.GameObject.GetComponentInParent<Canvas>() is { } canvas) toScreen = canvas.WorldToScreen;
+        if (rect.GameObject.GetComponentInParent<Canvas>() is { } canvas) toScreen = canvas.WorldToScreen;
+        else if (camera is not null) toScreen = camera.WorldToScreenMatrix;
         else return false;
         if (!Matrix3x2.Invert(toScreen, out var toWorld)) return false;
         world = new Vector3(Vector2.Transform(screen, toWorld), rect.Position.Z);
@@ -42,6 +43,7 @@ public static class RectTransformUtility
     /// <summary>The screen point at the centre of an object: its rectangle's centre through its canvas, or its position through the main camera.</summary>
     public static Vector2? ScreenCenterOf(GameObject gameObject)
     {
+        RenderSystem.Of(gameObject.Runtime).ApplyScalers();
         if (gameObject.RectTransform is { } rect && gameObject.GetComponentInParent<Canvas>(includeInactive: true) is { } canvas)
             return Vector2.Transform(rect.TransformPoint(rect.Rect.Center), canvas.WorldToScreen);
         var camera = RenderSystem.Of(gameObject.Runtime).MainCamera;

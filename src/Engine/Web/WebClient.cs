@@ -88,9 +88,9 @@ public sealed class WebClient : IDisposable
         {
             response = WebResponse.Failure(WebStatus.Aborted, "aborted");
         }
-        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        catch (Exception e) when (IsTransportFailure(e) && timeout.IsCancellationRequested)
         {
-            response = WebResponse.Failure(WebStatus.TimedOut, $"no answer within {m_options.Timeout.TotalSeconds:0.###} s");
+            response = WebResponse.Failure(WebStatus.TimedOut, FormattableString.Invariant($"no answer within {m_options.Timeout.TotalSeconds:0.###} s"));
         }
         catch (Exception e) when (IsTransportFailure(e))
         {

@@ -81,16 +81,19 @@ public sealed class WebClientTests : IDisposable
         Assert.True(m_host.Logged("failed: NetworkError", LogLevel.Warning));
     }
 
-    [Fact]
-    public void A_request_with_no_answer_in_time_times_out()
+    [Theory]
+    [InlineData("no answer")]
+    [InlineData("stalled body")]
+    public void A_request_not_finished_in_time_times_out(string stall)
     {
-        m_server.Map("/slow", FakeReply.Delayed(TimeSpan.FromMinutes(5), FakeReply.Text("late")));
+        m_server.Map("/slow", FakeReply.Delayed(TimeSpan.FromMinutes(5), FakeReply.Text("late"))).Map("/stalled", FakeReply.StalledBody());
         using var client = new WebClient(m_host.Runtime, new WebClientOptions { Timeout = TimeSpan.FromMilliseconds(200) });
 
-        var response = Wait(client.Get(m_server.Url("/slow")));
+        var response = Wait(client.Get(m_server.Url(stall == "no answer" ? "/slow" : "/stalled")));
 
         Assert.Equal(WebStatus.TimedOut, response.Status);
         Assert.True(response.IsNetworkError);
+        Assert.Equal(0, response.StatusCode);
     }
 
     [Theory]

@@ -27,17 +27,38 @@ public static class LaunchScene
         var dictionary = ReadAssetText(runtime, LanguageDictionaryAddress);
         var language = LocalizationComponent.LanguageOfSystem(runtime.Screen.SystemLanguage);
         Add<SettingComponent>(root, "Setting", setting => setting.m_BuildInfoTextAsset = buildInfoJson);
+        Add<DataComponent>(root, "Data");
         Add<EventComponent>(root, "Event");
         Add<FsmComponent>(root, "Fsm");
+        var httpSettings = SettingsFile.Read<HttpSettings>(runtime, HttpSettings.Address);
+        Add<HttpComponent>(root, "Http", http =>
+        {
+            http.m_WebAccountUrl = httpSettings.webAccountUrl;
+            http.m_TestWebAccountUrl = httpSettings.testWebAccountUrl;
+            http.m_IsTest = httpSettings.isTest;
+            http.m_TimeoutSeconds = httpSettings.timeoutSeconds;
+        });
         Add<LocalizationComponent>(root, "Localization", localization =>
         {
             localization.m_LanguageDictionaryTextAsset = dictionary;
             localization.m_CurrLanguage = language;
         });
-        Add<PoolComponent>(root, "Pool");
+        var poolSettings = SettingsFile.Read<PoolSettings>(runtime, PoolSettings.Address);
+        Add<PoolComponent>(root, "Pool", pool =>
+        {
+            pool.releaseClassObjectInterval = poolSettings.releaseClassObjectInterval;
+            pool.m_GameObjectPoolGroups = poolSettings.gameObjectPoolGroups;
+        });
         Add<TimeComponent>(root, "Time");
         Add<UIComponent>(root, "UI", ui => ui.m_SettingsTextAsset = ReadAssetText(runtime, UISettings.Address));
         CheckVersionForm.PlaceInLaunchScene(runtime);
+        Add<AudioComponent>(root, "Audio", audio =>
+        {
+            AddChild<AudioBackGroundMgr>(audio.GameObject, "AudioBackGround");
+            AddChild<AudioEffectMgr>(audio.GameObject, "AudioEffect");
+        });
+        Add<MobileApiComponent>(root, "MobileApi");
+        Add<SDKComponent>(root, "SDK", sdk => sdk.ApplySettings(SettingsFile.Read<SdkSettings>(runtime, SdkSettings.Address)));
         return root;
     }
 
@@ -51,6 +72,10 @@ public static class LaunchScene
         setUp?.Invoke(component);
         holder.SetActive(true);
     }
+
+    /// <summary>Adds a behaviour on its own object below a component's holder (created with the holder).</summary>
+    private static void AddChild<T>(GameObject holder, string name) where T : Behaviour, new() =>
+        new GameObject(name, rect: false, holder.Transform).AddComponent<T>();
 
     /// <summary>A text asset read at once (empty, logged, when missing): the components need it in their creation step.</summary>
     private static string ReadAssetText(EngineRuntime runtime, string address)

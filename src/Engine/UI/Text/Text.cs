@@ -24,6 +24,7 @@ public class Text : Graphic, ILayoutElement
     private int m_minSize = 10;
     private int m_maxSize = 40;
 
+    private RenderSystem? m_system;
     private List<TextItem> m_items = [];
     private TextLayout m_layout = new();
     private GlyphPlacement[] m_glyphs = [];
@@ -53,7 +54,9 @@ public class Text : Graphic, ILayoutElement
     public int LineCount { get { GetMesh(); return m_layout.LineCount; } }
 
     /// <summary>The font drawn with: <see cref="Font"/>, or the render system's default.</summary>
-    public Font? ResolvedFont => m_font ?? RenderSystem.Of(Runtime).DefaultFont;
+    public Font? ResolvedFont => m_font ?? RenderSystem.DefaultFont;
+
+    private RenderSystem RenderSystem => m_system ??= RenderSystem.Of(Runtime);
 
     public float PreferredWidth
     {
@@ -91,11 +94,13 @@ public class Text : Graphic, ILayoutElement
     {
         GetMesh();
         if (Style(CachedFontSize > 0 ? CachedFontSize : m_fontSize) is not { } style || value.Length == 0) return 0f;
+        // A closing bar keeps trailing spaces in the width; its own advance is taken off again.
         var items = new List<TextItem>();
-        RichText.Parse(value, false, new Dictionary<string, Sprite>(), items);
+        RichText.Parse(value + "|", false, new Dictionary<string, Sprite>(), items);
         var layout = new TextLayout();
         layout.Measure(items, style with { Wrap = false }, float.PositiveInfinity);
-        return layout.Width;
+        var bar = style.Font.FaceFor('|', style.Fallbacks).AdvanceEm('|') * style.Size;
+        return layout.Width - bar;
     }
 
     /// <summary>The size best fit would choose for a rectangle of <paramref name="size"/>.</summary>
@@ -176,7 +181,7 @@ public class Text : Graphic, ILayoutElement
     {
         if (!m_itemsDirty) return m_items;
         m_itemsDirty = false;
-        RichText.Parse(m_value, m_richText, RenderSystem.Of(Runtime).InlineSprites, m_items);
+        RichText.Parse(m_value, m_richText, RenderSystem.InlineSprites, m_items);
         return m_items;
     }
 
@@ -184,7 +189,7 @@ public class Text : Graphic, ILayoutElement
     {
         var font = ResolvedFont;
         if (font is null) return null;
-        return new TextStyle(font, RenderSystem.Of(Runtime).FallbackFaces, size, m_lineSpacing, m_alignment, m_wrap == HorizontalWrapMode.Wrap, VertexColor);
+        return new TextStyle(font, RenderSystem.FallbackFaces, size, m_lineSpacing, m_alignment, m_wrap == HorizontalWrapMode.Wrap, VertexColor);
     }
 }
 

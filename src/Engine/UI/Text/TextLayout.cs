@@ -15,7 +15,9 @@ internal sealed record TextStyle(Font Font, IReadOnlyList<FontFace> Fallbacks, f
 /// (plus pair kerning inside one face). Lines break at '\n'; with wrapping also after spaces and on either side of
 /// a CJK character, and inside a word only when the word alone is wider than the line. Trailing spaces do not count
 /// towards a line's width. A block is (ascender − descender) tall for its first line plus one line height per further
-/// line, the line height being (ascender − descender + line gap) × line spacing.
+/// line, the line height being (ascender − descender + line gap) × line spacing. An inline sprite is one em tall,
+/// as wide as its aspect makes it, centred on the middle of the ascender–descender band, and keeps its own colours
+/// (only the text's alpha applies).
 /// </summary>
 internal sealed class TextLayout
 {
@@ -79,7 +81,8 @@ internal sealed class TextLayout
                 if (item.Sprite is { } sprite)
                 {
                     var size = new Vector2(m_advances[i], style.Size);
-                    sprites.Add(new SpritePlacement(sprite, new Rect(x, baseline + spriteCentre - size.Y / 2f, size.X, size.Y), color));
+                    var spriteColor = Color.White.WithAlpha(style.Color.A);
+                    sprites.Add(new SpritePlacement(sprite, new Rect(x, baseline + spriteCentre - size.Y / 2f, size.X, size.Y), spriteColor));
                 }
                 else if (m_faces[i] is { } face && !IsSpace(item.Codepoint))
                     glyphs.Add(new GlyphPlacement(face, item.Codepoint, new Vector2(x, baseline), style.Size, color));

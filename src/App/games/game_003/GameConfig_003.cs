@@ -1,0 +1,104 @@
+using Engine;
+
+namespace Game_003;
+
+/// <summary>
+/// Every tunable value of the merge game. The values a document fills are public fields named as the game's
+/// code reads them; the fixed ones are constants. <see cref="Current"/> is the configuration in force for this
+/// launch of the app: all zero and without tables until a document has been accepted, and replaced as a whole
+/// by each accepted document, so readers never see a mix of two documents.
+/// </summary>
+public sealed class GameConfig_003
+{
+    public const long RequireVersion = 20211216;
+    public const string config_url = "";
+    public const string version_url = "";
+    public const int row = 8;
+    public const int colunm = 5;
+    public const int blockColorCount = 13;
+    public const float blockSp_launch = 1.0f;
+    public const float blockSp_merge = 1.0f;
+    public const float blockSp_move = 2.0f;
+    public const float operateDelta = 1.0f;
+
+    /// <summary>The block colours by power modulo 13, all with alpha 122.</summary>
+    private static readonly Color[] s_blockColor =
+    [
+        Color.FromBytes(235, 217, 125, 122), Color.FromBytes(235, 151, 130, 122), Color.FromBytes(134, 169, 239, 122),
+        Color.FromBytes(142, 241, 134, 122), Color.FromBytes(134, 231, 239, 122), Color.FromBytes(174, 143, 243, 122),
+        Color.FromBytes(235, 131, 190, 122), Color.FromBytes(130, 235, 170, 122), Color.FromBytes(235, 189, 130, 122),
+        Color.FromBytes(211, 235, 130, 122), Color.FromBytes(130, 139, 235, 122), Color.FromBytes(235, 126, 138, 122),
+        Color.FromBytes(125, 235, 207, 122),
+    ];
+
+    public int videoGoldReward;
+    /// <summary>Power of a bought start block to its price, in the order of the document.</summary>
+    public OrderedDictionary<int, int> blockSelectPrice = new();
+    /// <summary>Prices of one hammer, swap and back prop, by <see cref="ItemType"/>.</summary>
+    public int[] propPrice = new int[3];
+    public int spinPrice;
+    public int videoRemoveLine;
+    public int goldReliveCost;
+    public int coinRemoveLine;
+    public int coinCostInterval;
+    public int adTriggerNum;
+    public int adBreakReward;
+    public float adBreakAdvanceTime;
+    public float adBreakStayTime;
+    public int firstMerge_startPow;
+    public int firstMerge_reawrd;
+    public int firstMerge_interval;
+    public int secondMerge_startPow;
+    public int secondMerge_doubleCost;
+    public int secondMerge_costInterval;
+    public int[] signReward = [];
+    public SpinCfg[] spinCfg = [];
+    public int maxPow;
+    public int historyStartForm;
+    /// <summary>The launch-power table of each phase.</summary>
+    public Dictionary<int, PowCfg> powCfg = [];
+    public Color[] blockColor = new Color[blockColorCount];
+
+    public static GameConfig_003 Current
+    {
+        get => ConfigSlot.instance.config;
+        internal set => ConfigSlot.instance.config = value;
+    }
+
+    /// <summary>Fills the block colours; every accepted document gets them.</summary>
+    internal void FillBlockColors() => Array.Copy(s_blockColor, blockColor, blockColorCount);
+
+    /// <summary>The colour of a power: entry pow modulo 13 (a negative power wraps round the same way).</summary>
+    public static Color GetBlockColor(int pow) => Current.blockColor[((pow % blockColorCount) + blockColorCount) % blockColorCount];
+
+    /// <summary>The number of praise words, each localized under "003_FluntWord_" and its number.</summary>
+    public const int niceWordCount = 16;
+
+    /// <summary>A random praise word: the localized text of one of the sixteen praise keys, each equally likely.</summary>
+    public static string? GetNiceWord() => XX.App.Localization.GetString("003_FluntWord_" + XX.App.Engine.Random.Range(0, niceWordCount));
+
+    /// <summary>Loads the configuration for this launch: the data-folder cache when it is sound, else the shipped file.</summary>
+    public static bool Load() => GameConfigLoader.LoadFromLocal(EngineRuntime.Current);
+
+    /// <summary>
+    /// Parses and checks a document; when it is a complete, valid configuration it becomes <see cref="Current"/>
+    /// and the result is true. Otherwise every fault is logged and the configuration in force stays as it was.
+    /// </summary>
+    public static bool LoadCfg(string jsonStr, string source = "configuration")
+    {
+        var result = GameConfigParser.Parse(jsonStr);
+        if (result.Config is null)
+        {
+            EngineRuntime.Current.Log.Error($"merge game {source} refused: {string.Join("; ", result.Errors)}");
+            return false;
+        }
+        Current = result.Config;
+        return true;
+    }
+}
+
+/// <summary>Holds the configuration in force, so that a fresh launch of the app starts without one.</summary>
+internal sealed class ConfigSlot : Singleton<ConfigSlot>
+{
+    public GameConfig_003 config = new();
+}

@@ -1,0 +1,23 @@
+namespace Game_003;
+
+/// <summary>
+/// Where the merge game keeps its texts by preference key ("003_UserData", "003_GameData", "cfgVersion").
+/// The saved-data managers will provide the preference-store version; until then <see cref="MemoryGame003Store"/>.
+/// </summary>
+public interface IGame003Store
+{
+    /// <summary>The text stored under the key, or null.</summary>
+    string? Read(string key);
+
+    void Write(string key, string text);
+}
+
+/// <summary>Keeps the texts in memory for the life of the app.</summary>
+public sealed class MemoryGame003Store : IGame003Store
+{
+    private readonly Dictionary<string, string> m_texts = [];
+
+    public string? Read(string key) => m_texts.GetValueOrDefault(key);
+
+    public void Write(string key, string text) => m_texts[key] = text;
+}

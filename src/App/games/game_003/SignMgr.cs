@@ -1,0 +1,65 @@
+namespace Game_003;
+
+/// <summary>Slot state of the daily sign-in.</summary>
+public enum SignState
+{
+    Signed = 0,
+    WaitToSign = 1,
+    NotYet = 2,
+}
+
+/// <summary>
+/// The daily sign-in rules on the profile's sign data: one sign-in per local day; the new-day task moves the
+/// streak one slot on after a signed yesterday (staying on the fifth slot) and back to the first otherwise.
+/// </summary>
+public sealed class SignMgr : Singleton<SignMgr>
+{
+    public const int LastSlot = 4;
+    private const float DaySeconds = 86400f;
+
+    private static SignData Data => Game003Data.instance.userData.signData;
+
+    public bool IsTodaySign() => Data.lastSignTime == GameUtil.Today;
+
+    public int GetSignIdx() => Data.signIdx;
+
+    public SignState GetSignState(int i)
+    {
+        if (i < Data.signIdx) return SignState.Signed;
+        if (i > Data.signIdx) return SignState.NotYet;
+        return IsTodaySign() ? SignState.Signed : SignState.WaitToSign;
+    }
+
+    /// <summary>Seconds to the next local midnight when today is signed, else 0.</summary>
+    public long GetNextAvaliableSec() => IsTodaySign() ? GameUtil.Tomorrow - GameUtil.Now : 0;
+
+    /// <summary>Signs today; false when it was signed already. The slot does not move here.</summary>
+    public bool Sign()
+    {
+        if (IsTodaySign()) return false;
+        Data.lastSignTime = GameUtil.Today;
+        Data.nextAvaliableTime = GameUtil.Tomorrow;
+        UserDataUtil.Save();
+        Game003Events.Dispatch(Constant.EventId.RefreshLeftTime);
+        return true;
+    }
+
+    /// <summary>
+    /// The new-day step: a last sign-in more than a day from today (the difference as a 32-bit float, either sign)
+    /// resets the streak; otherwise it moves one slot on, at most to the last, and an open sign-in form is told.
+    /// </summary>
+    public void EveryDayTask()
+    {
+        var apart = Math.Abs((float)(Data.lastSignTime - GameUtil.Today));
+        if (apart > DaySeconds)
+        {
+            Data.signIdx = 0;
+        }
+        else
+        {
+            Data.signIdx = Math.Min(Data.signIdx + 1, LastSlot);
+            if (Game003Data.instance.outlets.IsUIFormOpen(Constant.UIForm.SignForm)) Game003Events.Dispatch(Constant.EventId.RefreshSign);
+        }
+        UserDataUtil.Save();
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Game_003;
+
+namespace AppTests.Game003;
+
+public sealed class ProfileTests : MergeGameTestBase
+{
+    private static JsonObject StoredProfile() => JsonNode.Parse(Game003Data.instance.store.Read(Constant.Storage.UserData)!)!.AsObject();
+
+    [Fact]
+    public void A_new_profile_has_three_empty_props_a_default_name_and_is_saved()
+    {
+        var user = Game003Data.instance.userData;
+        Assert.Equal([ItemType.Hammer, ItemType.Swap, ItemType.Back], user.propData.Select(p => p.type));
+        Assert.All(user.propData, p => Assert.Equal(0, p.num));
+        Assert.Equal(99999, user.rankIdx);
+        Assert.Equal("0", user.m_highScore);
+        Assert.Equal(13, user.nickName.Length);
+        Assert.StartsWith("player_", user.nickName);
+        Assert.Matches(@"^\d+_[0-9A-Za-z]{6}$", user.ID);
+        Assert.NotNull(Game003Data.instance.store.Read(Constant.Storage.UserData));
+    }
+
+    [Fact]
+    public void The_stored_profile_keeps_the_best_score_as_text_and_its_keys_in_order()
+    {
+        Round.score = BigInteger.Parse("123456789012345678901234567890");
+        UserDataUtil.ScoreUp();
+
+        var stored = StoredProfile();
+        Assert.False(stored.ContainsKey("highScore"));
+        Assert.Equal("123456789012345678901234567890", (string)stored["m_highScore"]!);
+        Assert.Equal(
+            ["nickName", "gold", "propData", "maxPow", "guideStep", "signData", "drawData", "ID", "m_highScore", "bgmOn", "sfxOn", "vibOn",
+             "loginDay", "todayMergeCount", "history", "isVoteShow", "isModifyName", "rankIdx", "isScoreUpload"],
+            stored.Select(p => p.Key));
+        Assert.Equal(0, (int)stored["propData"]![0]!["type"]!);
+    }
+
+    [Theory]
+    [InlineData(GuideStep.Guide_Merge3, GuideStep.Guide_Shoot)]
+    [InlineData(GuideStep.Guide_Finish, GuideStep.Guide_Finish)]
+    public void Loading_a_profile_restarts_an_unfinished_tutorial_and_restores_the_best_score(GuideStep stored, GuideStep expected)
+    {
+        User.guideStep = stored;
+        User.gold = 250;
+        Round.score = 4096;
+        UserDataUtil.ScoreUp();
+
+        Game003Data.instance.LoadRecords();
+
+        Assert.Equal(expected, Game003Data.instance.userData.guideStep);
+        Assert.Equal(250, Game003Data.instance.userData.gold);
+        Assert.Equal(new BigInteger(4096), Game003Data.instance.userData.highScore);
+    }
+
+    [Fact]
+    public void A_stored_profile_with_null_or_missing_parts_gets_them_as_a_new_profile_has_them()
+    {
+        Game003Data.instance.store.Write(Constant.Storage.UserData,
+            "{\"gold\":7,\"propData\":[{\"type\":1,\"num\":4}],\"signData\":null,\"history\":null,\"m_highScore\":null}");
+
+        Game003Data.instance.LoadRecords();
+
+        var user = Game003Data.instance.userData;
+        Assert.Equal(7, user.gold);
+        Assert.Equal([(ItemType.Hammer, 0), (ItemType.Swap, 4), (ItemType.Back, 0)], user.propData.Select(p => (p.type, p.num)));
+        Assert.NotNull(user.signData);
+        Assert.Empty(user.history);
+        Assert.Equal(BigInteger.Zero, user.highScore);
+    }
+
+    [Theory]
+    [InlineData(100, 100, true, 0)]
+    [InlineData(99, 100, false, 99)]
+    [InlineData(500, 100, true, 400)]
+    public void Taking_a_price_needs_at_least_that_much_gold(int gold, int price, bool expected, int goldAfter)
+    {
+        User.gold = gold;
+        UserDataUtil.Save();
+        var refreshed = Capture(Constant.EventId.RefreshGold);
+
+        Assert.Equal(expected, UserDataUtil.DeductMoney(price, "palypage_smash_ad"));
+
+        Assert.Equal(goldAfter, User.gold);
+        Assert.Equal(goldAfter, (int)StoredProfile()["gold"]!);
+        Assert.Equal(expected ? 1 : 0, refreshed.Count);
+        Assert.Equal(expected ? [] : ["palypage_smash_ad"], Outlets.NoCoinLabels);
+    }
+
+    [Fact]
+    public void Gold_without_animation_is_credited_saved_and_announced()
+    {
+        var refreshed = Capture(Constant.EventId.RefreshGold);
+        UserDataUtil.AddGold(120, isAnima: false);
+        Assert.Equal(120, (int)StoredProfile()["gold"]!);
+        Assert.Single(refreshed);
+    }
+
+    [Fact]
+    public void Gold_with_animation_is_left_to_the_reward_overlay()
+    {
+        var rewards = Capture(Constant.EventId.GainRewardItem);
+        UserDataUtil.AddGold(120, isAnima: true);
+        Assert.Equal(0, User.gold);
+        var reward = Assert.IsType<ItemAnimaParam>(Assert.Single(rewards));
+        Assert.Equal((ItemType.Gold, 120), (reward.type, reward.num));
+    }
+
+    [Fact]
+    public void Props_without_animation_are_credited_and_saved()
+    {
+        UserDataUtil.AddProp(ItemType.Swap, 2, isAnima: false);
+        Assert.Equal(2, (int)StoredProfile()["propData"]![1]!["num"]!);
+    }
+
+    [Fact]
+    public void An_equal_score_still_rewrites_the_best_score_and_announces_it()
+    {
+        var announced = Capture(Constant.EventId.RefreshScore);
+        Round.score = 64;
+        UserDataUtil.ScoreUp();
+        UserDataUtil.ScoreUp();
+        Round.score = 32;
+        UserDataUtil.ScoreUp();
+
+        Assert.Equal(3, announced.Count);
+        Assert.Equal(new BigInteger(64), User.highScore);
+    }
+
+    private static void UseHistoryFrom(int pow)
+    {
+        var config = ShippedConfig();
+        config["historyStartFrom"] = pow;
+        UseConfig(config);
+    }
+
+    [Fact]
+    public void Powers_below_the_first_history_power_are_not_recorded()
+    {
+        UseHistoryFrom(10);
+        UserDataUtil.Record(9);
+        Assert.Equal(0, UserDataUtil.GetMergeCount(9));
+        Assert.Empty(Outlets.Events);
+    }
+
+    [Fact]
+    public void The_first_512_ever_is_reported_once()
+    {
+        UseHistoryFrom(6);
+        User.history.Clear();
+
+        UserDataUtil.Record(6);
+        Assert.Equal(1, UserDataUtil.GetMergeCount(6));
+        Assert.Empty(Outlets.Events);
+
+        UserDataUtil.Record(9);
+        UserDataUtil.Record(9);
+        Assert.Equal(["level512"], Outlets.Events);
+        Assert.Equal(["level512"], Outlets.Attributions);
+        Assert.Equal(2, (int)StoredProfile()["history"]!["9"]!);
+    }
+
+    [Theory]
+    [InlineData(10, "level1024", "level1024")]
+    [InlineData(11, "level2048", "level2048")]
+    [InlineData(12, "level4k", "level4K")]
+    public void Each_milestone_power_has_its_event_and_token(int pow, string eventName, string tokenField)
+    {
+        UserDataUtil.Record(pow);
+        Assert.Equal([eventName], Outlets.Events);
+        Assert.Equal([tokenField], Outlets.Attributions);
+    }
+
+    [Fact]
+    public void A_new_profile_made_after_the_configuration_lists_its_history_powers()
+    {
+        var profile = new UserDataEntity_003();
+        profile.Init();
+        Assert.Equal(Enumerable.Range(GameConfig_003.Current.historyStartForm, GameConfig_003.Current.maxPow - GameConfig_003.Current.historyStartForm + 1), profile.history.Keys.Order());
+    }
+
+    [Fact]
+    public void A_new_day_counts_a_login_and_clears_the_merges_of_the_day()
+    {
+        User.todayMergeCount[5] = 3;
+        UserDataUtil.EveryDayTask();
+        Assert.Equal(1, User.loginDay);
+        Assert.Equal(0, UserDataUtil.GetTodayMergeCount(5));
+        Assert.Equal(1, (int)StoredProfile()["loginDay"]!);
+    }
+
+    [Fact]
+    public void The_sign_in_streak_moves_on_after_a_signed_yesterday_and_restarts_after_a_gap()
+    {
+        var sign = SignMgr.instance;
+        Assert.Equal(SignState.WaitToSign, sign.GetSignState(0));
+        Assert.True(sign.Sign());
+        Assert.False(sign.Sign());
+        Assert.Equal(SignState.Signed, sign.GetSignState(0));
+
+        Host.LocalClock.Advance(TimeSpan.FromDays(1));
+        UserDataUtil.EveryDayTask();
+        Assert.Equal(1, sign.GetSignIdx());
+        Assert.Equal(SignState.WaitToSign, sign.GetSignState(1));
+
+        Host.LocalClock.Advance(TimeSpan.FromDays(2));
+        UserDataUtil.EveryDayTask();
+        Assert.Equal(0, sign.GetSignIdx());
+    }
+
+    [Fact]
+    public void The_streak_stays_on_the_chest_and_tells_an_open_sign_in_form()
+    {
+        var redraws = Capture(Constant.EventId.RefreshSign);
+        Outlets.OpenForms.Add(Constant.UIForm.SignForm);
+        var sign = SignMgr.instance;
+        for (var day = 0; day < 7; day++)
+        {
+            Assert.True(sign.Sign());
+            Host.LocalClock.Advance(TimeSpan.FromDays(1));
+            UserDataUtil.EveryDayTask();
+        }
+        Assert.Equal(SignMgr.LastSlot, sign.GetSignIdx());
+        Assert.Equal(7, redraws.Count);
+    }
+}

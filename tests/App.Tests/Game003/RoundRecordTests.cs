@@ -1,0 +1,98 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Game_003;
+
+namespace AppTests.Game003;
+
+public sealed class RoundRecordTests : MergeGameTestBase
+{
+    [Fact]
+    public void The_stored_round_has_its_fields_in_order_and_leaves_out_the_ones_not_stored()
+    {
+        SetBoard([". 3 . . ."]);
+        Round.launchPow = 2;
+        Player.Launch(1);
+
+        var stored = JsonNode.Parse(Game003Data.instance.store.Read(Constant.Storage.GameData)!)!.AsObject();
+
+        Assert.Equal(
+            ["localVersion", "blockData", "launchPow", "m_score", "phase", "maxPow", "videoReliveTime", "coinReliveTime", "roundMergeCount", "roundPlayTime"],
+            stored.Select(p => p.Key));
+        var board = stored["blockData"]!.AsArray();
+        Assert.Equal(8, board.Count);
+        Assert.All(board, row => Assert.Equal(5, row!.AsArray().Count));
+        Assert.Equal(3, (int)board[7]![1]!);
+        Assert.Equal(2, (int)board[6]![1]!);
+        Assert.Equal(1, (int)stored["roundMergeCount"]!["1"]!);
+    }
+
+    [Fact]
+    public void A_stored_round_comes_back_with_its_board_and_score_and_without_the_launched_mark()
+    {
+        SetBoard([". . 4 . .", ". . 3 . ."]);
+        Round.launchPow = 3;
+        Player.Launch(2);
+        GameDataUtil.ScoreUp(BigInteger.Parse("98765432109876543162"));
+        var boardBefore = BoardRows();
+
+        Game003Data.instance.LoadRecords();
+
+        Assert.Equal(boardBefore, BoardRows());
+        Assert.Equal(BigInteger.Parse("98765432109876543210"), Round.score);
+        Assert.Equal(0, Round.launchBlockID);
+        Assert.Equal(0, Round.combo);
+        Assert.Equal(GameDataEntity_003.DefaultBorder, Round.border);
+        Assert.Null(Round.blockPos);
+    }
+
+    [Fact]
+    public void Nothing_stored_means_no_round_to_resume()
+    {
+        XX.LaunchScene.Build(Host.Runtime, new XX.BuildInfo { isTest = true });
+        Host.Step();
+        Game003Data.instance.LoadRecords();
+
+        Assert.False(GameDataUtil.HasHistoryData());
+        Assert.Equal(1, Round.launchPow);
+        Assert.Equal("0", Round.m_score);
+    }
+
+    [Theory]
+    [InlineData("{\"blockData\":[[1,2,3,4,5]],\"m_score\":\"8\"}", "is 1 by 5")]
+    [InlineData("{\"blockData\":[[1,2],[3]]}", "does not read back")]
+    [InlineData("not json", "does not read back")]
+    public void A_stored_round_that_cannot_be_resumed_is_logged_and_dropped(string stored, string expectedLog)
+    {
+        Game003Data.instance.store.Write(Constant.Storage.GameData, stored);
+
+        Game003Data.instance.LoadRecords();
+
+        Assert.False(GameDataUtil.HasHistoryData());
+        Assert.True(Host.Logged(expectedLog, Engine.LogLevel.Error));
+    }
+
+    [Fact]
+    public void View_positions_are_124_apart_from_the_bottom_left_cell()
+    {
+        GameDataUtil.InitBlockPos();
+        Assert.Equal(new Vector3(-248, -491, 0), GameDataUtil.GetBlockPos(0, 0));
+        Assert.Equal(new Vector3(248, 377, 0), GameDataUtil.GetBlockPos(7, 4));
+        Assert.Equal(Vector3.Zero, GameDataUtil.GetBlockPos(8, 0));
+    }
+
+    [Fact]
+    public void Writes_outside_the_board_are_ignored()
+    {
+        GameDataUtil.SetBlockData(8, 0, 3);
+        GameDataUtil.SetBlockData(0, -1, 3);
+        Assert.Empty(BoardRows());
+    }
+
+    [Fact]
+    public void The_board_dump_lists_row_7_first_with_two_digits_a_cell()
+    {
+        SetBoard(["12 3 . . ."]);
+        GameDataUtil.DebugBlockData();
+        Assert.True(Host.Logged("12|03|00|00|00|\n00|00|00|00|00|\n"));
+    }
+}

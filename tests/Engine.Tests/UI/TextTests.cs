@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class TextTests
+{
+    private static Text MakeText(string value, Vector2 size, int fontSize = 44)
+    {
+        var canvas = UiFixture.RootCanvas();
+        var text = UiFixture.Rect(canvas.Transform, "Text", Vector2.Zero, size).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        return text;
+    }
+
+    [Theory]
+    [InlineData("Play")]
+    [InlineData("Играть")]
+    [InlineData("开始游戏")]
+    [InlineData("Gold 金币 Золото")]
+    public void Every_character_comes_from_a_face_that_has_it(string value)
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText(value, new Vector2(1000, 200));
+
+        Assert.Equal(value.Count(c => c != ' '), text.Glyphs.Count);
+        Assert.All(text.Glyphs, g => Assert.True(g.Face.HasGlyph(g.Codepoint), $"no glyph for U+{g.Codepoint:X4} in {g.Face.Name}"));
+    }
+
+    [Fact]
+    public void Best_fit_picks_the_largest_size_that_fits_and_the_minimum_when_none_does()
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText("Level complete", new Vector2(400, 300));
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 10;
+        text.ResizeTextMaxSize = 200;
+        _ = text.Glyphs;
+        var chosen = text.CachedFontSize;
+
+        Assert.InRange(chosen, 11, 199);
+        Assert.True(Width(text, chosen) <= 400f);
+        Assert.True(Width(text, chosen + 1) > 400f);
+
+        text.RectTransform.SizeDelta = new Vector2(5, 5);
+        _ = text.Glyphs;
+        Assert.Equal(10, text.CachedFontSize);
+    }
+
+    private static float Width(Text text, int size)
+    {
+        var probe = new GameObject("Probe", rect: true, text.Transform.Parent).AddComponent<Text>();
+        probe.Value = text.Value;
+        probe.FontSize = size;
+        var width = probe.PreferredWidth;
+        GameObject.DestroyImmediate(probe.GameObject);
+        return width;
+    }
+
+    [Fact]
+    public void Wrapping_breaks_at_spaces_and_between_chinese_characters()
+    {
+        using var host = UiFixture.Host();
+        var latin = MakeText("one two three four five six", new Vector2(300, 1000));
+        var lines = latin.LineCount;
+        Assert.InRange(lines, 2, 6);
+        Assert.True(latin.PreferredWidth > 300f);
+
+        var chinese = MakeText(new string('字', 20), new Vector2(220, 1000));
+        Assert.Equal(4, chinese.LineCount);
+        Assert.Equal(5, chinese.Glyphs.Count(g => g.Baseline.Y == chinese.Glyphs[0].Baseline.Y));
+    }
+
+    [Fact]
+    public void Preferred_height_grows_by_a_line_height_per_line()
+    {
+        using var host = UiFixture.Host();
+        var one = MakeText("a", new Vector2(500, 100));
+        var three = MakeText("a\nb\nc", new Vector2(500, 100));
+        three.LineSpacing = 1.5f;
+        var face = one.ResolvedFont!.Primary;
+        var lineHeight = (face.Ascender - face.Descender + face.LineGap) * 44f / face.UnitsPerEm;
+
+        Assert.Equal(one.PreferredHeight + 2 * lineHeight * 1.5f, three.PreferredHeight, 2);
+    }
+
+    [Fact]
+    public void Colour_tags_colour_their_characters_and_unknown_tags_stay_as_written()
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText("a<color=#FF0000>b<color=blue>c</color>d</color><b>e</b>", new Vector2(1000, 200));
+        text.Color = Color.White.WithAlpha(0.5f);
+        var glyphs = text.Glyphs;
+
+        Assert.Equal("abcd<b>e</b>", string.Concat(glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint))));
+        Assert.Equal(Color.White.WithAlpha(0.5f), glyphs[0].Color);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), glyphs[1].Color);
+        Assert.Equal(new Color(0, 0, 1, 0.5f), glyphs[2].Color);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), glyphs[3].Color);
+    }
+
+    [Fact]
+    public void A_registered_sprite_tag_becomes_an_inline_picture_one_em_tall()
+    {
+        using var host = UiFixture.Host();
+        var icon = Sprite.Create(Texture2D.Solid(20, 10, Color.Red));
+        RenderSystem.Of(host.Runtime).RegisterInlineSprite("AD", icon);
+        var text = MakeText("Watch :AD: :NO:", new Vector2(1000, 200), fontSize: 40);
+        var mesh = text.GetMesh();
+
+        Assert.Equal(4, mesh.Vertices.Count);
+        var xs = mesh.Vertices.Select(v => v.Position.X).ToList();
+        var ys = mesh.Vertices.Select(v => v.Position.Y).ToList();
+        Assert.Equal(80f, xs.Max() - xs.Min(), 3);
+        Assert.Equal(40f, ys.Max() - ys.Min(), 3);
+        Assert.Contains(text.Glyphs, g => g.Codepoint == 'N');
+    }
+
+    [Fact]
+    public void Alignment_moves_the_block_inside_the_rectangle()
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText("Hi", new Vector2(600, 300));
+        text.Alignment = TextAnchor.UpperLeft;
+        var left = text.Glyphs[0].Baseline;
+        text.Alignment = TextAnchor.LowerRight;
+        var right = text.Glyphs[0].Baseline;
+
+        Assert.Equal(-300f, left.X, 3);
+        Assert.Equal(600f - text.PreferredWidth, right.X - left.X, 3);
+        Assert.Equal(300f - text.PreferredHeight, left.Y - right.Y, 3);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_font_is_refused_with_a_reason()
+    {
+        var face = FontFace.Read([1, 2, 3, 4, 5, 6, 7, 8], "junk.ttf", out var error);
+
+        Assert.Null(face);
+        Assert.Contains("junk.ttf", error);
+        Assert.Null(FontFace.Read([0, 1, 0, 0, 0, 9], "short.ttf", out var truncated));
+        Assert.Contains("truncated", truncated);
+    }
+}

@@ -1,0 +1,23 @@
+namespace WindowTests;
+
+public sealed class WindowAudioTests : IDisposable
+{
+    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "window-audio-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_folder)) Directory.Delete(m_folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_window_runs_with_or_without_a_sound_device_and_says_so_at_most_once()
+    {
+        var result = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", "5", "--data-dir", Path.Combine(m_folder, "data"));
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        var soundLines = result.Errors.Split('\n').Count(line => line.StartsWith('[') && line.Contains("sound device", StringComparison.Ordinal));
+        Assert.InRange(soundLines, 0, 1);
+        var log = File.ReadAllText(Path.Combine(m_folder, "data", "logs", "engine.log"));
+        Assert.DoesNotContain("[Error]", log);
+    }
+}
