@@ -46,4 +46,18 @@ public sealed class FloatFormTests
         Assert.InRange(form.floatGo.Transform.LocalPosition.Y, 50f, 190f);
         Assert.InRange(form.floatGo.GetComponent<CanvasGroup>()!.Alpha, 0.1f, 0.9f);
     }
+
+    [Fact]
+    public void Toasts_asked_for_in_a_row_through_the_phone_services_show_the_first_only()
+    {
+        using var app = FormsApp.Start();
+        App.MobileApi.ShowToast("first");
+        App.MobileApi.ShowToastLocal("Message.NoGold");
+        app.Host.Step(3);
+        Assert.Equal("first", App.UI.GetForm<FloatForm>(Constant.UIForm.FloatForm)!.m_TxtContent.Value);
+        app.Host.StepSeconds(1.7f);
+        App.MobileApi.ShowToastLocal("Message.NoGold");
+        app.Host.Step(3);
+        Assert.Equal("Not enough coins!", App.UI.GetForm<FloatForm>(Constant.UIForm.FloatForm)!.m_TxtContent.Value);
+    }
 }

@@ -41,7 +41,7 @@ public sealed class MessageFormTests
             onOK: () => journal.Add("ok"), onCancel: () => journal.Add("cancel"), onClose: () => journal.Add("close"));
         Shown(app);
 
-        app.Host.TapOn($"{Frame}/{button}");
+        app.TapButton($"{Frame}/{button}");
         Assert.Equal(["show", expected], journal);
         Assert.True(App.UI.IsExists(Constant.UIForm.MessageForm));
         app.StepPastCloseAnimation();
@@ -57,10 +57,11 @@ public sealed class MessageFormTests
         var oks = 0;
         App.UI.ShowMessageRawView("Watch?", type: MessageViewType.AdToGet, onOK: () => oks++);
         Shown(app);
-        app.Host.TapOn(Frame + "/adLayout/btnAd");
-        app.Host.TapOn(Frame + "/adLayout/btnAd");
+        app.TapButton(Frame + "/adLayout/btnAd");
+        app.TapButton(Frame + "/adLayout/btnAd");
         app.StepPastCloseAnimation();
         Assert.Equal(2, oks);
+        Assert.Equal(2, app.Host.SilentAudio.EffectStarts);
         Assert.True(App.UI.IsExists(Constant.UIForm.MessageForm));
     }
 

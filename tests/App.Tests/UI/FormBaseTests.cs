@@ -16,7 +16,7 @@ public sealed class FormBaseTests
         probe.Host.StepSeconds(0.4f);
         probe.Host.TapOn(FramedButton);
         Assert.Equal("click:btnProbe", form.Journal[^1]);
-        Assert.True(probe.Host.Logged("form sound 103"));
+        Assert.True(probe.Host.Logged("音效不存在Id = 103", LogLevel.Error));
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public sealed class FormBaseTests
         probe.Host.TapOn(FramedButton);
 
         Assert.DoesNotContain(form.Journal, j => j.StartsWith("click", StringComparison.Ordinal));
-        Assert.False(probe.Host.Logged("form sound 103"));
+        Assert.False(probe.Host.Logged("音效不存在Id = 103", LogLevel.Error));
     }
 
     [Fact]

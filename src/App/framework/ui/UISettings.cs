@@ -1,7 +1,7 @@
 namespace XX;
 
 /// <summary>
-/// The UI component's settings, read from <see cref="Address"/> by the launch scene: the reference size of the
+/// The UI component's settings, read from <see cref="Address"/> by the launch scene (see <see cref="SettingsFile"/>): the reference size of the
 /// design, the closed-form cache's limits and the UI groups. Missing members keep the defaults below.
 /// </summary>
 public sealed class UISettings
