@@ -4,15 +4,16 @@ using Engine.UI;
 using FormShot;
 using XX;
 
-// Usage: FormShot LANGUAGE SCREENSHOT [WxH]
-// Starts the app in its window in LANGUAGE, shows the home background and, once the tables are in, a message box
-// with OK and Cancel over it; saves the last of 90 frames to SCREENSHOT.
+// Usage: FormShot LANGUAGE SCREENSHOT [message|review] [WxH]
+// Starts the app in its window in LANGUAGE, shows the home background and, once the tables are in, the message box
+// (with OK and Cancel) or the rating prompt over it; saves the last of 90 frames to SCREENSHOT.
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: FormShot LANGUAGE SCREENSHOT [WxH]");
+    Console.Error.WriteLine("usage: FormShot LANGUAGE SCREENSHOT [message|review] [WxH]");
     return 2;
 }
-var size = args.Length > 2 ? args[2].Split('x') : ["540", "960"];
+var form = args.Length > 2 ? args[2] : "message";
+var size = args.Length > 3 ? args[3].Split('x') : ["540", "960"];
 var width = int.Parse(size[0]);
 var height = int.Parse(size[1]);
 var dataDir = Path.Combine(Path.GetTempPath(), "formshot-" + Guid.NewGuid().ToString("N"));
@@ -30,7 +31,7 @@ var runtime = new EngineRuntime(new RuntimeOptions
 runtime.Log.AddSink(EngineLog.ConsoleSink());
 runtime.MakeCurrent();
 LaunchScene.Build(runtime, new BuildInfo { isTest = true, version = "1.0.0" });
-new GameObject("Shot").AddComponent<MessageBoxScene>();
+new GameObject("Shot").AddComponent<FormScene>().form = form;
 new RaylibHost(runtime, new RaylibHostOptions { Title = "FormShot", Width = width, Height = height, Frames = 90, ScreenshotPath = args[1] }).Run();
 Directory.Delete(dataDir, recursive: true);
 return 0;

@@ -4,16 +4,18 @@ using XX;
 
 namespace FormShot;
 
-/// <summary>Loads the tables, closes the launch progress form as the first screen would, lays the home background and opens the message box.</summary>
-public sealed class MessageBoxScene : Behaviour
+/// <summary>Loads the tables, closes the launch progress form as the first screen would, lays the home background and opens the form asked for.</summary>
+public sealed class FormScene : Behaviour
 {
+    public string form = "message";
+
     protected override void Start()
     {
-        App.Event.commonEvent.AddEventListener(SysEventId.LoadDataTableComplete, _ => ShowMessageBox());
+        App.Event.commonEvent.AddEventListener(SysEventId.LoadDataTableComplete, _ => Show());
         App.DataTable.LoadDataTable();
     }
 
-    private static void ShowMessageBox()
+    private void Show()
     {
         App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
         var screen = new GameObject("HomeBackground", rect: true, App.UI.GetUIGroup(1)!.Group);
@@ -22,6 +24,7 @@ public sealed class MessageBoxScene : Behaviour
         var background = new GameObject("image", rect: true, screen.Transform);
         background.RectTransform!.Stretch();
         App.Resource.LoadAsset<Sprite>("UI/Backgrounds/bg_home.png", sprite => background.AddComponent<Image>().Sprite = sprite);
-        App.UI.ShowMessageView("Message.ReStart", type: MessageViewType.OkAndCancel);
+        if (form == "review") App.Ad.ShowReview("Setting");
+        else App.UI.ShowMessageView("Message.ReStart", type: MessageViewType.OkAndCancel);
     }
 }
