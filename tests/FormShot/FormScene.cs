@@ -24,7 +24,12 @@ public sealed class FormScene : Behaviour
         var background = new GameObject("image", rect: true, screen.Transform);
         background.RectTransform!.Stretch();
         App.Resource.LoadAsset<Sprite>("UI/Backgrounds/bg_home.png", sprite => background.AddComponent<Image>().Sprite = sprite);
-        if (form == "review") App.Ad.ShowReview("Setting");
-        else App.UI.ShowMessageView("Message.ReStart", type: MessageViewType.OkAndCancel);
+        switch (form)
+        {
+            case "review": App.Ad.ShowReview("Setting"); break;
+            case "tip": App.UI.ShowTipForm("Guide.3"); break;
+            case "toast": App.MobileApi.ShowToastLocal("Ad.NoAd"); break;
+            default: App.UI.ShowMessageView("Message.ReStart", type: MessageViewType.OkAndCancel); break;
+        }
     }
 }
