@@ -23,7 +23,7 @@ public sealed class CheckVersionFormTests
     }
 
     [Fact]
-    public void Preload_shows_the_version_and_the_progress_then_close_destroys_it_and_its_handlers()
+    public void Preload_shows_the_version_and_the_progress_its_end_changes_nothing_and_close_destroys_it_and_its_handlers()
     {
         using var app = new AppFixture();
         App.Setting.buildInfo.version = "1.2.3";
@@ -41,6 +41,10 @@ public sealed class CheckVersionFormTests
         bus.Dispatch(SysEventId.PreloadUpdate, progress);
         Assert.Equal("Loading... 57%", form.m_TxtTip.Value);
         Assert.Equal(57.4f, form.m_Slider.Value, 3);
+        bus.Dispatch(SysEventId.PreloadUpdate, new BaseParams { FloatParam1 = 100f });
+        bus.Dispatch(SysEventId.PreloadComplete);
+        Assert.Equal("Loading... 100%", form.m_TxtTip.Value);
+        Assert.NotNull(app.Runtime.Find(Path));
 
         bus.Dispatch(SysEventId.CloseCheckVersionUI);
         app.Host.Step();

@@ -45,6 +45,7 @@ public sealed class ReviewFormTests
         app.Host.TapOn(Frame + "/star2");
         app.Host.TapOn(Frame + "/star2");
         Assert.Equal([true, true, true, false, false], Lit(form));
+        Assert.Equal(3, form.StarNum);
         Assert.True(form.m_BtnRate.Interactable);
         Assert.True(app.Host.Find(Frame + "/btnRate/offLook").ActiveSelf);
 
