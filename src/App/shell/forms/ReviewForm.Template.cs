@@ -24,13 +24,13 @@ public sealed class ReviewFormTemplate(AssetSystem assets) : ObjectTemplate
         look.DimmedBackdrop(root.Transform);
         var frame = look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, new Vector2(920f, 860f)).Transform;
         look.LocalizedLabel(frame, "txtTitle", new Vector2(0f, 300f), new Vector2(700f, 110f), FormLook.TitleSize, FormLook.TitleColour, bold: true, "Review.Title");
-        look.LocalizedLabel(frame, "txtContent", new Vector2(0f, 170f), new Vector2(780f, 110f), FormLook.BodySize, FormLook.BodyColour, bold: false, "Review.Content");
-        look.CloseButton(frame, new Vector2(370f, 350f));
+        look.LocalizedLabel(frame, "txtContent", new Vector2(0f, 160f), new Vector2(780f, 130f), FormLook.BodySize, FormLook.BodyColour, bold: false, "Review.Content");
+        look.CloseButton(frame, new Vector2(395f, 385f));
 
         var stars = new ToggleEx[StarCount];
         for (var i = 0; i < StarCount; i++)
         {
-            var star = FormLook.Rect(frame, "star" + i, new Vector2((i - 2) * 150f, 10f), new Vector2(140f, 140f));
+            var star = FormLook.Rect(frame, "star" + i, new Vector2((i - 2) * 150f, -40f), new Vector2(140f, 140f));
             var hit = star.GameObject.AddComponent<Image>();
             hit.Sprite = look.Sprite(FormLook.CircleSprite);
             hit.Color = new Color(1f, 1f, 1f, 0f);
@@ -42,7 +42,7 @@ public sealed class ReviewFormTemplate(AssetSystem assets) : ObjectTemplate
             stars[i] = toggle;
         }
 
-        var rate = look.PlainButton(frame, "btnRate", FormLook.WhiteSprite, new Vector2(0f, -260f), new Vector2(460f, FormLook.ButtonHeight));
+        var rate = look.PlainButton(frame, "btnRate", FormLook.WhiteSprite, new Vector2(0f, -280f), new Vector2(460f, FormLook.ButtonHeight));
         ((Image)rate.TargetGraphic!).Color = new Color(1f, 1f, 1f, 0f);
         var onLook = look.Panel(rate.Transform, "onLook", Vector2.Zero, new Vector2(460f, FormLook.ButtonHeight), "UI/Buttons/button_green.png");
         var offLook = look.Panel(rate.Transform, "offLook", Vector2.Zero, new Vector2(460f, FormLook.ButtonHeight), "UI/Buttons/button_blue.png");
