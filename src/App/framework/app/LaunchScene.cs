@@ -50,7 +50,8 @@ public static class LaunchScene
             pool.m_GameObjectPoolGroups = poolSettings.gameObjectPoolGroups;
         });
         Add<TimeComponent>(root, "Time");
-        Add<UIComponent>(root, "UI", ui => ui.m_SettingsTextAsset = ReadAssetText(runtime, UISettings.Address));
+        var uiSettings = SettingsFile.Read<UISettings>(runtime, UISettings.Address);
+        Add<UIComponent>(root, "UI", ui => ui.ApplySettings(uiSettings));
         CheckVersionForm.PlaceInLaunchScene(runtime);
         Add<AudioComponent>(root, "Audio", audio =>
         {
