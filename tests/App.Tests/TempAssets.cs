@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using DataTableBuilder;
 
 namespace AppTests;
@@ -18,6 +19,27 @@ public sealed class TempAssets : IDisposable
     }
 
     public TempAssets Write(string address, string text) => Write(address, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>A silent mono 16-bit WAV of the given length (8,000 samples a second).</summary>
+    public TempAssets Sound(string address, float seconds)
+    {
+        const int rate = 8000;
+        var data = (int)(seconds * rate) * 2;
+        var bytes = new byte[44 + data];
+        "RIFF"u8.CopyTo(bytes);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 36 + data);
+        "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), rate);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), rate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), 2);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 16);
+        "data"u8.CopyTo(bytes.AsSpan(36));
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), data);
+        return Write(address, bytes);
+    }
 
     /// <summary>Compiles a table source (names line, types line, rows) to "DataTable/&lt;name&gt;.bytes".</summary>
     public TempAssets Table(string tableName, string source)

@@ -23,6 +23,7 @@ public sealed class App : Behaviour
     public static PoolComponent Pool { get; private set; } = null!;
     public static ResourceManager Resource { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
+    public static AudioComponent Audio { get; private set; } = null!;
 
     /// <summary>The engine runtime the root lives in.</summary>
     public static EngineRuntime Engine => s_Instance?.Runtime ?? throw new InvalidOperationException("the app root has not been created");
@@ -34,7 +35,7 @@ public sealed class App : Behaviour
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
         typeof(SettingComponent), typeof(EventComponent), typeof(FsmComponent), typeof(LocalizationComponent), typeof(PoolComponent),
-        typeof(TimeComponent),
+        typeof(TimeComponent), typeof(AudioComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -51,6 +52,7 @@ public sealed class App : Behaviour
         Pool = null!;
         Resource = null!;
         Time = null!;
+        Audio = null!;
     }
 
     /// <summary>Appends a component unless one of exactly the same type is registered; a later duplicate is ignored.</summary>
@@ -121,6 +123,7 @@ public sealed class App : Behaviour
         Pool = Require<PoolComponent>();
         Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);
         Time = Require<TimeComponent>();
+        Audio = Require<AudioComponent>();
     }
 
     /// <summary>The registered component of a type, logging a clear error when the launch scene lacks it.</summary>

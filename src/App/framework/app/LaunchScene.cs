@@ -36,6 +36,11 @@ public static class LaunchScene
         });
         Add<PoolComponent>(root, "Pool");
         Add<TimeComponent>(root, "Time");
+        Add<AudioComponent>(root, "Audio", audio =>
+        {
+            AddChild<AudioBackGroundMgr>(audio.GameObject, "AudioBackGround");
+            AddChild<AudioEffectMgr>(audio.GameObject, "AudioEffect");
+        });
         return root;
     }
 
@@ -49,6 +54,10 @@ public static class LaunchScene
         setUp?.Invoke(component);
         holder.SetActive(true);
     }
+
+    /// <summary>Adds a behaviour on its own object below a component's holder (created with the holder).</summary>
+    private static void AddChild<T>(GameObject holder, string name) where T : Behaviour, new() =>
+        new GameObject(name, rect: false, holder.Transform).AddComponent<T>();
 
     /// <summary>A text asset read at once (empty, logged, when missing): the components need it in their creation step.</summary>
     private static string ReadAssetText(EngineRuntime runtime, string address)
