@@ -7,10 +7,14 @@ namespace AppTests;
 /// <summary>A fresh app in a headless host: the launch scene built and its first frame stepped.</summary>
 public sealed class AppFixture : IDisposable
 {
-    public AppFixture(bool isTest = true, TestHostOptions? options = null)
+    public AppFixture(bool isTest = true, TestHostOptions? options = null) : this(new BuildInfo { isTest = isTest }, options) { }
+
+    /// <summary>A fresh app of this build; <paramref name="beforeLaunch"/> runs on the runtime before the launch scene is built.</summary>
+    public AppFixture(BuildInfo buildInfo, TestHostOptions? options = null, Action<EngineRuntime>? beforeLaunch = null)
     {
         Host = new TestHost(options);
-        Root = LaunchScene.Build(Host.Runtime, new BuildInfo { isTest = isTest });
+        beforeLaunch?.Invoke(Host.Runtime);
+        Root = LaunchScene.Build(Host.Runtime, buildInfo);
         Host.Step();
     }
 

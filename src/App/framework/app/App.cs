@@ -16,6 +16,7 @@ public sealed class App : Behaviour
     private static App? s_Instance;
 
     public static SettingComponent Setting { get; private set; } = null!;
+    public static DataComponent Data { get; private set; } = null!;
     public static DataTableManager DataTable { get; private set; } = null!;
     public static EventComponent Event { get; private set; } = null!;
     public static FsmComponent Fsm { get; private set; } = null!;
@@ -24,6 +25,8 @@ public sealed class App : Behaviour
     public static ResourceManager Resource { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
     public static AudioComponent Audio { get; private set; } = null!;
+    public static MobileApiComponent MobileApi { get; private set; } = null!;
+    public static SDKComponent Ad { get; private set; } = null!;
 
     /// <summary>The engine runtime the root lives in.</summary>
     public static EngineRuntime Engine => s_Instance?.Runtime ?? throw new InvalidOperationException("the app root has not been created");
@@ -34,8 +37,8 @@ public sealed class App : Behaviour
     /// <summary>The component types the root expects in the launch scene, in accessor order.</summary>
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
-        typeof(SettingComponent), typeof(EventComponent), typeof(FsmComponent), typeof(LocalizationComponent), typeof(PoolComponent),
-        typeof(TimeComponent), typeof(AudioComponent),
+        typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(LocalizationComponent),
+        typeof(PoolComponent), typeof(TimeComponent), typeof(AudioComponent), typeof(MobileApiComponent), typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -45,6 +48,7 @@ public sealed class App : Behaviour
         s_UpdateComponents.Clear();
         s_Instance = null;
         Setting = null!;
+        Data = null!;
         DataTable = null!;
         Event = null!;
         Fsm = null!;
@@ -53,6 +57,8 @@ public sealed class App : Behaviour
         Resource = null!;
         Time = null!;
         Audio = null!;
+        MobileApi = null!;
+        Ad = null!;
     }
 
     /// <summary>Appends a component unless one of exactly the same type is registered; a later duplicate is ignored.</summary>
@@ -116,6 +122,7 @@ public sealed class App : Behaviour
     private void InitBaseComponents()
     {
         Setting = Require<SettingComponent>();
+        Data = Require<DataComponent>();
         DataTable = new DataTableManager();
         Event = Require<EventComponent>();
         Fsm = Require<FsmComponent>();
@@ -124,6 +131,8 @@ public sealed class App : Behaviour
         Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);
         Time = Require<TimeComponent>();
         Audio = Require<AudioComponent>();
+        MobileApi = Require<MobileApiComponent>();
+        Ad = Require<SDKComponent>();
     }
 
     /// <summary>The registered component of a type, logging a clear error when the launch scene lacks it.</summary>

@@ -27,6 +27,7 @@ public static class LaunchScene
         var dictionary = ReadAssetText(runtime, LanguageDictionaryAddress);
         var language = LocalizationComponent.LanguageOfSystem(runtime.Screen.SystemLanguage);
         Add<SettingComponent>(root, "Setting", setting => setting.m_BuildInfoTextAsset = buildInfoJson);
+        Add<DataComponent>(root, "Data");
         Add<EventComponent>(root, "Event");
         Add<FsmComponent>(root, "Fsm");
         Add<LocalizationComponent>(root, "Localization", localization =>
@@ -41,6 +42,8 @@ public static class LaunchScene
             AddChild<AudioBackGroundMgr>(audio.GameObject, "AudioBackGround");
             AddChild<AudioEffectMgr>(audio.GameObject, "AudioEffect");
         });
+        Add<MobileApiComponent>(root, "MobileApi");
+        Add<SDKComponent>(root, "SDK", sdk => sdk.ApplySettings(SettingsFile.Read<SdkSettings>(runtime, SdkSettings.Address)));
         return root;
     }
 

@@ -1,7 +1,7 @@
 namespace Game_003;
 
 /// <summary>The merge game's fixed ids: forms, events, sounds, templates and preference keys.</summary>
-public static class Constant
+public static partial class Constant
 {
     /// <summary>Form ids, rows of the form table; each constant bears its form class's name.</summary>
     public static class UIForm

@@ -8,7 +8,7 @@ namespace Game_003;
 /// The round in progress, stored as JSON under "003_GameData". A null <see cref="blockData"/> means no round to
 /// resume. The fields marked ignored are not stored and come back as a new record has them.
 /// </summary>
-public sealed class GameDataEntity_003
+public sealed class GameDataEntity_003 : XXDataBase
 {
     public const int DefaultBorder = 310;
 
@@ -33,7 +33,7 @@ public sealed class GameDataEntity_003
     [JsonIgnore] public int launchBlockCount;
 
     /// <summary>Nothing was stored: no round, launch power 1, score 0.</summary>
-    public void Init()
+    public override void Init()
     {
         blockData = null;
         launchPow = 1;
@@ -45,7 +45,7 @@ public sealed class GameDataEntity_003
     /// After a stored record was read: the score from its text (a missing merge count map comes back empty). A board that is not 8 by 5 cannot be resumed and
     /// is dropped with a log line.
     /// </summary>
-    public void Loaded()
+    public override void Loaded()
     {
         m_score ??= "0";
         roundMergeCount ??= [];

@@ -8,7 +8,7 @@ namespace Game_003;
 /// The merge game's profile, stored as JSON under "003_UserData" with its keys in declaration order;
 /// every field is stored except <see cref="highScore"/>, which is rebuilt from <see cref="m_highScore"/>.
 /// </summary>
-public sealed class UserDataEntity_003
+public sealed class UserDataEntity_003 : XXDataBase
 {
     public string nickName = "";
     public int gold;
@@ -35,7 +35,7 @@ public sealed class UserDataEntity_003
     /// Fills a new profile and saves it. The history gets a zero entry for every power from the configuration's
     /// first history power to its highest, with the configuration as it stands now (both 0 before it is loaded).
     /// </summary>
-    public void Init()
+    public override void Init()
     {
         nickName = "player_" + GameUtil.RandomString(6);
         gold = 0;
@@ -65,7 +65,7 @@ public sealed class UserDataEntity_003
     /// After a stored profile was read: the best score from its text; an unfinished tutorial starts over. Parts
     /// stored as null come back as a new profile has them, and a prop list missing a prop gets it at 0.
     /// </summary>
-    public void Loaded()
+    public override void Loaded()
     {
         nickName ??= "";
         ID ??= "";

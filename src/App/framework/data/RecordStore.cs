@@ -1,0 +1,40 @@
+using Engine;
+using XX;
+
+/// <summary>
+/// Reads and writes saved records as JSON texts of the preference store (<see cref="JsonConventions"/>).
+/// A stored text that does not read back as the record is kept aside under the key followed by
+/// <see cref="BackupSuffix"/> (replacing an older backup of that key), the key itself is removed, the fault is
+/// logged as an error, and the record starts from its defaults with <see cref="XXDataBase.Init"/>, as if nothing
+/// had been stored. So a damaged record never stops the app and the damaged text stays for a look later.
+/// </summary>
+public static class RecordStore
+{
+    public const string BackupSuffix = "_damaged";
+
+    public static T Load<T>(PreferenceStore prefs, EngineLog log, string key) where T : XXDataBase, new()
+    {
+        var text = prefs.GetString(key, "");
+        if (string.IsNullOrEmpty(text)) return Fresh<T>();
+        if (JsonConventions.TryDeserialize<T>(text, out var record, out var error) && record is not null)
+        {
+            record.Loaded();
+            return record;
+        }
+        var backupKey = key + BackupSuffix;
+        prefs.SetString(backupKey, text);
+        prefs.DeleteKey(key);
+        log.Error($"saved record {key} does not read as {typeof(T).Name} ({error}); kept under {backupKey}, starting from defaults");
+        return Fresh<T>();
+    }
+
+    public static void Save<T>(PreferenceStore prefs, T record, string key) where T : XXDataBase =>
+        prefs.SetString(key, JsonConventions.Serialize(record));
+
+    private static T Fresh<T>() where T : XXDataBase, new()
+    {
+        var record = new T();
+        record.Init();
+        return record;
+    }
+}

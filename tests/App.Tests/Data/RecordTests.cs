@@ -1,0 +1,129 @@
+using Engine;
+using XX;
+
+namespace AppTests.Data;
+
+public sealed class RecordTests
+{
+    [Fact]
+    public void A_fresh_install_builds_every_record_from_its_defaults()
+    {
+        using var app = new AppFixture();
+        var data = App.Data;
+        data.GameData.Load();
+        data.UserData.Load();
+
+        Assert.Equal(0, data.UserData_001.reviveDailyCount);
+        Assert.Equal(0, data.UserData_004.passLevel);
+        Assert.Equal(1, data.GameData_002.curLevel);
+        Assert.Equal(1, data.GameData_004.needLoadLevel);
+        Assert.Equal(Game_003.GuideStep.Guide_Shoot, data.UserData_003.guideStep);
+        Assert.Equal(1, data.GameData_003.launchPow);
+        Assert.Same(Game_003.Game003Data.instance.userData, data.UserData_003);
+        // game 003's new profile saves itself; the other games' records are written only by their games
+        Assert.True(App.Prefs.HasKey(Game_003.Constant.Storage.UserData));
+        Assert.False(App.Prefs.HasKey(Constant.Storage.UserData_004));
+    }
+
+    [Fact]
+    public void A_stored_record_reads_back_ignoring_extra_members_and_keeping_defaults_for_missing_ones()
+    {
+        using var app = new AppFixture();
+        App.Prefs.SetString(Constant.Storage.UserData_004, """{"passLevel":12,"_TipCount":3,"unknown":[1,2],"todayColdOpenCount":2}""");
+
+        App.Data.UserData.LoadData(out Game_004.UserDataEntity_004 record, Constant.Storage.UserData_004);
+
+        Assert.Equal(12, record.passLevel);
+        Assert.Equal(3, record.TipCount);
+        Assert.Equal(2, record.todayColdOpenCount);
+        Assert.Equal(0, record.FaucetCount);
+    }
+
+    [Fact]
+    public void A_saved_record_is_its_public_fields_in_order_without_properties_or_skipped_fields()
+    {
+        using var app = new AppFixture();
+        var tube = new Game_004.UserDataEntity_004 { passLevel = 7, TipCount = 2, todayPlayLevelCount = 4 };
+        var block = new Game_001.UserDataEntity_001 { reviveDailyCount = 1, m_SkipIdxTmpLst = [4, 5] };
+
+        App.Data.UserData.SaveData(tube, Constant.Storage.UserData_004);
+        App.Data.UserData.SaveData(block, Constant.Storage.UserData_001);
+
+        Assert.Equal("""{"passLevel":7,"todayColdOpenCount":0,"todayPlayLevelCount":4,"todayCompleteVideoCount":0,"todayTipAddEmptyPipe":0,"_TipCount":2,"_FaucetCount":0}""",
+            App.Prefs.GetString(Constant.Storage.UserData_004));
+        Assert.Equal("""{"reviveDailyCount":1}""", App.Prefs.GetString(Constant.Storage.UserData_001));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("""{"passLevel":"twelve"}""")]
+    [InlineData("[1,2,3]")]
+    [InlineData("null")]
+    public void A_damaged_record_is_kept_aside_logged_and_started_from_defaults(string damaged)
+    {
+        using var app = new AppFixture();
+        App.Prefs.SetString(Constant.Storage.UserData_004, damaged);
+
+        App.Data.UserData.LoadData(out Game_004.UserDataEntity_004 record, Constant.Storage.UserData_004);
+
+        Assert.Equal(0, record.passLevel);
+        Assert.Equal(damaged, App.Prefs.GetString(Constant.Storage.UserData_004 + RecordStore.BackupSuffix));
+        Assert.False(App.Prefs.HasKey(Constant.Storage.UserData_004));
+        Assert.True(app.Host.Logged("saved record 004_Userdata does not read", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_damaged_merge_profile_starts_as_a_new_profile_and_the_app_goes_on()
+    {
+        using var app = new AppFixture();
+        App.Prefs.SetString(Game_003.Constant.Storage.UserData, """{"gold":"lots""");
+
+        App.Data.UserData.Load();
+        app.Host.Step(3);
+
+        Assert.Equal(0, App.Data.UserData_003.gold);
+        Assert.Equal(Game_003.GuideStep.Guide_Shoot, App.Data.UserData_003.guideStep);
+        Assert.Equal("""{"gold":"lots""", App.Prefs.GetString(Game_003.Constant.Storage.UserData + RecordStore.BackupSuffix));
+    }
+
+    [Fact]
+    public void The_games_save_their_records_with_a_flush()
+    {
+        using var app = new AppFixture();
+        App.Data.GameData.Load();
+        App.Data.UserData.Load();
+        App.Prefs.Flush();
+
+        App.Data.UserData_001.reviveDailyCount = 2;
+        App.Data.UserData_001.SaveRecord();
+        Assert.False(App.Prefs.HasUnsavedChanges);
+        App.Data.UserData_002.SaveRecord();
+        Assert.False(App.Prefs.HasUnsavedChanges);
+        App.Data.UserData_004.passLevel = 5;
+        App.Data.UserData_004.SaveRecord();
+        Assert.False(App.Prefs.HasUnsavedChanges);
+
+        var reopened = PreferenceStore.Open(App.Prefs.FilePath, new EngineLog());
+        Assert.Equal("""{"reviveDailyCount":2}""", reopened.GetString(Constant.Storage.UserData_001));
+        Assert.Contains("\"passLevel\":5", reopened.GetString(Constant.Storage.UserData_004));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_block_puzzle_loads_its_configuration_only_when_it_is_in_the_build(bool inBuild)
+    {
+        using var assets = new TempAssets()
+            .Write(Game_001.GameDataEntity_001.BlockProbAddress, "{\"prob\":1}")
+            .Write(Game_001.GameDataEntity_001.MiscConfigAddress, "{\"misc\":2}");
+        var build = new BuildInfo { isTest = true, mulPkgArr = [new PkgModle { gameId = 1, isCheck = inBuild }] };
+        using var app = new AppFixture(build, new Engine.Testing.TestHostOptions { AssetsPath = assets.Path });
+
+        App.Data.GameData.Load();
+        app.Host.Step(5);
+
+        var record = App.Data.GameData_001;
+        Assert.Equal(inBuild ? "{\"prob\":1}" : null, record.blockProbJson);
+        Assert.Equal(inBuild ? "{\"misc\":2}" : null, record.miscConfigJson);
+    }
+}
