@@ -25,6 +25,7 @@ public static class AssetSet
         sprites.AddRange(IconArt.Build(IconLibrary.Load(Path.Combine(iconsFolder, "mdi-paths.json"))));
         var files = sprites.Select(s => new GeneratedFile(s.Address, PngEncoder.Encode(s.Width, s.Height, s.Rgba))).ToList();
         files.Add(new GeneratedFile(SpriteManifest, SpriteManifestWriter.Write(sprites)));
+        files.AddRange(SpriteSettingsWriter.Write(sprites));
         files.AddRange(SoundBook.Build());
         files.AddRange(MusicArt.Build());
         return files;

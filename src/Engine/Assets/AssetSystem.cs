@@ -60,6 +60,12 @@ public sealed partial class AssetSystem : EngineSystem
         return completion.Task;
     }
 
+    /// <summary>
+    /// Loads at once, for object templates, which build their whole tree inside <see cref="ObjectTemplate.Build"/>.
+    /// Cached and held like a completed <see cref="Load{T}"/>; a missing asset is null and logged.
+    /// </summary>
+    public T? LoadImmediate<T>(string address) where T : class => LoadNow(address, typeof(T)) as T;
+
     public bool IsCached<T>(string address) => m_cache.ContainsKey((address, typeof(T)));
 
     /// <summary>Drops every hold on the assets of <paramref name="address"/>; they go at the next <see cref="ReleaseUnused"/>.</summary>

@@ -209,6 +209,7 @@ public sealed class EngineRuntime
         }
     }
 
+    /// <summary>Runs a phase of every system; one added during the walk (made on first use) runs in it too.</summary>
     private void RunSystems(Action<EngineSystem> phase)
     {
         for (var i = 0; i < m_systems.Count; i++)

@@ -24,6 +24,7 @@ public sealed class App : Behaviour
     public static PoolComponent Pool { get; private set; } = null!;
     public static ResourceManager Resource { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
+    public static UIComponent UI { get; private set; } = null!;
     public static AudioComponent Audio { get; private set; } = null!;
     public static MobileApiComponent MobileApi { get; private set; } = null!;
     public static SDKComponent Ad { get; private set; } = null!;
@@ -38,7 +39,8 @@ public sealed class App : Behaviour
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
         typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(LocalizationComponent),
-        typeof(PoolComponent), typeof(TimeComponent), typeof(AudioComponent), typeof(MobileApiComponent), typeof(SDKComponent),
+        typeof(PoolComponent), typeof(TimeComponent), typeof(UIComponent), typeof(AudioComponent), typeof(MobileApiComponent),
+        typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -56,6 +58,7 @@ public sealed class App : Behaviour
         Pool = null!;
         Resource = null!;
         Time = null!;
+        UI = null!;
         Audio = null!;
         MobileApi = null!;
         Ad = null!;
@@ -130,6 +133,7 @@ public sealed class App : Behaviour
         Pool = Require<PoolComponent>();
         Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);
         Time = Require<TimeComponent>();
+        UI = Require<UIComponent>();
         Audio = Require<AudioComponent>();
         MobileApi = Require<MobileApiComponent>();
         Ad = Require<SDKComponent>();

@@ -37,6 +37,7 @@ public static class LaunchScene
         });
         Add<PoolComponent>(root, "Pool");
         Add<TimeComponent>(root, "Time");
+        Add<UIComponent>(root, "UI", ui => ui.m_SettingsTextAsset = ReadAssetText(runtime, UISettings.Address));
         Add<AudioComponent>(root, "Audio", audio =>
         {
             AddChild<AudioBackGroundMgr>(audio.GameObject, "AudioBackGround");
@@ -44,6 +45,7 @@ public static class LaunchScene
         });
         Add<MobileApiComponent>(root, "MobileApi");
         Add<SDKComponent>(root, "SDK", sdk => sdk.ApplySettings(SettingsFile.Read<SdkSettings>(runtime, SdkSettings.Address)));
+        CheckVersionForm.PlaceInLaunchScene(runtime);
         return root;
     }
 

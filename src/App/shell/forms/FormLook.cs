@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using XX;
+
+/// <summary>
+/// Builds the parts the shell's form templates share, in the app's look: a dimmed backdrop, white rounded panels,
+/// rounded buttons with a bold label, titles 72 and body 44 in the app's fonts. Sprites and fonts load at once,
+/// because a template builds its whole tree in one call.
+/// </summary>
+internal sealed class FormLook(AssetSystem assets)
+{
+    public const string BoldFontAddress = "Fonts/Nunito-Bold.ttf";
+    public const string RegularFontAddress = "Fonts/Nunito-Regular.ttf";
+    public const string PanelSprite = "UI/Panels/panel_white.png";
+    public const string DarkPanelSprite = "UI/Panels/panel_dark.png";
+    public const string WhiteSprite = "UI/Shapes/white.png";
+    public const string CircleSprite = "UI/Shapes/circle.png";
+
+    public const int TitleSize = 72;
+    public const int BodySize = 44;
+    public const int SmallSize = 34;
+    public const float ButtonHeight = 132f;
+
+    public static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
+    public static readonly Color TitleColour = Color.FromBytes(0x2B, 0x2D, 0x42);
+    public static readonly Color BodyColour = Color.FromBytes(0x5C, 0x5F, 0x77);
+    public static readonly Color ButtonTextColour = Color.White;
+
+    public Sprite? Sprite(string address) => assets.LoadImmediate<Sprite>(address);
+
+    public Font? Bold => assets.LoadImmediate<Font>(BoldFontAddress);
+
+    public Font? Regular => assets.LoadImmediate<Font>(RegularFontAddress);
+
+    /// <summary>A rect child centred on its parent's centre, at an offset, with a size.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var rect = new GameObject(name, rect: true, parent).RectTransform!;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>The form's root: a UI object with its own canvas.</summary>
+    public static void Root(GameObject root)
+    {
+        root.AddComponent<Canvas>().OverrideSorting = true;
+    }
+
+    /// <summary>Black at 60 % over the whole screen; it also takes the taps meant for what lies behind the pop-up.</summary>
+    public Image DimmedBackdrop(Transform parent)
+    {
+        var rect = new GameObject("backdrop", rect: true, parent).RectTransform!;
+        rect.Stretch();
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Sprite(WhiteSprite);
+        image.Color = Backdrop;
+        return image;
+    }
+
+    /// <summary>The white nine-sliced panel with its soft shadow.</summary>
+    public Image Panel(Transform parent, string name, Vector2 position, Vector2 size, string sprite = PanelSprite)
+    {
+        var image = Rect(parent, name, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = Sprite(sprite);
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    public Text Label(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color colour, bool bold,
+        string text = "", TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Style(Rect(parent, name, position, size).GameObject.AddComponent<Text>(), fontSize, colour, bold, text, alignment);
+
+    /// <summary>A label that fills itself from a localization key when it starts.</summary>
+    public XXText LocalizedLabel(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color colour, bool bold, string key)
+    {
+        var text = Style(Rect(parent, name, position, size).GameObject.AddComponent<XXText>(), fontSize, colour, bold, key, TextAnchor.MiddleCenter);
+        text.m_Localization = key;
+        return text;
+    }
+
+    /// <summary>A rounded button of a colour ("green", "blue", "orange", "red", "grey") with a localized bold label named "Text".</summary>
+    public Button Button(Transform parent, string name, string colour, Vector2 position, Vector2 size, string labelKey)
+    {
+        var button = PlainButton(parent, name, $"UI/Buttons/button_{colour}.png", position, size);
+        LocalizedLabel(button.Transform, "Text", new Vector2(0f, 6f), size, BodySize + 4, ButtonTextColour, bold: true, labelKey);
+        return button;
+    }
+
+    /// <summary>A button drawn by one sliced sprite, no label.</summary>
+    public Button PlainButton(Transform parent, string name, string sprite, Vector2 position, Vector2 size)
+    {
+        var image = Rect(parent, name, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = Sprite(sprite);
+        image.Type = ImageType.Sliced;
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    /// <summary>A white icon tinted with a colour.</summary>
+    public Image Icon(Transform parent, string name, string icon, Vector2 position, Vector2 size, Color colour)
+    {
+        var image = Rect(parent, name, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = Sprite($"UI/Icons/{icon}.png");
+        image.PreserveAspect = true;
+        image.Color = colour;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A round close button (an "x" on a soft grey disc), 120 units across.</summary>
+    public Button CloseButton(Transform parent, Vector2 position)
+    {
+        var button = PlainButton(parent, "btnClose", CircleSprite, position, new Vector2(120f, 120f));
+        ((Image)button.TargetGraphic!).Color = Color.FromBytes(0xEC, 0xEE, 0xF4);
+        Icon(button.Transform, "icon", "close", Vector2.Zero, new Vector2(64f, 64f), BodyColour);
+        return button;
+    }
+
+    private T Style<T>(T text, int fontSize, Color colour, bool bold, string value, TextAnchor alignment) where T : Text
+    {
+        text.Font = bold ? Bold : Regular;
+        text.FontSize = fontSize;
+        text.Color = colour;
+        text.Alignment = alignment;
+        text.Value = value;
+        text.RaycastTarget = false;
+        return text;
+    }
+}
