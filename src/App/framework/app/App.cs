@@ -22,7 +22,9 @@ public sealed class App : Behaviour
     public static FsmComponent Fsm { get; private set; } = null!;
     public static LocalizationComponent Localization { get; private set; } = null!;
     public static PoolComponent Pool { get; private set; } = null!;
+    public static ProcedureComponent Procedure { get; private set; } = null!;
     public static ResourceManager Resource { get; private set; } = null!;
+    public static SceneComponent Scene { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
     public static UIComponent UI { get; private set; } = null!;
     public static AudioComponent Audio { get; private set; } = null!;
@@ -39,8 +41,8 @@ public sealed class App : Behaviour
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
         typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(LocalizationComponent),
-        typeof(PoolComponent), typeof(TimeComponent), typeof(UIComponent), typeof(AudioComponent), typeof(MobileApiComponent),
-        typeof(SDKComponent),
+        typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(TimeComponent), typeof(UIComponent),
+        typeof(AudioComponent), typeof(MobileApiComponent), typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -56,7 +58,9 @@ public sealed class App : Behaviour
         Fsm = null!;
         Localization = null!;
         Pool = null!;
+        Procedure = null!;
         Resource = null!;
+        Scene = null!;
         Time = null!;
         UI = null!;
         Audio = null!;
@@ -131,7 +135,9 @@ public sealed class App : Behaviour
         Fsm = Require<FsmComponent>();
         Localization = Require<LocalizationComponent>();
         Pool = Require<PoolComponent>();
+        Procedure = Require<ProcedureComponent>();
         Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);
+        Scene = Require<SceneComponent>();
         Time = Require<TimeComponent>();
         UI = Require<UIComponent>();
         Audio = Require<AudioComponent>();
