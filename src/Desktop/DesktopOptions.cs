@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "options: --size WxH  --lang English|ChineseSimplified|Russian  --data-dir DIR  --frames N  --screenshot FILE  --replay FILE";
+        "options: --size WxH  --lang English|ChineseSimplified|Russian  --data-dir DIR  --frames N  --screenshot FILE  --replay FILE  --test-ad rewarded";
 
     private static readonly string[] s_languages = ["English", "ChineseSimplified", "Russian"];
 
@@ -18,6 +18,8 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>A file of pointer actions to play (see <see cref="ReplayScript"/>).</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>Shows the development button that asks for a rewarded test video.</summary>
+    public bool TestAdButton { get; init; }
 
     /// <summary>Parses the arguments; a bad one gives an error message instead.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -52,6 +54,10 @@ public sealed record DesktopOptions
                     break;
                 case "--replay":
                     options = options with { ReplayPath = value };
+                    break;
+                case "--test-ad":
+                    if (value != "rewarded") return (null, $"--test-ad wants 'rewarded', not '{value}'");
+                    options = options with { TestAdButton = true };
                     break;
                 default:
                     return (null, $"unknown option '{name}'");

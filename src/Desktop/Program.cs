@@ -47,6 +47,9 @@ if (options.ReplayPath is not null)
     runtime.AddSystem(new ReplaySystem(actions)).QueueFirstFrame();
 }
 LaunchScene.Build(runtime, buildInfoJson);
+Engine.UI.RenderSystem.Of(runtime);
+SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new TestAdOverlay());
+if (options.TestAdButton) AdTestButton.Create();
 
 var host = new RaylibHost(runtime, new RaylibHostOptions
 {

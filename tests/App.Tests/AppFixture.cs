@@ -25,5 +25,12 @@ public sealed class AppFixture : IDisposable
     public GameObject Root { get; }
     public EngineRuntime Runtime => Host.Runtime;
 
+    /// <summary>Takes the launch progress screen away (as the first screen's opening does), so taps reach what is under it.</summary>
+    public void CloseLaunchScreen()
+    {
+        App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
+        Host.Step();
+    }
+
     public void Dispose() => Host.Dispose();
 }

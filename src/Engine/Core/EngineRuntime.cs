@@ -209,7 +209,7 @@ public sealed class EngineRuntime
         }
     }
 
-    /// <summary>Runs a phase of every system; one added during the walk (made on first use) runs in it too.</summary>
+    /// <summary>Runs a phase on every system; one added during the phase (a system made on first use) joins it at the end.</summary>
     private void RunSystems(Action<EngineSystem> phase)
     {
         for (var i = 0; i < m_systems.Count; i++)

@@ -20,6 +20,7 @@ public sealed class App : Behaviour
     public static DataTableManager DataTable { get; private set; } = null!;
     public static EventComponent Event { get; private set; } = null!;
     public static FsmComponent Fsm { get; private set; } = null!;
+    public static HttpComponent Http { get; private set; } = null!;
     public static LocalizationComponent Localization { get; private set; } = null!;
     public static PoolComponent Pool { get; private set; } = null!;
     public static ProcedureComponent Procedure { get; private set; } = null!;
@@ -40,9 +41,9 @@ public sealed class App : Behaviour
     /// <summary>The component types the root expects in the launch scene, in accessor order.</summary>
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
-        typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(LocalizationComponent),
-        typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(TimeComponent), typeof(UIComponent),
-        typeof(AudioComponent), typeof(MobileApiComponent), typeof(SDKComponent),
+        typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(HttpComponent),
+        typeof(LocalizationComponent), typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(TimeComponent),
+        typeof(UIComponent), typeof(AudioComponent), typeof(MobileApiComponent), typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -56,6 +57,7 @@ public sealed class App : Behaviour
         DataTable = null!;
         Event = null!;
         Fsm = null!;
+        Http = null!;
         Localization = null!;
         Pool = null!;
         Procedure = null!;
@@ -133,6 +135,7 @@ public sealed class App : Behaviour
         DataTable = new DataTableManager();
         Event = Require<EventComponent>();
         Fsm = Require<FsmComponent>();
+        Http = Require<HttpComponent>();
         Localization = Require<LocalizationComponent>();
         Pool = Require<PoolComponent>();
         Procedure = Require<ProcedureComponent>();

@@ -33,16 +33,30 @@ public static class LaunchScene
         Add<DataComponent>(root, "Data");
         Add<EventComponent>(root, "Event");
         Add<FsmComponent>(root, "Fsm");
+        var httpSettings = SettingsFile.Read<HttpSettings>(runtime, HttpSettings.Address);
+        Add<HttpComponent>(root, "Http", http =>
+        {
+            http.m_WebAccountUrl = httpSettings.webAccountUrl;
+            http.m_TestWebAccountUrl = httpSettings.testWebAccountUrl;
+            http.m_IsTest = httpSettings.isTest;
+            http.m_TimeoutSeconds = httpSettings.timeoutSeconds;
+        });
         Add<LocalizationComponent>(root, "Localization", localization =>
         {
             localization.m_LanguageDictionaryTextAsset = dictionary;
             localization.m_CurrLanguage = language;
         });
-        Add<PoolComponent>(root, "Pool");
+        var poolSettings = SettingsFile.Read<PoolSettings>(runtime, PoolSettings.Address);
+        Add<PoolComponent>(root, "Pool", pool =>
+        {
+            pool.releaseClassObjectInterval = poolSettings.releaseClassObjectInterval;
+            pool.m_GameObjectPoolGroups = poolSettings.gameObjectPoolGroups;
+        });
         Add<ProcedureComponent>(root, "Procedure", procedure => procedure.m_StartOnStart = startProcedures);
         Add<SceneComponent>(root, "Scene");
         Add<TimeComponent>(root, "Time");
         Add<UIComponent>(root, "UI", ui => ui.m_SettingsTextAsset = ReadAssetText(runtime, UISettings.Address));
+        CheckVersionForm.PlaceInLaunchScene(runtime);
         Add<AudioComponent>(root, "Audio", audio =>
         {
             AddChild<AudioBackGroundMgr>(audio.GameObject, "AudioBackGround");
@@ -50,7 +64,6 @@ public static class LaunchScene
         });
         Add<MobileApiComponent>(root, "MobileApi");
         Add<SDKComponent>(root, "SDK", sdk => sdk.ApplySettings(SettingsFile.Read<SdkSettings>(runtime, SdkSettings.Address)));
-        CheckVersionForm.PlaceInLaunchScene(runtime);
         return root;
     }
 

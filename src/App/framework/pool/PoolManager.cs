@@ -4,7 +4,13 @@ public sealed class PoolManager(Engine.EngineLog log, Func<DateTime> localNow) :
 {
     public ClassObjectPool ClassObjectPool { get; } = new(log, localNow);
 
+    public GameObjectPool GameObjectPool { get; } = new(log);
+
     public void ReleaseClassObjectPool() => ClassObjectPool.Release();
 
-    public override void Dispose() => ClassObjectPool.Dispose();
+    public override void Dispose()
+    {
+        ClassObjectPool.Dispose();
+        GameObjectPool.Dispose();
+    }
 }

@@ -27,11 +27,13 @@ public sealed class MobileApiComponent : XXBaseComponent
     }
 
     /// <summary>
-    /// Opens the store page of the main package. The desktop has no store app, so the stand-in opens the store's
-    /// web page for the package (the "market://" address is only logged).
+    /// Opens the store page of the main package and marks that the app is leaving for it, so that coming back is
+    /// not a warm start. The desktop has no store app, so the stand-in opens the store's web page for the package
+    /// (the "market://" address is only logged).
     /// </summary>
     public void JumpToReview()
     {
+        App.Data.GameData.isJumpToReview = true;
         var package = App.Setting.buildInfo.GetCurrMainPkg()?.pkgName ?? "";
         App.Log(StorePagePrefix + package);
         SdkLink.OfApp.Store.Open(package);

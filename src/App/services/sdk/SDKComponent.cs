@@ -47,9 +47,21 @@ public sealed class SDKComponent : XXBaseComponent
         FirebaseComponent.instance.Init();
     }
 
-    /// <summary>Starts consent, then (unless ads are off in this build) the ad service, which waits for consent.</summary>
+    /// <summary>True once <see cref="Load"/> has run.</summary>
+    public bool IsLoaded { get; private set; }
+
+    /// <summary>
+    /// Starts consent, then (unless ads are off in this build) the ad service, which waits for consent. Runs once
+    /// per launch; a second call only logs.
+    /// </summary>
     public void Load()
     {
+        if (IsLoaded)
+        {
+            EngineLog.Info("SDK load: already started");
+            return;
+        }
+        IsLoaded = true;
         EngineLog.Info("SDK load: consent");
         PrivacyComponent.instance.Init();
         if (BuildInfo.ignoreAd)

@@ -15,7 +15,8 @@ namespace Engine.UI;
 /// is that object; a drag ends (drop to the object under the pointer, end-drag to the drag target). Pointers other than
 /// the mouse (id 0) leave everything they were over.</item>
 /// </list>
-/// The scroll wheel sends scroll events to the scroll handler above what the mouse is over.
+/// The scroll wheel sends scroll events to the scroll handler above what the mouse is over. Every frame, before the
+/// pointers, the selected object gets update-selected.
 /// </summary>
 public sealed class EventSystem : EngineSystem
 {
@@ -48,6 +49,7 @@ public sealed class EventSystem : EngineSystem
 
     public override void EarlyUpdate()
     {
+        if (CurrentSelected is { } selected) ExecuteEvents.Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(new BaseEventData(this)));
         var input = Runtime.Input;
         var events = input.FrameEvents;
         var render = RenderSystem.Of(Runtime);
