@@ -1,16 +1,19 @@
+using Engine;
+
 namespace XX;
 
 /// <summary>
-/// Opens a form by id and reports exactly one outcome: opened (with the form) or failed (with the reason, also
-/// logged). The form manager gives no callback for a form that does not open, so this watches it: a missing
-/// <c>Sys_UIForm</c> row or an id that is already open fails at once; otherwise a form that is neither open nor
-/// loading on a later frame, before its open callback came, has failed (no template at its address, or no UI group).
+/// Opens a form by id and reports exactly one outcome: opened (with the form) or failed (with the reason). The form manager gives no callback for a form that does not open, so this checks first and then
+/// watches: a missing <c>Sys_UIForm</c> row, an id that is already open or a form whose template is not registered
+/// (not built yet) fails at once; otherwise a form that is neither open nor loading on a later frame, before its
+/// open callback came, has failed (it could not be placed, e.g. no UI group).
 /// </summary>
 public static class UIFormOpening
 {
     public static void Open(int formId, object? userData, BaseAction<UIFormBase>? onOpened, BaseAction<string>? onFailed)
     {
-        if (App.DataTable.Sys_UIFormDBModel.Get(formId) is null)
+        var entity = App.DataTable.Sys_UIFormDBModel.Get(formId);
+        if (entity is null)
         {
             Fail(onFailed, $"form {formId} has no Sys_UIForm row");
             return;
@@ -18,6 +21,12 @@ public static class UIFormOpening
         if (App.UI.IsExists(formId))
         {
             Fail(onFailed, $"form {formId} is already open");
+            return;
+        }
+        var address = TemplateAddress(entity);
+        if (!AssetSystem.Of(App.Engine).HasTemplate(address))
+        {
+            Fail(onFailed, $"form {formId} ({entity.Name}) has no template at '{address}' in this build");
             return;
         }
         var outcome = new Outcome();
@@ -37,14 +46,19 @@ public static class UIFormOpening
             yield return null;
             if (outcome.Reported || App.UI.IsExists(formId) || App.UI.Manager.IsLoading(formId)) continue;
             outcome.Reported = true;
-            Fail(onFailed, $"form {formId} did not open: its template is missing or could not be placed");
+            Fail(onFailed, $"form {formId} did not open: it could not be placed");
         }
     }
 
+    /// <summary>The template address the form manager loads for a row: the English or the Chinese path by the current language.</summary>
+    public static string TemplateAddress(Sys_UIFormEntity entity) =>
+        (App.Localization.CurrLanguage == XXLanguage.English ? entity.AssetPath_English : entity.AssetPath_Chinese) + UIComponent.TemplateSuffix;
+
+    /// <summary>Hands the reason to the caller, who reports it; without a failure callback it is logged here.</summary>
     private static void Fail(BaseAction<string>? onFailed, string reason)
     {
-        App.Engine.Log.Warning(reason);
-        onFailed?.Invoke(reason);
+        if (onFailed is null) App.Engine.Log.Warning(reason);
+        else onFailed(reason);
     }
 
     private sealed class Outcome

@@ -10,5 +10,6 @@ public static class ShellFormTemplates
         assets.RegisterTemplate("UI/Forms/TipForm", new TipFormTemplate(assets));
         assets.RegisterTemplate("UI/Forms/FloatForm", new FloatFormTemplate(assets));
         assets.RegisterTemplate(CheckVersionForm.TemplateAddress, new CheckVersionFormTemplate(assets));
+        assets.RegisterTemplate(StartFormTemplate.Address, new StartFormTemplate(assets));
     }
 }
