@@ -3,8 +3,9 @@ using Engine;
 namespace XX;
 
 /// <summary>
-/// Opens a form by id and reports exactly one outcome: opened (with the form) or failed (with the reason). The form manager gives no callback for a form that does not open, so this checks first and then
-/// watches: a missing <c>Sys_UIForm</c> row, an id that is already open or a form whose template is not registered
+/// Opens a form by id and reports exactly one outcome: opened (with the form) or failed (with the reason). The form
+/// manager gives no callback for a form that does not open, so this checks first and then watches: a missing
+/// <c>Sys_UIForm</c> row, an id that is already open or being opened, or a form whose template is not registered
 /// (not built yet) fails at once; otherwise a form that is neither open nor loading on a later frame, before its
 /// open callback came, has failed (it could not be placed, e.g. no UI group).
 /// </summary>
@@ -18,9 +19,9 @@ public static class UIFormOpening
             Fail(onFailed, $"form {formId} has no Sys_UIForm row");
             return;
         }
-        if (App.UI.IsExists(formId))
+        if (App.UI.IsExists(formId) || App.UI.Manager.IsLoading(formId))
         {
-            Fail(onFailed, $"form {formId} is already open");
+            Fail(onFailed, $"form {formId} is already open or being opened");
             return;
         }
         var address = TemplateAddress(entity);
