@@ -6,8 +6,8 @@ namespace Engine;
 /// Web requests over <see cref="HttpClient"/>: GET of text and bytes, GET of a picture, url-encoded form POST.
 /// Work runs off the main thread; each request's single completion comes back through the dispatcher
 /// (see <see cref="WebRequest"/>). Only absolute http and https addresses are sent; any other address fails at
-/// once as a network error. Failures are logged as warnings with the address cut before its query string,
-/// since queries may carry ids. Disposing aborts every request still in flight.
+/// once as a network error. Failures are logged as warnings naming only the address's scheme and host,
+/// since paths and queries may carry ids. Disposing aborts every request still in flight.
 /// </summary>
 public sealed class WebClient : IDisposable
 {
@@ -142,9 +142,7 @@ public sealed class WebClient : IDisposable
     private static bool IsTransportFailure(Exception e) =>
         e is HttpRequestException or IOException or ObjectDisposedException or OperationCanceledException;
 
-    private static string SafeAddress(string url)
-    {
-        var cut = url.IndexOfAny(['?', '#']);
-        return cut < 0 ? url : url[..cut];
-    }
+    /// <summary>Only the scheme and host of an address: its path and query may carry ids (an IP address, a player id).</summary>
+    private static string SafeAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : "(not an absolute address)";
 }

@@ -20,8 +20,10 @@ public sealed class RecordTests
         Assert.Equal(Game_003.GuideStep.Guide_Shoot, data.UserData_003.guideStep);
         Assert.Equal(1, data.GameData_003.launchPow);
         Assert.Same(Game_003.Game003Data.instance.userData, data.UserData_003);
-        // game 003's new profile saves itself; the other games' records are written only by their games
-        Assert.True(App.Prefs.HasKey(Game_003.Constant.Storage.UserData));
+        // game 003's new profile saves itself (the new one, not the holder's empty one); the other games' records are written only by their games
+        var saved = JsonConventions.Deserialize<Game_003.UserDataEntity_003>(App.Prefs.GetString(Game_003.Constant.Storage.UserData), new EngineLog(), "profile")!;
+        Assert.StartsWith("player_", saved.nickName);
+        Assert.Equal(data.UserData_003.nickName, saved.nickName);
         Assert.False(App.Prefs.HasKey(Constant.Storage.UserData_004));
     }
 

@@ -210,6 +210,24 @@ public sealed class ProfileTests : MergeGameTestBase
         Assert.Equal(0, sign.GetSignIdx());
     }
 
+    [Theory]
+    [InlineData(3, 28)]
+    [InlineData(10, 24)]
+    public void The_streak_moves_on_across_the_nights_the_clocks_change(int month, int signDay)
+    {
+        Host.LocalClock.TimeZone = TestZones.CentralEurope;
+        Host.LocalClock.Now = new DateTime(2026, month, signDay, 20, 0, 0);
+        var sign = SignMgr.instance;
+        Assert.True(sign.Sign());
+        for (var day = 1; day <= 2; day++)
+        {
+            Host.LocalClock.Advance(TimeSpan.FromDays(1));
+            UserDataUtil.EveryDayTask();
+            Assert.Equal(day, sign.GetSignIdx());
+            Assert.True(sign.Sign());
+        }
+    }
+
     [Fact]
     public void The_streak_stays_on_the_chest_and_tells_an_open_sign_in_form()
     {

@@ -219,3 +219,27 @@ public sealed class SpawnPoolTests
         Assert.Contains(copy, held.prefabPools.Single().despawned);
     }
 }
+
+public sealed class PooledChildTests
+{
+    [Fact]
+    public void A_pooled_child_lands_under_its_parent_on_the_parent_s_layer_and_a_failed_one_hands_on_null()
+    {
+        using var app = new AppFixture();
+        App.DataTable.LoadDataTable();
+        app.Host.Step(2);
+        var parent = new GameObject("bar", rect: true);
+        parent.Layer = Layers.UI;
+        parent.Transform.Position = new System.Numerics.Vector3(100f, 200f, 0f);
+        var delivered = new List<GameObject?>();
+        GameUtil.AddChild(parent.Transform, Game_003.Constant.PrefabId.coinItem, delivered.Add);
+        GameUtil.AddChild(parent.Transform, 99999, delivered.Add);
+        app.Host.Step(2);
+        Assert.Equal(2, delivered.Count);
+        var coin = delivered[0]!;
+        Assert.Same(parent.Transform, coin.Transform.Parent);
+        Assert.Equal(Layers.UI, coin.Layer);
+        Assert.Equal(System.Numerics.Vector3.Zero, coin.Transform.LocalPosition);
+        Assert.Null(delivered[1]);
+    }
+}

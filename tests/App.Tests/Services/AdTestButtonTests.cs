@@ -31,6 +31,6 @@ public sealed class AdTestButtonTests
         app.Host.TapOn(AdTestButton.ObjectName + "/btnTestAd");
 
         Assert.Equal("No video ready yet", button.Label);
-        Assert.Contains(MobileApiComponent.FloatForm, app.Forms.OpenedIds);
+        app.StepUntilOpen(Constant.UIForm.FloatForm);
     }
 }

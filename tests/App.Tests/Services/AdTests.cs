@@ -51,16 +51,15 @@ public sealed class AdTests
     public void A_video_that_is_not_ready_shows_the_no_ad_toast_and_runs_no_callback()
     {
         using var app = new SdkApp();
-        App.DataTable.LoadDataTable();
-        app.Host.StepUntil(() => App.DataTable.currLoadTableCount == DataTableManager.SystemTableCount);
         var calls = new Calls();
 
         Assert.False(App.Ad.HasRewardVideo());
         App.Ad.ShowVideo(calls.Reward, calls.Cancel, calls.Show, calls.Click);
+        app.StepUntilOpen(Constant.UIForm.FloatForm);
         app.Host.Step(10);
 
         Assert.Empty(calls.Order);
-        Assert.Equal([(MobileApiComponent.FloatForm, (object?)"No video available right now. Please try again later.")], app.Forms.Opened);
+        Assert.Equal("No video available right now. Please try again later.", SdkApp.UserDataOf(Constant.UIForm.FloatForm));
     }
 
     [Fact]
@@ -93,7 +92,7 @@ public sealed class AdTests
 
         Assert.Equal(["reward"], calls.Order);
         Assert.False(app.Sdk.Ads.IsInitialized);
-        Assert.Empty(app.Forms.Opened);
+        Assert.False(SdkApp.IsOpen(Constant.UIForm.FloatForm));
     }
 
     [Fact]
@@ -109,7 +108,17 @@ public sealed class AdTests
         app.Host.StepUntil(() => calls.Order.Contains("cancel"));
 
         Assert.Equal(["show", "cancel"], calls.Order);
-        Assert.Empty(app.Forms.Opened);
+        Assert.False(SdkApp.IsOpen(Constant.UIForm.FloatForm));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_mediation_debugger_opens_after_initialisation_only_in_a_test_build(bool isTest)
+    {
+        using var app = new SdkApp(isTest: isTest);
+        app.StartAdsWithConsent();
+        Assert.Equal(isTest, app.Host.Logged("ad debugger:"));
     }
 
     [Theory]
@@ -120,6 +129,23 @@ public sealed class AdTests
     [InlineData(9, 64f)]
     public void Load_retries_wait_longer_after_each_failure_up_to_a_minute(int failures, float seconds) =>
         Assert.Equal(seconds, MaxComponent.RetryDelay(failures));
+
+    [Theory]
+    [InlineData(AdErrorCodes.NoFill)]
+    [InlineData(AdErrorCodes.NetworkError)]
+    public void No_fill_and_a_network_failure_are_both_retried_and_no_video_is_ready_meanwhile(int code)
+    {
+        using var app = new SdkApp();
+        app.Sdk.Ads.Script.Loads.Enqueue(AdLoadOutcome.Fail(code));
+        App.Prefs.SetInt(Constant.Storage.PrivacyState, (int)PrivacyState.Agree);
+        App.Ad.Load();
+        app.Host.StepUntil(() => MaxComponent.instance.videoAdRetryAttempt == 1);
+
+        Assert.True(app.Host.Logged("Rewarded ad failed to load with error code: " + code));
+        Assert.False(App.Ad.HasRewardVideo());
+        app.Host.StepSeconds(2.2f);
+        Assert.True(App.Ad.HasRewardVideo());
+    }
 
     [Fact]
     public void Failed_loads_are_retried_after_the_delay_and_a_fill_resets_the_count()
@@ -147,6 +173,7 @@ public sealed class AdTests
     [Theory]
     [InlineData(PrivacyState.Agree, true, false)]
     [InlineData(PrivacyState.Unknow, false, true)]
+    [InlineData(PrivacyState.Reject, false, true)]
     public void The_ad_service_starts_only_once_consent_is_settled_with_flags_from_it(PrivacyState state, bool consent, bool doNotSell)
     {
         using var app = new SdkApp();
@@ -214,14 +241,16 @@ public sealed class AdTests
     {
         using var app = new SdkApp();
         Assert.True(App.Ad.ShowReview("D"));
-        var (id, data) = Assert.Single(app.Forms.Opened);
-        Assert.Equal((SDKComponent.ReviewForm, "D"), (id, ((BaseParams)data!).StringParam1));
+        app.StepUntilOpen(Constant.UIForm.ReviewForm);
+        Assert.Equal("D", ((BaseParams)SdkApp.UserDataOf(Constant.UIForm.ReviewForm)!).StringParam1);
+        App.UI.CloseUIForm(Constant.UIForm.ReviewForm);
 
         App.Data.UserData.HadDailyShowReview = true;
         Assert.False(App.Ad.ShowReview("J"));
         App.Data.UserData.HadDailyShowReview = false;
         App.Data.UserData.HadReview = true;
         Assert.False(App.Ad.ShowReview("J"));
-        Assert.Single(app.Forms.Opened);
+        app.Host.Step(5);
+        Assert.False(SdkApp.IsOpen(Constant.UIForm.ReviewForm));
     }
 }

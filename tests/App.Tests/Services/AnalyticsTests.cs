@@ -9,7 +9,7 @@ public sealed class AnalyticsTests
     [Fact]
     public void Events_logged_before_readiness_are_replayed_in_order_with_their_parameters()
     {
-        using var app = new SdkApp();
+        using var app = new SdkApp(withForms: false);
         Assert.False(FirebaseComponent.instance.IsInited);
 
         App.Ad.LogEvent("first");
@@ -27,7 +27,7 @@ public sealed class AnalyticsTests
     [Fact]
     public void A_parameter_list_before_readiness_is_dropped_and_after_it_keeps_only_text_and_integer_parameters()
     {
-        using var app = new SdkApp();
+        using var app = new SdkApp(withForms: false);
         App.Ad.LogEvent("early_list", [new LogEventParamer("n", 1)]);
         Assert.True(app.Host.Logged("event early_list with a parameter list is dropped", LogLevel.Error));
         app.UntilAnalyticsReady();

@@ -26,7 +26,7 @@ public sealed class ConsentTests : IDisposable
     private static void LoadAndSettle(SdkApp app)
     {
         App.Ad.Load();
-        app.Host.StepUntilReal(() => PrivacyComponent.instance.isPrivateInit || app.Forms.IsExists(PrivacyComponent.PolicyForm));
+        app.Host.StepUntilReal(() => PrivacyComponent.instance.isPrivateInit || SdkApp.IsOpen(Constant.UIForm.PolicyForm));
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class ConsentTests : IDisposable
         using var app = StartApp(geolocation: Located(country, region));
         LoadAndSettle(app);
 
-        Assert.Equal([(PrivacyComponent.PolicyForm, (object?)country)], app.Forms.Opened);
+        Assert.Equal(country, SdkApp.UserDataOf(Constant.UIForm.PolicyForm));
         Assert.False(PrivacyComponent.instance.isPrivateInit);
         app.Host.Step(10);
         Assert.False(app.Sdk.Ads.IsInitialized);
@@ -61,7 +61,8 @@ public sealed class ConsentTests : IDisposable
 
         Assert.Equal(PrivacyState.Unknow, PrivacyComponent.instance.privacyState);
         Assert.Equal((int)PrivacyState.Unknow, App.Prefs.GetInt(Constant.Storage.PrivacyState, -1));
-        Assert.Empty(app.Forms.Opened);
+        app.Host.Step(3);
+        Assert.False(SdkApp.IsOpen(Constant.UIForm.PolicyForm));
         app.Host.StepUntil(() => app.Sdk.Ads.IsInitialized);
         Assert.False(app.Sdk.Ads.HasUserConsent);
     }
@@ -82,11 +83,25 @@ public sealed class ConsentTests : IDisposable
     public void A_settled_state_in_the_merge_game_hands_over_to_its_menu()
     {
         using var app = StartApp(mainGameId: 3);
+        app.Open<StubForm>(Game_003.Constant.UIForm.LoadForm);
         App.Prefs.SetInt(Constant.Storage.PrivacyState, (int)PrivacyState.Agree);
         App.Ad.Load();
 
-        Assert.Equal([Game_003.Constant.UIForm.LoadForm], app.Forms.Closed);
-        Assert.Equal([Game_003.Constant.UIForm.MenuForm], app.Forms.OpenedIds);
+        Assert.False(SdkApp.IsOpen(Game_003.Constant.UIForm.LoadForm));
+        app.StepUntilOpen(Game_003.Constant.UIForm.MenuForm);
+    }
+
+    [Fact]
+    public void A_release_build_does_not_write_the_players_address_from_the_geolocation_reply()
+    {
+        m_server.Map("/", FakeReply.Text(Ip));
+        m_server.Map("/json/" + Ip, FakeReply.Text(Located("JP", "13")));
+        using var app = new SdkApp(isTest: false);
+        PrivacyComponent.instance.Settings = new PrivacySettings { ipEchoHost = m_server.BaseUrl, geolocationHost = m_server.BaseUrl, timeoutSeconds = 5 };
+        LoadAndSettle(app);
+
+        Assert.True(app.Host.Logged("address===>>JP|13"));
+        Assert.DoesNotContain(app.Host.LogEntries, e => e.Message.Contains(Ip, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -101,7 +116,8 @@ public sealed class ConsentTests : IDisposable
 
         Assert.Equal(PrivacyState.Unknow, PrivacyComponent.instance.privacyState);
         Assert.All(m_server.Requests, r => Assert.Equal("/", r.Path));
-        Assert.Empty(app.Forms.Opened);
+        app.Host.Step(3);
+        Assert.False(SdkApp.IsOpen(Constant.UIForm.PolicyForm));
     }
 
     [Theory]
@@ -146,11 +162,13 @@ public sealed class ConsentTests : IDisposable
     public void The_form_is_not_opened_twice_when_it_is_already_open()
     {
         using var app = StartApp(geolocation: Located("DE", ""));
-        app.Forms.Open(PrivacyComponent.PolicyForm);
+        var open = app.Open<PolicyForm>(Constant.UIForm.PolicyForm);
         LoadAndSettle(app);
         app.Host.StepUntilReal(() => PrivacyComponent.instance.located);
+        app.Host.Step(3);
 
-        Assert.Single(app.Forms.Opened);
+        Assert.Same(open, App.UI.GetForm<PolicyForm>(Constant.UIForm.PolicyForm));
+        Assert.Null(open.countryCode);
     }
 
     [Theory]
@@ -190,12 +208,14 @@ public sealed class ConsentTests : IDisposable
         using var app = StartApp(mainGameId: 4);
         App.Ad.ShowPrivacy();
         app.Host.StepSeconds(1.9f);
-        Assert.Empty(app.Forms.Opened);
+        Assert.False(SdkApp.IsOpen(Constant.UIForm.PolicyForm));
         app.Host.StepSeconds(0.2f);
-        Assert.Equal([(PrivacyComponent.PolicyForm, (object?)null)], app.Forms.Opened);
+        app.StepUntilOpen(Constant.UIForm.PolicyForm);
+        var form = App.UI.GetForm<PolicyForm>(Constant.UIForm.PolicyForm)!;
+        Assert.Null(form.UserData);
 
         App.Ad.ShowPrivacy();
         app.Host.StepSeconds(2.1f);
-        Assert.Single(app.Forms.Opened);
+        Assert.Same(form, App.UI.GetForm<PolicyForm>(Constant.UIForm.PolicyForm));
     }
 }

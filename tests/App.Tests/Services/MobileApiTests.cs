@@ -16,7 +16,9 @@ public sealed class MobileApiTests
 
         App.Setting.VibrateSwitch = true;
         App.MobileApi.Vibrate(HapticPattern.Selection);
-        Assert.Equal([HapticPattern.Selection], app.Sdk.Haptics.Played);
+        App.MobileApi.Vibrate(5);
+        App.MobileApi.Vibrate(9);
+        Assert.Equal([HapticPattern.Selection, HapticPattern.MediumImpact], app.Sdk.Haptics.Played);
     }
 
     [Fact]
@@ -25,7 +27,12 @@ public sealed class MobileApiTests
         using var app = new SdkApp();
         App.MobileApi.ShowToast("first");
         App.MobileApi.ShowToast("second");
-        Assert.Equal([(MobileApiComponent.FloatForm, (object?)"first")], app.Forms.Opened);
+        app.StepUntilOpen(Constant.UIForm.FloatForm);
+        App.MobileApi.ShowToast("third");
+        app.Host.Step(3);
+
+        var toasts = App.UI.Manager.OpenForms.Where(f => f.UIFormId == Constant.UIForm.FloatForm).ToList();
+        Assert.Equal("first", Assert.Single(toasts).UserData);
     }
 
     [Fact]

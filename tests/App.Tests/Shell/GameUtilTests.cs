@@ -66,6 +66,20 @@ public sealed class GameUtilTests
     }
 
     [Fact]
+    public void A_point_ahead_of_the_target_lies_on_the_side_of_the_current_point()
+    {
+        using var app = new AppFixture();
+        var target = new Vector3(10f, 0f, 10f);
+        for (var i = 0; i < 100; i++)
+        {
+            var offset = GameUtil.GetRandomPos(new Vector3(10f, 0f, 30f), target, 5f) - target;
+            Assert.InRange(offset.Length(), 4f - 1e-3f, 5f + 1e-3f);
+            Assert.True(offset.Z >= -1e-3f);
+            Assert.Equal(0f, offset.Y, 4);
+        }
+    }
+
+    [Fact]
     public void A_path_length_sums_its_legs()
     {
         Assert.Equal(0f, GameUtil.GetPathLen([Vector3.One]));
@@ -123,5 +137,30 @@ public sealed class GameUtilTests
         app.Host.StepSeconds(0.4f);
         Assert.Equal(1, calls);
         Assert.Equal(new Vector3(4f, 5f, 0f), box.Transform.LocalPosition);
+    }
+}
+
+public sealed class MergeGamePictureTests
+{
+    [Fact]
+    public void Block_and_prop_pictures_load_by_number_and_a_missing_one_leaves_no_sprite_but_still_calls_back()
+    {
+        using var assets = new TempAssets();
+        var png = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "UI", "Icons", "coin.png"));
+        assets.Write("003/UIRes/block/1.png", png).Write("003/UIRes/prop/2.png", png);
+        using var app = new AppFixture(options: new TestHostOptions { AssetsPath = assets.Path });
+        var block = new GameObject("block", rect: true).AddComponent<Engine.UI.Image>();
+        var prop = new GameObject("prop", rect: true).AddComponent<Engine.UI.Image>();
+        var missing = new GameObject("missing", rect: true).AddComponent<Engine.UI.Image>();
+        missing.Sprite = Sprite.Create(Texture2D.Solid(1, 1, Color.White));
+        var calls = 0;
+        GameUtil.SetBlockImg(block, 14, () => calls++);
+        GameUtil.SetPropImg(prop, Game_003.ItemType.Back, () => calls++);
+        GameUtil.SetBlockImg(missing, 5, () => calls++);
+        app.Host.Step(2);
+        Assert.Equal(3, calls);
+        Assert.NotNull(block.Sprite);
+        Assert.NotNull(prop.Sprite);
+        Assert.Null(missing.Sprite);
     }
 }

@@ -6,19 +6,10 @@ namespace AppTests.Shell;
 /// <summary>Day stamps are Unix times of local instants, right on both sides of a clock change.</summary>
 public sealed class GameUtilTimeTests
 {
-    /// <summary>UTC+1, summer time UTC+2 from the last Sunday of March 02:00 to the last Sunday of October 03:00.</summary>
-    private static readonly TimeZoneInfo s_CentralEurope = TimeZoneInfo.CreateCustomTimeZone("Test/Central", TimeSpan.FromHours(1), "Test Central", "Test Central",
-        "Test Central Summer",
-        [
-            TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
-                TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
-        ]);
-
     private static AppFixture At(DateTime local)
     {
         var app = new AppFixture();
-        app.Host.LocalClock.TimeZone = s_CentralEurope;
+        app.Host.LocalClock.TimeZone = TestZones.CentralEurope;
         app.Host.LocalClock.Now = local;
         return app;
     }

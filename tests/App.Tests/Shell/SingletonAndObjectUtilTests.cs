@@ -77,4 +77,59 @@ public sealed class SingletonAndObjectUtilTests
         Assert.All(objects, Assert.Null);
         GameObjectUtil.SetNull((Transform[]?)null);
     }
+
+    [Fact]
+    public void Text_is_set_at_once_or_typed_in_over_a_fifth_of_a_second_and_a_missing_text_is_ignored()
+    {
+        using var app = new AppFixture(options: new Engine.Testing.TestHostOptions { FrameTime = 0.05f });
+        var text = new GameObject("label", rect: true).AddComponent<Engine.UI.Text>();
+        GameObjectUtil.SetText(text, "now");
+        Assert.Equal("now", text.Value);
+        GameObjectUtilEx.SetText(text, "<color=#f00>ABCD</color>", isAnimation: true);
+        Assert.Equal("", text.Value);
+        Assert.True(text.SupportRichText);
+        app.Host.Step(2);
+        Assert.Equal("<color=#f00>AB", text.Value);
+        app.Host.Step(3);
+        Assert.Equal("<color=#f00>ABCD</color>", text.Value);
+        GameObjectUtil.SetText(null, "x", isAnimation: true, ScrambleMode.All);
+    }
+
+    [Fact]
+    public void Alpha_keeps_the_colour_and_the_checked_toggle_is_the_first_one_on()
+    {
+        using var app = new AppFixture();
+        var image = new GameObject("img", rect: true).AddComponent<Engine.UI.Image>();
+        image.Color = new Color(0.2f, 0.4f, 0.6f);
+        GameObjectUtilEx.SetAlpha(image, 0.5f);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f), image.Color);
+
+        var group = new GameObject("group", rect: true).AddComponent<Engine.UI.ToggleGroup>();
+        group.AllowSwitchOff = true;
+        var toggles = Enumerable.Range(0, 3).Select(i =>
+        {
+            var toggle = new GameObject($"t{i}", rect: true, group.Transform).AddComponent<Engine.UI.Toggle>();
+            toggle.Group = group;
+            toggle.IsOn = false;
+            return toggle;
+        }).ToList();
+        Assert.Null(GameObjectUtilEx.GetCheckToggle(group));
+        toggles[1].IsOn = true;
+        Assert.Same(toggles[1], GameObjectUtilEx.GetCheckToggle(group));
+    }
+
+    [Fact]
+    public void The_override_sprite_and_the_slider_value_are_set_when_their_element_exists()
+    {
+        using var app = new AppFixture();
+        var image = new GameObject("img", rect: true).AddComponent<Engine.UI.Image>();
+        var sprite = Sprite.Create(Texture2D.Solid(2, 2, Color.White));
+        GameObjectUtil.SetImage(image, sprite);
+        Assert.Same(sprite, image.OverrideSprite);
+        var slider = new GameObject("slider", rect: true).AddComponent<Engine.UI.Slider>();
+        GameObjectUtilEx.SetSliderValue(slider, 0.75f);
+        Assert.Equal(0.75f, slider.Value);
+        GameObjectUtil.SetImage(null, sprite);
+        GameObjectUtil.SetSliderValue(null, 1f);
+    }
 }

@@ -146,4 +146,18 @@ public sealed class SmallWidgetTests
         app.Host.StepSeconds(0.1f);
         Assert.Equal(43, own.SortingOrder);
     }
+
+    [Fact]
+    public void A_spinning_icon_turns_100_degrees_a_second_shown_as_its_width()
+    {
+        using var app = new AppFixture(options: new Engine.Testing.TestHostOptions { FrameTime = 0.1f });
+        var icon = new GameObject("icon", rect: true);
+        icon.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        var spin = icon.AddComponent<Rotate>();
+        app.Host.Step(9);
+        Assert.Equal(90f, spin.angle.Y, 2);
+        Assert.Equal(0f, icon.Transform.LocalScale.X, 2);
+        app.Host.Step(9);
+        Assert.Equal(-2f, icon.Transform.LocalScale.X, 2);
+    }
 }

@@ -132,16 +132,15 @@ public sealed class OpenGameTests
     public void Not_enough_gold_opens_the_store_or_after_todays_free_gold_a_toast()
     {
         using var app = StartedWithGames();
-        var forms = new Services.RecordingForms();
-        ServiceForms.instance.forms = forms;
 
         App.Event.commonEvent.Dispatch(Constant.EventId.GoldNotEnough);
         Assert.True(App.UI.Manager.IsLoading(Constant.UIForm.StoreForm));
-        Assert.Empty(forms.Opened);
+        Assert.False(App.UI.Manager.IsLoading(Constant.UIForm.FloatForm));
 
         App.Data.UserData.HadDailyGoldCount = 1;
         App.Event.commonEvent.Dispatch(Constant.EventId.GoldNotEnough);
-        Assert.Equal([(MobileApiComponent.FloatForm, (object?)App.Localization.GetString("Message.NoGold"))], forms.Opened);
+        app.Host.StepUntil(() => App.UI.IsExists(Constant.UIForm.FloatForm), 30);
+        Assert.Equal(App.Localization.GetString("Message.NoGold"), App.UI.GetForm<UIFormBase>(Constant.UIForm.FloatForm)!.UserData);
     }
 
     /// <summary>A multi-game app opened before, with every game's first forms standing in, at its start form.</summary>

@@ -119,14 +119,13 @@ public sealed class StartFormTests : IDisposable
     public void The_editor_buttons_close_the_start_form_and_settings_store_and_no_ads_leave_it_open()
     {
         using var app = SecondLaunch();
-        var toasts = new Services.RecordingForms();
-        ServiceForms.instance.forms = toasts;
 
         app.Host.TapOn(PathOf("bottomBar/noAd"));
         app.Host.TapOn(PathOf("bottomBar/settings"));
         app.Host.TapOn(PathOf("bottomBar/vip"));
         Assert.True(App.UI.IsExists(Constant.UIForm.StartForm));
-        Assert.Equal([MobileApiComponent.FloatForm], toasts.OpenedIds);
+        Assert.True(App.UI.IsExists(Constant.UIForm.FloatForm));
+        Assert.Equal(App.Localization.GetString("Message.NotUnlocked"), App.UI.GetForm<UIFormBase>(Constant.UIForm.FloatForm)!.UserData);
 
         app.Host.TapOn(PathOf("testBtns/btnWaterEditor"));
         app.Host.Step(2);

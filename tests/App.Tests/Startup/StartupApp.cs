@@ -9,7 +9,8 @@ namespace AppTests.Startup;
 /// recording of the start-up events (1204, 1205 with its value, 1206, 1301) and of the scene progress (1101).
 /// With <c>withGames</c>, stand-in first forms of the four games and the tube board scene are registered, so every
 /// game can be opened; without it, the games are not built, as in the shipped app today. A second launch on the
-/// same data folder passes <see cref="TestHostOptions.DataPath"/> of the first.
+/// same data folder passes <see cref="TestHostOptions.DataPath"/> of the first. The device has no network, so the
+/// consent step the start-up begins asks no outside service.
 /// </summary>
 internal sealed class StartupApp : IDisposable
 {
@@ -22,6 +23,7 @@ internal sealed class StartupApp : IDisposable
     public StartupApp(BuildInfo build, TestHostOptions? options = null, bool withGames = false)
     {
         Host = new TestHost(options);
+        SdkLink.Of(Host.Runtime, build.isTest).Reachability.Reach = NetworkReach.NotReachable;
         if (withGames) StandInGames.Register(AssetSystem.Of(Host.Runtime));
         LaunchScene.Build(Host.Runtime, build);
         foreach (var id in RecordedEvents) Bus.AddEventListener(id, args => Events.Add((id, (args as BaseParams)?.FloatParam1)));

@@ -81,6 +81,18 @@ public sealed class WebClientTests : IDisposable
         Assert.True(m_host.Logged("failed: NetworkError", LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_failure_is_logged_without_the_path_or_query_of_its_address()
+    {
+        m_server.Map("/drop", FakeReply.Drop);
+        Wait(m_client.Get(m_server.Url("/drop?player=secret-id")));
+
+        var line = m_host.LogEntries.Single(e => e.Message.Contains("failed: NetworkError", StringComparison.Ordinal)).Message;
+        Assert.Contains(m_server.BaseUrl, line);
+        Assert.DoesNotContain("/drop", line);
+        Assert.DoesNotContain("secret-id", line);
+    }
+
     [Theory]
     [InlineData("no answer")]
     [InlineData("stalled body")]

@@ -16,8 +16,6 @@ public sealed class SpineCtrl : Behaviour
     public SkeletonAnimation[] SkeletonAnimations = [];
     private Routine? m_Cor;
 
-    public bool IsPlaying => m_Cor is { IsDone: false };
-
     /// <summary>Stops and hides the skeletons; UI ones are also tinted back to white.</summary>
     public void HideAni()
     {

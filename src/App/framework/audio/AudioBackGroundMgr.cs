@@ -7,7 +7,8 @@ namespace XX;
 /// The music manager: one track at a time on the engine's music voice. A change of track fades the old one out over
 /// <see cref="FadeOut"/> seconds, loads the new one by address and fades it in over <see cref="FadeIn"/> seconds after
 /// <see cref="delay"/>. Fades step once a frame by the frame time and run on unscaled time, like the voice itself, so
-/// music keeps fading while the game clock is stopped.
+/// music keeps fading while the game clock is stopped. Both fades are scaled by <see cref="maxVolume"/>, the full
+/// volume of the track last asked for (the old track fades out from it).
 /// Rules: a new play stops the running change first (so a clip that arrives late never replaces a newer request);
 /// a play of the address last asked for does nothing while that track plays or is on its way in; a clip is named by
 /// its address.

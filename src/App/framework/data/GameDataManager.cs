@@ -25,8 +25,7 @@ public sealed class GameDataManager : ManagerBase
         gameData_001 = new Game_001.GameDataEntity_001();
         gameData_002 = new Game_002.GameDataEntity_002();
         gameData_004 = new Game_004.GameDataEntity_004();
-        LoadData(out Game_003.GameDataEntity_003 round, Game_003.Constant.Storage.GameData);
-        gameData_003 = round;
+        RecordStore.Load<Game_003.GameDataEntity_003>(App.Prefs, App.Engine.Log, Game_003.Constant.Storage.GameData, round => gameData_003 = round);
         onComplete?.Invoke();
     }
 

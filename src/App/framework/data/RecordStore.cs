@@ -7,17 +7,20 @@ using XX;
 /// <see cref="BackupSuffix"/> (replacing an older backup of that key), the key itself is removed, the fault is
 /// logged as an error, and the record starts from its defaults with <see cref="XXDataBase.Init"/>, as if nothing
 /// had been stored. So a damaged record never stops the app and the damaged text stays for a look later.
+/// <paramref name="adopt"/> of <see cref="Load{T}"/> receives the record before its <c>Init</c> or <c>Loaded</c>
+/// runs, so a record whose <c>Init</c> saves itself through its holder saves the new record, not the old one.
 /// </summary>
 public static class RecordStore
 {
     public const string BackupSuffix = "_damaged";
 
-    public static T Load<T>(PreferenceStore prefs, EngineLog log, string key) where T : XXDataBase, new()
+    public static T Load<T>(PreferenceStore prefs, EngineLog log, string key, Action<T>? adopt = null) where T : XXDataBase, new()
     {
         var text = prefs.GetString(key, "");
-        if (string.IsNullOrEmpty(text)) return Fresh<T>();
+        if (string.IsNullOrEmpty(text)) return Fresh(adopt);
         if (JsonConventions.TryDeserialize<T>(text, out var record, out var error) && record is not null)
         {
+            adopt?.Invoke(record);
             record.Loaded();
             return record;
         }
@@ -25,15 +28,16 @@ public static class RecordStore
         prefs.SetString(backupKey, text);
         prefs.DeleteKey(key);
         log.Error($"saved record {key} does not read as {typeof(T).Name} ({error}); kept under {backupKey}, starting from defaults");
-        return Fresh<T>();
+        return Fresh(adopt);
     }
 
     public static void Save<T>(PreferenceStore prefs, T record, string key) where T : XXDataBase =>
         prefs.SetString(key, JsonConventions.Serialize(record));
 
-    private static T Fresh<T>() where T : XXDataBase, new()
+    private static T Fresh<T>(Action<T>? adopt) where T : XXDataBase, new()
     {
         var record = new T();
+        adopt?.Invoke(record);
         record.Init();
         return record;
     }

@@ -48,8 +48,7 @@ public sealed class UserDataManager : ManagerBase
         }
         LoadData(out userData_001, Constant.Storage.UserData_001);
         LoadData(out userData_002, Constant.Storage.UserData_002);
-        LoadData(out Game_003.UserDataEntity_003 profile, Game_003.Constant.Storage.UserData);
-        userData_003 = profile;
+        RecordStore.Load<Game_003.UserDataEntity_003>(App.Prefs, App.Engine.Log, Game_003.Constant.Storage.UserData, profile => userData_003 = profile);
         LoadData(out userData_004, Constant.Storage.UserData_004);
         onComplete?.Invoke();
     }

@@ -11,7 +11,8 @@ namespace XX;
 /// <item>Every spawn by id completes exactly once, and spawns complete in the order they were asked for: a spawn whose
 /// template is still loading holds back the completions asked after it.</item>
 /// <item>An id without a row, a template that does not load, a row whose group is not declared and a template that
-/// cannot get a pool complete with null and a log line (at once when nothing asked earlier is still pending).</item>
+/// cannot get a pool complete with null and a log line (at once when nothing asked earlier is still pending); so does
+/// a spawn whose copy fails to be made, so one broken template never holds back the spawns asked after it.</item>
 /// <item>A spawn without a completion only prepares the template pool.</item>
 /// <item>Template pools emptied by culling wait in one queue shared by all groups and are reused, with their new
 /// id, by the next id that has no template pool yet.</item>
@@ -78,7 +79,10 @@ public sealed class GameObjectPool : IDisposable
                 Settle(pending, null);
                 return;
             }
-            Settle(pending, SpawnLoaded(entity, template.Transform, spawnCopy: onComplete is not null));
+            Transform? copy = null;
+            try { copy = SpawnLoaded(entity, template.Transform, spawnCopy: onComplete is not null); }
+            catch (Exception e) { m_Log.Error($"spawn of template {prefabId} failed: {e}"); }
+            Settle(pending, copy);
         });
     }
 
@@ -127,7 +131,7 @@ public sealed class GameObjectPool : IDisposable
             m_Log.Error($"despawn of {copy.Name}: no spawn-pool group {poolId} is declared");
             return;
         }
-        pool.Despawn(copy);
+        if (!pool.Despawn(copy)) return;
         copy.SetParent(pool.group, worldPositionStays: true);
         copy.LocalScale = System.Numerics.Vector3.One;
     }

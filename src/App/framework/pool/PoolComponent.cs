@@ -25,6 +25,7 @@ public sealed class PoolComponent : XXBaseComponent, IUpdateComponent
         App.RegisterUpdateComponent(this);
         m_ReleaseClassObjectNextRunTime = Runtime.Clock.Time;
         PoolManager.GameObjectPool.Init(m_GameObjectPoolGroups, Transform);
+        SharedPrefabTemplates.Register(AssetSystem.Of(Runtime));
     }
 
     protected override void OnStart()

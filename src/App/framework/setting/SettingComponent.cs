@@ -6,7 +6,8 @@ namespace XX;
 /// Holds the build-info record and the vibration switch. The record is read from its JSON text when the component is
 /// created, with the packages sorted by <c>sortNum</c> (a stable sort: equal numbers keep their file order). A record
 /// that does not parse is logged and replaced by an empty one (a single-game build with no game, no test logging),
-/// so the app still starts; the desktop program refuses such a file before it gets here.
+/// so the app still starts; the desktop program refuses such a file before it gets here. A test build also gets the
+/// on-screen log viewer.
 /// </summary>
 public sealed class SettingComponent : XXBaseComponent
 {
@@ -21,6 +22,7 @@ public sealed class SettingComponent : XXBaseComponent
     {
         base.OnAwake();
         buildInfo = Parse(m_BuildInfoTextAsset, Runtime.Log) ?? new BuildInfo();
+        if (buildInfo.isTest) LogViewer.Create();
     }
 
     protected override void OnStart()

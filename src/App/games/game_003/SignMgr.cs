@@ -15,7 +15,7 @@ public enum SignState
 public sealed class SignMgr : Singleton<SignMgr>
 {
     public const int LastSlot = 4;
-    private const float DaySeconds = 86400f;
+    private const double DaySeconds = 86400d;
 
     private static SignData Data => Game003Data.instance.userData.signData;
 
@@ -45,13 +45,14 @@ public sealed class SignMgr : Singleton<SignMgr>
     }
 
     /// <summary>
-    /// The new-day step: a last sign-in more than a day from today (the difference as a 32-bit float, either sign)
-    /// resets the streak; otherwise it moves one slot on, at most to the last, and an open sign-in form is told.
+    /// The new-day step: a last sign-in more than a day from today (either way) resets the streak; otherwise it
+    /// moves one slot on, at most to the last, and an open sign-in form is told. Days are counted between the two
+    /// midnights, so the 23- and 25-hour days of a clock change count as one day.
     /// </summary>
     public void EveryDayTask()
     {
-        var apart = Math.Abs((float)(Data.lastSignTime - GameUtil.Today));
-        if (apart > DaySeconds)
+        var daysApart = Math.Abs(Math.Round((Data.lastSignTime - GameUtil.Today) / DaySeconds));
+        if (daysApart > 1)
         {
             Data.signIdx = 0;
         }

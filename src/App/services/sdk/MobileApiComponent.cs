@@ -9,17 +9,19 @@ namespace XX;
 /// </summary>
 public sealed class MobileApiComponent : XXBaseComponent
 {
-    public const int FloatForm = 303;
     public const string StorePagePrefix = "market://details?id=";
 
     /// <summary>Opens the toast form 303 with the text; a toast still on screen is not replaced.</summary>
-    public void ShowToast(string content) => ServiceForms.instance.forms.Open(FloatForm, content);
+    public void ShowToast(string content) => App.UI.OpenUIForm(Constant.UIForm.FloatForm, content);
 
     /// <summary>A toast of the key's localized text (whatever the localization gives for a key it does not know).</summary>
     public void ShowToastLocal(string key) => ShowToast(App.Localization.GetString(key) ?? "");
 
     /// <summary>One haptic pattern (0 selection … 6 heavy impact); nothing at all when vibration is off.</summary>
-    public void Vibrate(HapticPattern type)
+    public void Vibrate(HapticPattern type) => Vibrate((int)type);
+
+    /// <summary>A pattern by its number; a number outside 0 to 6 plays nothing and is logged.</summary>
+    public void Vibrate(int type)
     {
         if (!App.Setting.VibrateSwitch) return;
         App.Log("震动=====");

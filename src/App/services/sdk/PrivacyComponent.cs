@@ -12,11 +12,11 @@ namespace XX;
 /// geolocation lookup of that address (hosts and time-out in <see cref="PrivacySettings"/>). Players in the
 /// European Union, the United Kingdom and California are asked through the policy form 414; everybody else, and
 /// every failed lookup, is recorded as <see cref="PrivacyState.Unknow"/> (settled for this run, asked again at the
-/// next start). Only a reply that is a valid IPv4 or IPv6 address is put into the geolocation address.
+/// next start). Only a reply that is a valid IPv4 or IPv6 address is put into the geolocation address. The
+/// geolocation reply, which repeats the player's address, is written to the log only in a test build.
 /// </summary>
 public sealed class PrivacyComponent : Singleton<PrivacyComponent>
 {
-    public const int PolicyForm = 414;
     public const string GeolocationPath = "/json/{0}?lang=zh-CN";
 
     public bool isPrivateInit;
@@ -56,9 +56,8 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
         if (isPrivateInit)
         {
             if (MainGameId != 3) return;
-            var forms = ServiceForms.instance.forms;
-            forms.Close(Game_003.Constant.UIForm.LoadForm);
-            forms.Open(Game_003.Constant.UIForm.MenuForm);
+            App.UI.CloseUIForm(Game_003.Constant.UIForm.LoadForm);
+            App.UI.OpenUIForm(Game_003.Constant.UIForm.MenuForm);
             return;
         }
         m_com.StartRoutine(GetIpAddress(ip => m_com.StartRoutine(LocateIpAddress(ip, Decide))));
@@ -152,7 +151,7 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
             Fail("geolocation lookup refused: " + Text(reply["message"]));
             yield break;
         }
-        EngineLog.Info("geolocation reply: " + response.Text);
+        App.Log("geolocation reply: " + response.Text);
         callback(Text(reply["countryCode"]) + "|" + Text(reply["region"]));
     }
 
@@ -188,11 +187,10 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
             return;
         }
         EngineLog.Info("address===>>IsCCPAorGDPR" + bool.TrueString);
-        var forms = ServiceForms.instance.forms;
-        if (forms.IsExists(PolicyForm)) return;
+        if (App.UI.IsExists(Constant.UIForm.PolicyForm)) return;
         var country = address.Split('|')[0];
         if (MainGameId == 3) App.Ad.LogEvent("PPpage_success", "where", country);
-        forms.Open(PolicyForm, country);
+        App.UI.OpenUIForm(Constant.UIForm.PolicyForm, country);
     }
 
     private void Fail(string reason)

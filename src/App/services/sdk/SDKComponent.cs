@@ -12,7 +12,6 @@ namespace XX;
 /// </summary>
 public sealed class SDKComponent : XXBaseComponent
 {
-    public const int ReviewForm = 304;
     public const float WarmStartDelay = 0.3f;
     public const float PrivacyDelay = 2f;
 
@@ -145,7 +144,7 @@ public sealed class SDKComponent : XXBaseComponent
         var args = App.Pool.DequeueClassObject<BaseParams>();
         args.Reset();
         args.StringParam1 = logEventName;
-        ServiceForms.instance.forms.Open(ReviewForm, args, () => App.Pool.EnqueueClassObject(args));
+        App.UI.OpenUIForm(Constant.UIForm.ReviewForm, args, _ => App.Pool.EnqueueClassObject(args));
         return true;
     }
 
@@ -155,16 +154,15 @@ public sealed class SDKComponent : XXBaseComponent
     /// <summary>Opens the policy form 2 s later, unless it is open by then.</summary>
     public void ShowPrivacy() => App.Time.SetTimeOut(PrivacyDelay, () =>
     {
-        var forms = ServiceForms.instance.forms;
-        if (forms.IsExists(PrivacyComponent.PolicyForm)) return;
+        if (App.UI.IsExists(Constant.UIForm.PolicyForm)) return;
         LogEvent("PPpage_success", "where", "default");
-        forms.Open(PrivacyComponent.PolicyForm);
+        App.UI.OpenUIForm(Constant.UIForm.PolicyForm);
     });
 
     /// <summary>Opens the policy form when "AgreePolicy" is 0 or absent.</summary>
     public void OpenPolicyForm()
     {
-        if (App.Prefs.GetInt(Constant.Storage.AgreePolicy) == 0) ServiceForms.instance.forms.Open(PrivacyComponent.PolicyForm);
+        if (App.Prefs.GetInt(Constant.Storage.AgreePolicy) == 0) App.UI.OpenUIForm(Constant.UIForm.PolicyForm);
     }
 
     /// <summary>There is no leaderboard service: the callback is never called.</summary>

@@ -11,5 +11,6 @@ public static class ShellFormTemplates
         assets.RegisterTemplate("UI/Forms/FloatForm", new FloatFormTemplate(assets));
         assets.RegisterTemplate(CheckVersionForm.TemplateAddress, new CheckVersionFormTemplate(assets));
         assets.RegisterTemplate(StartFormTemplate.Address, new StartFormTemplate(assets));
+        assets.RegisterTemplate(PolicyFormTemplate.Address, new PolicyFormTemplate(assets));
     }
 }

@@ -1,5 +1,13 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
+
+/// <summary>How a typed-in text shows the characters still to come: not at all, or as random letters and digits.</summary>
+public enum ScrambleMode
+{
+    None,
+    All,
+}
 
 /// <summary>Helpers for scene objects.</summary>
 public static class GameObjectUtil
@@ -31,6 +39,32 @@ public static class GameObjectUtil
     public static void SetNull(Component?[]? arr) => Clear(arr);
     public static void SetNull(Transform?[]? arr) => Clear(arr);
     public static void SetNull(GameObject?[]? arr) => Clear(arr);
+    public static void SetNull(Sprite?[]? arr) => Clear(arr);
+
+    /// <summary>Sets the text at once, or clears it and types it in over 0.2 s with rich text on; nothing for no text element.</summary>
+    public static void SetText(Text? txtObj, string text, bool isAnimation = false, ScrambleMode scrambleMode = ScrambleMode.None)
+    {
+        if (txtObj is null || txtObj.IsDestroyed) return;
+        if (!isAnimation)
+        {
+            txtObj.Value = text;
+            return;
+        }
+        txtObj.Value = "";
+        txtObj.SupportRichText = true;
+        txtObj.TweenText(text, 0.2f, scrambleMode != ScrambleMode.None);
+    }
+
+    public static void SetSliderValue(Slider? sliderObj, float value)
+    {
+        if (sliderObj is not null) sliderObj.Value = value;
+    }
+
+    /// <summary>Shows <paramref name="sprite"/> in the image in place of its own sprite.</summary>
+    public static void SetImage(Image? imgObj, Sprite? sprite)
+    {
+        if (imgObj is not null) imgObj.OverrideSprite = sprite;
+    }
 
     private static void Clear<T>(T?[]? arr) where T : class
     {

@@ -22,8 +22,6 @@ public sealed class SpawnPool : Behaviour
 
     public IReadOnlyList<Transform> spawned => m_Spawned;
 
-    public IReadOnlyDictionary<string, Transform> prefabs => m_PrefabsByName;
-
     protected override void Awake()
     {
         group = Transform;
@@ -101,8 +99,8 @@ public sealed class SpawnPool : Behaviour
         return copy;
     }
 
-    /// <summary>Returns a copy in use to its free list; a free or unknown copy is reported and nothing changes.</summary>
-    public void Despawn(Transform copy)
+    /// <summary>Returns a copy in use to its free list; a free or unknown copy is reported, nothing changes and the answer is false.</summary>
+    public bool Despawn(Transform copy)
     {
         var despawned = false;
         foreach (var prefabPool in m_PrefabPools)
@@ -115,18 +113,17 @@ public sealed class SpawnPool : Behaviour
             if (prefabPool.m_Despawned.Contains(copy))
             {
                 Runtime.Log.Error($"SpawnPool {poolName}: {copy.Name} has already been despawned. You cannot despawn something more than once!");
-                return;
+                return false;
             }
         }
         if (!despawned)
         {
             Runtime.Log.Error($"SpawnPool {poolName}: {copy.Name} not found in SpawnPool");
-            return;
+            return false;
         }
         m_Spawned.Remove(copy);
+        return true;
     }
-
-    public bool IsSpawned(Transform copy) => m_Spawned.Contains(copy);
 
     internal static void PutUnder(Transform copy, Transform parent) => copy.SetParent(parent, worldPositionStays: copy is not RectTransform);
 }
