@@ -79,6 +79,7 @@ public sealed class StartFormTests : IDisposable
 
         Assert.True(app.Logged("game 1 is coming soon", LogLevel.Warning));
         Assert.False(Form.IsWaitingForGame);
+        Assert.Equal(App.Localization.GetString("Message.NotUnlocked"), App.UI.GetForm<UIFormBase>(Constant.UIForm.FloatForm)?.UserData);
         app.Host.TapOn(PathOf("bottomBar/vip"));
         Assert.True(App.UI.Manager.IsLoading(Constant.UIForm.StoreForm));
     }

@@ -7,7 +7,7 @@ using XX;
 /// The home screen of a multi-game build (form 302): one button per game of the build, in the build info's order,
 /// and the settings, store and no-ads buttons. A tap on a game opens it through the EnterGame procedure and locks the
 /// form's buttons until the game's first screen is up (the form then closes) or the game could not be opened (the
-/// buttons unlock again, so the form stays usable). The level-editor buttons under "testBtns" are shown and act only
+/// buttons unlock again, so the form stays usable, and the "not available yet" toast tells the player). The level-editor buttons under "testBtns" are shown and act only
 /// in test builds.
 /// </summary>
 public sealed class StartForm : UIFormBase
@@ -92,6 +92,10 @@ public sealed class StartForm : UIFormBase
             return;
         }
         m_WaitOpenGame = true;
-        procedureEnterGame.OpenGameByGameId(gameId, () => Close(), _ => m_WaitOpenGame = false);
+        procedureEnterGame.OpenGameByGameId(gameId, () => Close(), _ =>
+        {
+            m_WaitOpenGame = false;
+            App.MobileApi.ShowToastLocal("Message.NotUnlocked");
+        });
     }
 }
