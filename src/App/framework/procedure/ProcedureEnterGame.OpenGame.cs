@@ -2,21 +2,19 @@ namespace XX;
 
 public sealed partial class ProcedureEnterGame
 {
-    /// <summary>The games this app knows, by id.</summary>
-    public static readonly IReadOnlyList<int> GameIds = [1, 2, 3, 4];
-
     /// <summary>
     /// Opens a game's first screen: game 1 form 406; game 2 form 2006, then 2001; game 3 its configuration, then form
     /// 3027; game 4 form 4011, then scene 101 at the next unplayed level, then form 4001. <paramref name="onComplete"/>
     /// runs once that screen is open (for game 4 when form 4001 has been asked for). When a step cannot open (an
-    /// unknown id, a form that is already open, a form whose template is not in this build) the reason is logged and
-    /// <paramref name="onFailed"/> runs instead; a game whose entry form is missing is reported as coming soon.
+    /// unknown id, a form that is already open, a form whose template is not in this build, the board scene) the
+    /// reason is logged and <paramref name="onFailed"/> runs instead; a game whose form is not built is reported as
+    /// coming soon.
     /// </summary>
     public void OpenGameByGameId(int gameId, BaseAction? onComplete = null, BaseAction<string>? onFailed = null)
     {
-        void Failed(string reason)
+        void Failed(UIFormOpenFailure failure)
         {
-            var text = $"game {gameId} is coming soon: {reason}";
+            var text = failure.NotBuilt ? $"game {gameId} is coming soon: {failure.Reason}" : $"game {gameId} did not open: {failure.Reason}";
             App.Engine.Log.Warning(text);
             onFailed?.Invoke(text);
         }
@@ -48,7 +46,7 @@ public sealed partial class ProcedureEnterGame
     }
 
     /// <summary>Game 4 after its load form: the next unplayed level (at most the last), the board scene, then the play form.</summary>
-    private static void LoadTubeBoard(BaseAction? onComplete, BaseAction<string> onFailed)
+    private static void LoadTubeBoard(BaseAction? onComplete, BaseAction<UIFormOpenFailure> onFailed)
     {
         var passLevel = App.Data.UserData.userData_004.passLevel;
         App.Data.GameData.gameData_004.needLoadLevel = Math.Min(passLevel + 1, Game_004.GameDataEntity_004.maxLevel);
@@ -56,6 +54,6 @@ public sealed partial class ProcedureEnterGame
         {
             UIFormOpening.Open(Game_004.Constant.UIForm.GameForm, null, null, onFailed);
             onComplete?.Invoke();
-        }, onFailed);
+        }, reason => onFailed(new UIFormOpenFailure(Game_004.Constant.UIForm.GameForm, reason, NotBuilt: false)));
     }
 }

@@ -86,7 +86,7 @@ public sealed partial class ProcedureEnterGame : ProcedureBase
     }
 
     private static void OpenStartFormAsFirstScreen() =>
-        UIFormOpening.Open(Constant.UIForm.StartForm, null, _ => CloseLaunchScreen(), FirstScreenFailed);
+        UIFormOpening.Open(Constant.UIForm.StartForm, null, _ => CloseLaunchScreen(), failure => FirstScreenFailed(failure.Reason));
 
     private static void FirstScreenFailed(string reason)
     {

@@ -27,8 +27,6 @@ public sealed class XXSceneManager : ManagerBase
     /// <summary>The real progress from which the shown progress may run to the end.</summary>
     public const float RealProgressToFinish = 0.9f;
 
-    public const int LoadingFormId = 101;
-
     private readonly LinkedList<SceneLoaderRoutine> m_SceneLoaderList = new();
     private int m_CurrLoadSceneId;
     private Sys_SceneEntity? m_CurrSceneEntity;
@@ -123,9 +121,9 @@ public sealed class XXSceneManager : ManagerBase
             DoLoadScene(request.SceneId);
             return;
         }
-        UIFormOpening.Open(LoadingFormId, null, _ => DoLoadScene(request.SceneId), reason =>
+        UIFormOpening.Open(Constant.UIForm.Loading, null, _ => DoLoadScene(request.SceneId), failure =>
         {
-            App.Engine.Log.Warning($"scene {request.SceneId} loads without the loading form: {reason}");
+            App.Engine.Log.Warning($"scene {request.SceneId} loads without the loading form: {failure.Reason}");
             DoLoadScene(request.SceneId);
         });
     }
@@ -213,7 +211,7 @@ public sealed class XXSceneManager : ManagerBase
         m_CurrSceneIsLoading = false;
         m_NeedLoadOrUnLoadSceneDetailCount = 0;
         m_CurrLoadOrUnloadSceneDetailCount = 0;
-        App.UI.GetForm<UIFormBase>(LoadingFormId)?.Close(skipAni: true);
+        App.UI.GetForm<UIFormBase>(Constant.UIForm.Loading)?.Close(skipAni: true);
         if (m_CurrLoadingParam is not null)
         {
             m_CurrLoadingParam.Reset();

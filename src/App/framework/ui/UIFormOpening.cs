@@ -11,23 +11,23 @@ namespace XX;
 /// </summary>
 public static class UIFormOpening
 {
-    public static void Open(int formId, object? userData, BaseAction<UIFormBase>? onOpened, BaseAction<string>? onFailed)
+    public static void Open(int formId, object? userData, BaseAction<UIFormBase>? onOpened, BaseAction<UIFormOpenFailure>? onFailed)
     {
         var entity = App.DataTable.Sys_UIFormDBModel.Get(formId);
         if (entity is null)
         {
-            Fail(onFailed, $"form {formId} has no Sys_UIForm row");
+            Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} has no Sys_UIForm row", NotBuilt: false));
             return;
         }
         if (App.UI.IsExists(formId) || App.UI.Manager.IsLoading(formId))
         {
-            Fail(onFailed, $"form {formId} is already open or being opened");
+            Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} is already open or being opened", NotBuilt: false));
             return;
         }
         var address = TemplateAddress(entity);
         if (!AssetSystem.Of(App.Engine).HasTemplate(address))
         {
-            Fail(onFailed, $"form {formId} ({entity.Name}) has no template at '{address}' in this build");
+            Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} ({entity.Name}) has no template at '{address}' in this build", NotBuilt: true));
             return;
         }
         var outcome = new Outcome();
@@ -40,14 +40,14 @@ public static class UIFormOpening
         if (!outcome.Reported) App.Time.StartRoutine(Watch(formId, outcome, onFailed));
     }
 
-    private static System.Collections.IEnumerator Watch(int formId, Outcome outcome, BaseAction<string>? onFailed)
+    private static System.Collections.IEnumerator Watch(int formId, Outcome outcome, BaseAction<UIFormOpenFailure>? onFailed)
     {
         while (!outcome.Reported)
         {
             yield return null;
             if (outcome.Reported || App.UI.IsExists(formId) || App.UI.Manager.IsLoading(formId)) continue;
             outcome.Reported = true;
-            Fail(onFailed, $"form {formId} did not open: it could not be placed");
+            Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} did not open: it could not be placed", NotBuilt: false));
         }
     }
 
@@ -56,10 +56,10 @@ public static class UIFormOpening
         (App.Localization.CurrLanguage == XXLanguage.English ? entity.AssetPath_English : entity.AssetPath_Chinese) + UIComponent.TemplateSuffix;
 
     /// <summary>Hands the reason to the caller, who reports it; without a failure callback it is logged here.</summary>
-    private static void Fail(BaseAction<string>? onFailed, string reason)
+    private static void Fail(BaseAction<UIFormOpenFailure>? onFailed, UIFormOpenFailure failure)
     {
-        if (onFailed is null) App.Engine.Log.Warning(reason);
-        else onFailed(reason);
+        if (onFailed is null) App.Engine.Log.Warning(failure.Reason);
+        else onFailed(failure);
     }
 
     private sealed class Outcome
@@ -67,3 +67,6 @@ public static class UIFormOpening
         public bool Reported;
     }
 }
+
+/// <summary>Why a form did not open; <see cref="NotBuilt"/> when its template is not part of this build.</summary>
+public sealed record UIFormOpenFailure(int FormId, string Reason, bool NotBuilt);
