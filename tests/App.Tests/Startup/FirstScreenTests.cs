@@ -107,6 +107,18 @@ public sealed class FirstScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_tube_sort_build_whose_play_form_fails_after_its_board_loaded_closes_the_launch_screen_once()
+    {
+        var build = StartupApp.SingleGame(new PkgModle { gameId = 4, isCheck = true });
+        using var app = new StartupApp(build, withGames: true, missingForms: ["004/Forms/GameForm"]).StepToFirstScreen();
+        app.Host.Step(10);
+
+        Assert.Single(app.Events, e => e.Id == SysEventId.CloseCheckVersionUI);
+        Assert.True(app.Logged("game 4 is coming soon: form 4001", LogLevel.Warning));
+        Assert.False(app.Logged("the first screen did not open", LogLevel.Error));
+    }
+
+    [Fact]
     public void The_launch_progress_form_is_gone_once_the_first_screen_is_up()
     {
         const string path = UI.FormsApp.TopGroup + "/CheckVersionForm";

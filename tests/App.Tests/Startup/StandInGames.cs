@@ -13,9 +13,10 @@ internal static class StandInGames
 
     public const string TubeBoardScene = "004/Scenes/TubeSortBoard" + XXSceneManager.SceneFileExtension;
 
-    public static void Register(AssetSystem assets)
+    /// <param name="missing">Form addresses left out, as if those forms were not built.</param>
+    public static void Register(AssetSystem assets, params string[] missing)
     {
-        foreach (var address in FormAddresses) assets.RegisterTemplate(address, new BareFormTemplate(address.Replace('/', '_')));
+        foreach (var address in FormAddresses.Except(missing)) assets.RegisterTemplate(address, new BareFormTemplate(address.Replace('/', '_')));
         assets.RegisterScene(TubeBoardScene, _ => new GameObject("TubeBoard"));
     }
 

@@ -45,15 +45,19 @@ public sealed partial class ProcedureEnterGame
         }
     }
 
-    /// <summary>Game 4 after its load form: the next unplayed level (at most the last), the board scene, then the play form.</summary>
+    /// <summary>
+    /// Game 4 after its load form: the next unplayed level (at most the last), the board scene, then the play form.
+    /// The completion runs when the board is in, before the play form is asked for, so a play form that cannot
+    /// open reports its failure after the completion.
+    /// </summary>
     private static void LoadTubeBoard(BaseAction? onComplete, BaseAction<UIFormOpenFailure> onFailed)
     {
         var passLevel = App.Data.UserData.userData_004.passLevel;
         App.Data.GameData.gameData_004.needLoadLevel = Math.Min(passLevel + 1, Game_004.GameDataEntity_004.maxLevel);
         App.Scene.LoadScene(Game_004.Constant.SceneId.TubeSortBoard, false, () =>
         {
-            UIFormOpening.Open(Game_004.Constant.UIForm.GameForm, null, null, onFailed);
             onComplete?.Invoke();
+            UIFormOpening.Open(Game_004.Constant.UIForm.GameForm, null, null, onFailed);
         }, reason => onFailed(new UIFormOpenFailure(Game_004.Constant.UIForm.GameForm, reason, NotBuilt: false)));
     }
 }

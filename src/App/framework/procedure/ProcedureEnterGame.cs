@@ -12,6 +12,8 @@ namespace XX;
 /// </summary>
 public sealed partial class ProcedureEnterGame : ProcedureBase
 {
+    private bool m_LaunchScreenClosed;
+
     public override void OnEnter()
     {
         App.Log(LogCategory.Procedure, "进入游戏流程");
@@ -85,16 +87,24 @@ public sealed partial class ProcedureEnterGame : ProcedureBase
         }
     }
 
-    private static void OpenStartFormAsFirstScreen() =>
+    private void OpenStartFormAsFirstScreen() =>
         UIFormOpening.Open(Constant.UIForm.StartForm, null, _ => CloseLaunchScreen(), failure => FirstScreenFailed(failure.Reason));
 
-    private static void FirstScreenFailed(string reason)
+    /// <summary>A failure before the launch screen closed closes it; a later one (game 4's play form) was logged by the game's opening.</summary>
+    private void FirstScreenFailed(string reason)
     {
+        if (m_LaunchScreenClosed) return;
         App.Engine.Log.Error($"the first screen did not open: {reason}; closing the launch screen anyway");
         CloseLaunchScreen();
     }
 
-    private static void CloseLaunchScreen() => App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
+    /// <summary>Sends 1301 once per run.</summary>
+    private void CloseLaunchScreen()
+    {
+        if (m_LaunchScreenClosed) return;
+        m_LaunchScreenClosed = true;
+        App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
+    }
 
     /// <summary>Event 101: the toast when today's free gold was taken, else the store.</summary>
     private void OnGoldNotEnough(object? userData)
