@@ -18,7 +18,7 @@ public sealed class PolicyFormTests
         var form = OpenForm(app, null);
 
         app.Host.TapOn(ButtonPath(form, PolicyForm.EnterButton));
-        app.Host.StepSeconds(UIFormBase.CloseDuration + 0.1f);
+        app.Host.StepSeconds(EventTriggerListener.ClickDelaySeconds + UIFormBase.CloseDuration + 0.1f);
 
         Assert.Equal(PrivacyState.Agree, form.privacyState);
         Assert.True(PrivacyComponent.instance.isPrivateInit);
@@ -53,6 +53,7 @@ public sealed class PolicyFormTests
         var form = OpenForm(app, "DE");
 
         app.Host.TapOn(ButtonPath(form, PolicyForm.ExitButton));
+        app.Host.StepSeconds(EventTriggerListener.ClickDelaySeconds + 0.05f);
 
         Assert.True(app.Host.Runtime.QuitRequested);
         Assert.False(App.Prefs.HasKey(Constant.Storage.PrivacyState));

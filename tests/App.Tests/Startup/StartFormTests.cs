@@ -29,6 +29,20 @@ public sealed class StartFormTests : IDisposable
 
     private static string PathOf(string child) => Form.Transform.Path + "/" + child;
 
+    /// <summary>Taps a button of the form and steps until its click has been handed on (after the press animation).</summary>
+    private static void Tap(StartupApp app, string child)
+    {
+        app.Host.TapOn(PathOf(child));
+        app.Host.StepSeconds(EventTriggerListener.ClickDelaySeconds + 2 * TestHost.DefaultFrameTime);
+    }
+
+    /// <summary>Taps a button and steps until the form it opens has been asked for (it is loading or open).</summary>
+    private static void TapOpens(StartupApp app, string child, int formId)
+    {
+        app.Host.TapOn(PathOf(child));
+        app.Host.StepUntil(() => App.UI.Manager.IsLoading(formId) || App.UI.IsExists(formId), 30);
+    }
+
     private static List<GameObject> GameButtons() =>
         [.. Form.Transform.Find("games")!.Children.Select(c => c.GameObject).Where(g => g.ActiveSelf && g != Form.m_GameItemTemp)];
 
@@ -55,8 +69,7 @@ public sealed class StartFormTests : IDisposable
         using var app = SecondLaunch(build);
 
         Assert.Empty(GameButtons());
-        app.Host.TapOn(PathOf("bottomBar/vip"));
-        Assert.True(App.UI.Manager.IsLoading(Constant.UIForm.StoreForm));
+        TapOpens(app, "bottomBar/vip", Constant.UIForm.StoreForm);
     }
 
     [Theory]
@@ -74,14 +87,12 @@ public sealed class StartFormTests : IDisposable
     {
         using var app = SecondLaunch();
 
-        app.Host.TapOn(PathOf("games/1"));
-        app.Host.Step(2);
+        Tap(app, "games/1");
 
         Assert.True(app.Logged("game 1 is coming soon", LogLevel.Warning));
         Assert.False(Form.IsWaitingForGame);
         Assert.Equal(App.Localization.GetString("Message.NotUnlocked"), App.UI.GetForm<UIFormBase>(Constant.UIForm.FloatForm)?.UserData);
-        app.Host.TapOn(PathOf("bottomBar/vip"));
-        Assert.True(App.UI.Manager.IsLoading(Constant.UIForm.StoreForm));
+        TapOpens(app, "bottomBar/vip", Constant.UIForm.StoreForm);
     }
 
     [Fact]
@@ -89,16 +100,16 @@ public sealed class StartFormTests : IDisposable
     {
         using var app = SecondLaunch(withGames: true);
         var form = Form;
-        var gameButton = PathOf("games/2");
-        var settings = PathOf("bottomBar/settings");
 
-        app.Host.TapOn(gameButton);
+        Tap(app, "games/4");
         Assert.True(form.IsWaitingForGame);
-        app.Host.TapOn(settings);
-        app.Host.StepUntil(() => !App.UI.IsExists(Constant.UIForm.StartForm), 120);
+        Tap(app, "games/4");
+        Tap(app, "bottomBar/settings");
+        Assert.True(App.UI.IsExists(Constant.UIForm.StartForm));
+        app.Host.StepUntil(() => !App.UI.IsExists(Constant.UIForm.StartForm), 200);
+        app.Host.StepUntil(() => App.UI.IsExists(Game_004.Constant.UIForm.GameForm), 10);
 
-        Assert.True(App.UI.IsExists(Game_002.Constant.UIForm.GameForm));
-        Assert.False(App.UI.Manager.IsLoading(Game_002.Constant.UIForm.SettingForm));
+        Assert.False(app.Logged("is already open or being opened"));
         Assert.False(app.Logged("002/Forms/SettingForm"));
     }
 
@@ -106,7 +117,7 @@ public sealed class StartFormTests : IDisposable
     public void Back_at_the_start_form_after_a_game_every_button_acts_again()
     {
         using var app = SecondLaunch(withGames: true);
-        app.Host.TapOn(PathOf("games/1"));
+        Tap(app, "games/1");
         app.Host.StepUntil(() => !App.UI.IsExists(Constant.UIForm.StartForm), 120);
 
         App.UI.OpenUIForm(Constant.UIForm.StartForm);
@@ -121,15 +132,14 @@ public sealed class StartFormTests : IDisposable
     {
         using var app = SecondLaunch();
 
-        app.Host.TapOn(PathOf("bottomBar/noAd"));
-        app.Host.TapOn(PathOf("bottomBar/settings"));
-        app.Host.TapOn(PathOf("bottomBar/vip"));
+        TapOpens(app, "bottomBar/noAd", Constant.UIForm.FloatForm);
+        TapOpens(app, "bottomBar/settings", Game_002.Constant.UIForm.SettingForm);
+        TapOpens(app, "bottomBar/vip", Constant.UIForm.StoreForm);
+        app.Host.Step(2);
         Assert.True(App.UI.IsExists(Constant.UIForm.StartForm));
-        Assert.True(App.UI.IsExists(Constant.UIForm.FloatForm));
         Assert.Equal(App.Localization.GetString("Message.NotUnlocked"), App.UI.GetForm<UIFormBase>(Constant.UIForm.FloatForm)!.UserData);
 
-        app.Host.TapOn(PathOf("testBtns/btnWaterEditor"));
-        app.Host.Step(2);
+        TapOpens(app, "testBtns/btnWaterEditor", Game_004.Constant.UIForm.GameEditorForm);
 
         Assert.False(App.UI.IsExists(Constant.UIForm.StartForm));
     }

@@ -55,7 +55,8 @@ public static class LaunchScene
         Add<ProcedureComponent>(root, "Procedure", procedure => procedure.m_StartOnStart = startProcedures);
         Add<SceneComponent>(root, "Scene");
         Add<TimeComponent>(root, "Time");
-        Add<UIComponent>(root, "UI", ui => ui.m_SettingsTextAsset = ReadAssetText(runtime, UISettings.Address));
+        var uiSettings = SettingsFile.Read<UISettings>(runtime, UISettings.Address);
+        Add<UIComponent>(root, "UI", ui => ui.ApplySettings(uiSettings));
         CheckVersionForm.PlaceInLaunchScene(runtime);
         Add<AudioComponent>(root, "Audio", audio =>
         {
