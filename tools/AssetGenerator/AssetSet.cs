@@ -23,6 +23,7 @@ public static class AssetSet
         sprites.AddRange(ShapeArt.Build());
         sprites.AddRange(BackgroundArt.Build());
         sprites.AddRange(IconArt.Build(IconLibrary.Load(Path.Combine(iconsFolder, "mdi-paths.json"))));
+        sprites.AddRange(GameIconArt.Build());
         var files = sprites.Select(s => new GeneratedFile(s.Address, PngEncoder.Encode(s.Width, s.Height, s.Rgba))).ToList();
         files.Add(new GeneratedFile(SpriteManifest, SpriteManifestWriter.Write(sprites)));
         files.AddRange(SpriteSettingsWriter.Write(sprites));

@@ -11,6 +11,7 @@ public static class ShellFormTemplates
         assets.RegisterTemplate("UI/Forms/FloatForm", new FloatFormTemplate(assets));
         assets.RegisterTemplate("UI/Forms/ReviewForm", new ReviewFormTemplate(assets));
         assets.RegisterTemplate(CheckVersionForm.TemplateAddress, new CheckVersionFormTemplate(assets));
+        assets.RegisterTemplate(StartFormTemplate.Address, new StartFormTemplate(assets));
         assets.RegisterTemplate(PolicyFormTemplate.Address, new PolicyFormTemplate(assets));
     }
 }
