@@ -13,6 +13,8 @@ public sealed class PolicyFormTests
     public void Accepting_stores_the_agreement_and_hands_the_tube_sort_build_to_its_game()
     {
         using var app = new SdkApp(mainGameId: 4, internalVer: InternalVer.SingleGame);
+        // Without network the tube sort's consent lookup leaves the state to the form, so only the tap settles it.
+        app.Sdk.Reachability.Reach = NetworkReach.NotReachable;
         App.Ad.Load();
         app.Open<StubForm>(Game_004.Constant.UIForm.LoadForm);
         var form = OpenForm(app, null);
