@@ -35,7 +35,6 @@ runtime.Log.AddSink(EngineLog.ConsoleSink());
 runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
 runtime.MakeCurrent();
 runtime.AddSystem(new AudioSystem(RaylibAudioBackend.OpenOrSilent(runtime.Log)));
-runtime.AddSystem(new FrameCounterOverlay(Color.FromBytes(0x2A, 0x1F, 0x5C)));
 if (options.ReplayPath is not null)
 {
     var (actions, replayError) = ReplayScript.Load(options.ReplayPath);

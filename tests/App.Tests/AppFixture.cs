@@ -9,12 +9,15 @@ public sealed class AppFixture : IDisposable
 {
     public AppFixture(bool isTest = true, TestHostOptions? options = null) : this(new BuildInfo { isTest = isTest }, options) { }
 
-    /// <summary>A fresh app of this build; <paramref name="beforeLaunch"/> runs on the runtime before the launch scene is built.</summary>
-    public AppFixture(BuildInfo buildInfo, TestHostOptions? options = null, Action<EngineRuntime>? beforeLaunch = null)
+    /// <summary>
+    /// A fresh app of this build; <paramref name="beforeLaunch"/> runs on the runtime before the launch scene is built.
+    /// The start-up procedures run only with <paramref name="startProcedures"/>.
+    /// </summary>
+    public AppFixture(BuildInfo buildInfo, TestHostOptions? options = null, Action<EngineRuntime>? beforeLaunch = null, bool startProcedures = false)
     {
         Host = new TestHost(options);
         beforeLaunch?.Invoke(Host.Runtime);
-        Root = LaunchScene.Build(Host.Runtime, buildInfo);
+        Root = LaunchScene.Build(Host.Runtime, buildInfo, startProcedures);
         Host.Step();
     }
 

@@ -8,7 +8,10 @@ public static class DesktopProcess
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>The desktop program built beside this test, in the same configuration.</summary>
-    public static string ProgramPath()
+    public static string ProgramPath() => ProgramPath(Path.Combine("src", "Desktop"), "Desktop.dll");
+
+    /// <summary>A program of the repository (its project folder and assembly name) built in this test's configuration.</summary>
+    public static string ProgramPath(string projectFolder, string assembly)
     {
         var testDir = new DirectoryInfo(AppContext.BaseDirectory);
         var configuration = testDir.Parent!.Name;
@@ -16,14 +19,17 @@ public static class DesktopProcess
         for (var dir = testDir; dir is not null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) continue;
-            var path = Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, framework, "Desktop.dll");
+            var path = Path.Combine(dir.FullName, projectFolder, "bin", configuration, framework, assembly);
             if (File.Exists(path)) return path;
-            throw new FileNotFoundException($"the desktop program is not built at {path}");
+            throw new FileNotFoundException($"the program is not built at {path}");
         }
         throw new DirectoryNotFoundException($"no repository root above {testDir.FullName}");
     }
 
-    public static Result Run(TimeSpan timeout, params string[] arguments)
+    public static Result Run(TimeSpan timeout, params string[] arguments) => RunProgram(ProgramPath(), timeout, arguments);
+
+    /// <summary>Runs a built program (its assembly path) in a real window and waits for it.</summary>
+    public static Result RunProgram(string programPath, TimeSpan timeout, params string[] arguments)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var withDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -33,7 +39,7 @@ public static class DesktopProcess
             foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(argument);
         }
         else start.FileName = "dotnet";
-        start.ArgumentList.Add(ProgramPath());
+        start.ArgumentList.Add(programPath);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");

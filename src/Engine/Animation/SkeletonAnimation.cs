@@ -2,17 +2,12 @@ using Engine.World;
 
 namespace Engine.Animation;
 
-/// <summary>
-/// A skeletal animation in the scene, stood in for by a sprite animation: it shows the current frame of its
-/// <see cref="ClipPlayer"/> in the <see cref="SpriteRenderer"/> of its object, tinted by <see cref="Color"/>.
-/// </summary>
-public sealed class SkeletonAnimation : Behaviour
+/// <summary>A skeletal animation in the scene: its frames go to the <see cref="SpriteRenderer"/> of its object.</summary>
+public sealed class SkeletonAnimation : ClipAnimation
 {
     private SpriteRenderer? m_renderer;
 
-    public ClipPlayer AnimationState { get; private set; } = null!;
-
-    public Color Color
+    public override Color Color
     {
         get => Target?.Color ?? Color.White;
         set { if (Target is { } renderer) renderer.Color = value; }
@@ -20,32 +15,10 @@ public sealed class SkeletonAnimation : Behaviour
 
     private SpriteRenderer? Target => m_renderer ??= GetComponent<SpriteRenderer>();
 
-    protected internal override void Awake()
+    protected override void Show(Sprite? frame)
     {
-        AnimationState ??= new ClipPlayer(Runtime.Log);
-        ShowFrame();
+        if (Target is { } renderer) renderer.Sprite = frame;
     }
 
-    public void SetClips(params SpriteClip[] clips)
-    {
-        AnimationState ??= new ClipPlayer(GameObject.Runtime.Log);
-        AnimationState.SetClips(clips);
-    }
-
-    protected internal override void Update()
-    {
-        AnimationState.Advance(Runtime.Clock.DeltaTime);
-        ShowFrame();
-    }
-
-    protected internal override void OnCloned(CloneMap map)
-    {
-        AnimationState = AnimationState?.CloneFor(Runtime.Log)!;
-        m_renderer = null;
-    }
-
-    private void ShowFrame()
-    {
-        if (Target is { } renderer) renderer.Sprite = AnimationState.Frame;
-    }
+    protected override void ForgetTarget() => m_renderer = null;
 }

@@ -42,10 +42,10 @@ public sealed partial class AssetSystem : EngineSystem
 
     public void RegisterTemplate(string address, ObjectTemplate template) => m_templates[address] = template;
 
-    /// <summary>Whether an object template is registered at the address.</summary>
-    public bool HasTemplate(string address) => m_templates.ContainsKey(address);
-
     public void RegisterTemplate<T>(string address) where T : ObjectTemplate, new() => RegisterTemplate(address, new T());
+
+    /// <summary>Whether an object template is registered at exactly this address.</summary>
+    public bool HasTemplate(string address) => m_templates.ContainsKey(address);
 
     /// <summary>Teaches the system a further kind of asset, made from a file's bytes (null when the bytes do not make one).</summary>
     public void RegisterLoader<T>(Func<AssetFile, T?> load, params string[] extensions) where T : class =>

@@ -44,7 +44,7 @@ public sealed class AdService(SdkOptions options) : EngineSystem
             return;
         }
         m_initializing = true;
-        Runtime.Log.Info($"ads initialise key={options.Identifier(sdkKey)} consent={HasUserConsent} do-not-sell={DoNotSell}");
+        Runtime.Log.Info($"ads initialise ({(string.IsNullOrEmpty(sdkKey) ? "no key" : "key set")}) consent={HasUserConsent} do-not-sell={DoNotSell}");
         Runtime.Dispatcher.Post(() =>
         {
             IsInitialized = true;

@@ -30,13 +30,14 @@ public sealed class EntryFormsTests
     }
 
     [Fact]
-    public void With_consent_settled_the_splash_closes_at_once_and_the_round_opens()
+    public void With_consent_settled_the_splash_closes_on_the_next_frame_and_the_round_opens()
     {
         using var app = new PlayScreenApp();
         PrivacyComponent.instance.isPrivateInit = true;
         LoadForm? splash = null;
         XX.App.UI.OpenUIForm(Constant.UIForm.LoadForm, null, form => splash = (LoadForm)form);
         app.App.Host.StepUntil(() => splash is not null, 30);
+        app.App.Host.Step();
 
         Assert.False(XX.App.UI.IsExists(Constant.UIForm.LoadForm));
         Assert.Equal("", splash!.m_versionTxt.Value);
@@ -55,7 +56,7 @@ public sealed class EntryFormsTests
         Assert.Equal(message, form.errorTip.Value);
 
         app.App.Host.Tap(Engine.UI.RectTransformUtility.ScreenCenterOf(form.Transform.Find("frame/okBtn")!.GameObject)!.Value);
-        app.App.Host.Step(2);
+        app.App.Host.StepSeconds(0.2f);
         Assert.False(XX.App.UI.IsExists(Constant.UIForm.ErrorForm));
     }
 
@@ -70,7 +71,7 @@ public sealed class EntryFormsTests
         app.App.Host.StepSeconds(0.4f);
 
         app.App.Host.Tap(Engine.UI.RectTransformUtility.ScreenCenterOf(overlay.Transform.Find("btnClose")!.GameObject)!.Value);
-        app.App.Host.Step(2);
+        app.App.Host.StepSeconds(0.2f);
 
         Assert.False(XX.App.UI.IsExists(Constant.UIForm.LoadingForm));
         Assert.False(XX.App.UI.IsExists(Constant.UIForm.ErrorForm));

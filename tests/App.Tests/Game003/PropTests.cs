@@ -9,7 +9,7 @@ public sealed class PropTests
     private static void Tap(PlayScreenApp app, GameObject target)
     {
         app.App.Host.Tap(RectTransformUtility.ScreenCenterOf(target) ?? throw new InvalidOperationException("not on screen"));
-        app.App.Host.Step(2);
+        app.App.Host.StepSeconds(0.2f);
     }
 
     private static PlayScreenApp Open(int gold, int hammer, int swap, int back, params string[] board)

@@ -143,6 +143,21 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Theory]
+    [InlineData(PrivacyState.Agree)]
+    [InlineData(PrivacyState.Reject)]
+    public void A_lookup_that_ends_after_the_player_answered_keeps_the_answer(PrivacyState answer)
+    {
+        using var app = StartApp(echo: null);
+        m_server.Map("/", FakeReply.Delayed(TimeSpan.FromMilliseconds(300), FakeReply.Status(503)));
+        App.Ad.Load();
+        PrivacyComponent.instance.SetPrivacyState(answer);
+        app.Host.StepUntilReal(() => app.Host.Logged("public-IP lookup failed", LogLevel.Error));
+
+        Assert.Equal(answer, PrivacyComponent.instance.privacyState);
+        Assert.Equal((int)answer, App.Prefs.GetInt(Constant.Storage.PrivacyState, -1));
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(3, true)]
     [InlineData(4, false)]

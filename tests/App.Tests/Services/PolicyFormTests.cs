@@ -13,12 +13,14 @@ public sealed class PolicyFormTests
     public void Accepting_stores_the_agreement_and_hands_the_tube_sort_build_to_its_game()
     {
         using var app = new SdkApp(mainGameId: 4, internalVer: InternalVer.SingleGame);
+        // Without network the tube sort's consent lookup leaves the state to the form, so only the tap settles it.
+        app.Sdk.Reachability.Reach = NetworkReach.NotReachable;
         App.Ad.Load();
         app.Open<StubForm>(Game_004.Constant.UIForm.LoadForm);
         var form = OpenForm(app, null);
 
         app.Host.TapOn(ButtonPath(form, PolicyForm.EnterButton));
-        app.Host.StepSeconds(UIFormBase.CloseDuration + 0.1f);
+        app.Host.StepSeconds(EventTriggerListener.ClickDelaySeconds + UIFormBase.CloseDuration + 0.1f);
 
         Assert.Equal(PrivacyState.Agree, form.privacyState);
         Assert.True(PrivacyComponent.instance.isPrivateInit);
@@ -53,6 +55,7 @@ public sealed class PolicyFormTests
         var form = OpenForm(app, "DE");
 
         app.Host.TapOn(ButtonPath(form, PolicyForm.ExitButton));
+        app.Host.StepSeconds(EventTriggerListener.ClickDelaySeconds + 0.05f);
 
         Assert.True(app.Host.Runtime.QuitRequested);
         Assert.False(App.Prefs.HasKey(Constant.Storage.PrivacyState));

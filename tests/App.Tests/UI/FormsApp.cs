@@ -30,6 +30,13 @@ internal static class FormsApp
         return opened ?? throw new InvalidOperationException($"form {formId} did not open");
     }
 
+    /// <summary>Taps a shell button and steps past its press animation, after which the click arrives.</summary>
+    public static void TapButton(this AppFixture app, string path)
+    {
+        app.Host.TapOn(path);
+        app.Host.StepSeconds(EventTriggerListener.ClickDelaySeconds + 0.05f);
+    }
+
     /// <summary>Steps past an animated close (0.5 s) and a little more.</summary>
     public static void StepPastCloseAnimation(this AppFixture app) => app.Host.StepSeconds(UIFormBase.CloseDuration + 0.1f);
 }

@@ -136,7 +136,7 @@ public sealed class AdServiceTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Ids_and_keys_reach_the_log_only_in_test_builds(bool testBuild)
+    public void Unit_ids_reach_the_log_only_in_test_builds_and_the_key_never(bool testBuild)
     {
         var options = testBuild ? SdkOptions.TestBuild : SdkOptions.Release;
         var ads = m_host.Runtime.AddSystem(new AdService(options));
@@ -145,7 +145,8 @@ public sealed class AdServiceTests : IDisposable
         unit.Show();
         ads.ShowDebugger();
 
-        Assert.Equal(testBuild, m_host.Logged("secret-key"));
+        Assert.False(m_host.Logged("secret-key"));
+        Assert.True(m_host.Logged("ads initialise (key set)"));
         Assert.Equal(testBuild, m_host.Logged("unit-secret"));
         Assert.Equal(testBuild, m_host.Logged("ad debugger:"));
         Assert.Equal(!testBuild, m_host.Logged(SdkOptions.Hidden));

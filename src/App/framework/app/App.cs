@@ -23,7 +23,9 @@ public sealed class App : Behaviour
     public static HttpComponent Http { get; private set; } = null!;
     public static LocalizationComponent Localization { get; private set; } = null!;
     public static PoolComponent Pool { get; private set; } = null!;
+    public static ProcedureComponent Procedure { get; private set; } = null!;
     public static ResourceManager Resource { get; private set; } = null!;
+    public static SceneComponent Scene { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
     public static UIComponent UI { get; private set; } = null!;
     public static AudioComponent Audio { get; private set; } = null!;
@@ -40,8 +42,8 @@ public sealed class App : Behaviour
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
         typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(HttpComponent),
-        typeof(LocalizationComponent), typeof(PoolComponent), typeof(TimeComponent), typeof(UIComponent), typeof(AudioComponent),
-        typeof(MobileApiComponent), typeof(SDKComponent),
+        typeof(LocalizationComponent), typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(TimeComponent),
+        typeof(UIComponent), typeof(AudioComponent), typeof(MobileApiComponent), typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -58,7 +60,9 @@ public sealed class App : Behaviour
         Http = null!;
         Localization = null!;
         Pool = null!;
+        Procedure = null!;
         Resource = null!;
+        Scene = null!;
         Time = null!;
         UI = null!;
         Audio = null!;
@@ -134,7 +138,9 @@ public sealed class App : Behaviour
         Http = Require<HttpComponent>();
         Localization = Require<LocalizationComponent>();
         Pool = Require<PoolComponent>();
+        Procedure = Require<ProcedureComponent>();
         Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);
+        Scene = Require<SceneComponent>();
         Time = Require<TimeComponent>();
         UI = Require<UIComponent>();
         Audio = Require<AudioComponent>();

@@ -16,9 +16,12 @@ public static class LaunchScene
     /// <summary>The address of the language dictionary.</summary>
     public const string LanguageDictionaryAddress = "Localization/LanguageDictionary.xml";
 
-    public static GameObject Build(EngineRuntime runtime, BuildInfo buildInfo) => Build(runtime, JsonConventions.Serialize(buildInfo));
+    /// <param name="startProcedures">Whether the start-up procedures run (the app's own launch); tests of single
+    /// parts leave them out and get a quiet app with the procedure component waiting.</param>
+    public static GameObject Build(EngineRuntime runtime, BuildInfo buildInfo, bool startProcedures = true) =>
+        Build(runtime, JsonConventions.Serialize(buildInfo), startProcedures);
 
-    public static GameObject Build(EngineRuntime runtime, string buildInfoJson)
+    public static GameObject Build(EngineRuntime runtime, string buildInfoJson, bool startProcedures = true)
     {
         App.ResetStatics();
         SingletonRegistry.ForgetAll();
@@ -49,8 +52,11 @@ public static class LaunchScene
             pool.releaseClassObjectInterval = poolSettings.releaseClassObjectInterval;
             pool.m_GameObjectPoolGroups = poolSettings.gameObjectPoolGroups;
         });
+        Add<ProcedureComponent>(root, "Procedure", procedure => procedure.m_StartOnStart = startProcedures);
+        Add<SceneComponent>(root, "Scene");
         Add<TimeComponent>(root, "Time");
-        Add<UIComponent>(root, "UI", ui => ui.m_SettingsTextAsset = ReadAssetText(runtime, UISettings.Address));
+        var uiSettings = SettingsFile.Read<UISettings>(runtime, UISettings.Address);
+        Add<UIComponent>(root, "UI", ui => ui.ApplySettings(uiSettings));
         CheckVersionForm.PlaceInLaunchScene(runtime);
         Add<AudioComponent>(root, "Audio", audio =>
         {

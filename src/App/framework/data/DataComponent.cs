@@ -6,7 +6,7 @@ namespace XX;
 /// configuration (<see cref="SysData"/>). Game 003's records are written to the preference store through the
 /// merge game's data holder, which this component points at the store.
 /// </summary>
-public sealed class DataComponent : XXBaseComponent
+public sealed partial class DataComponent : XXBaseComponent
 {
     private readonly string storeKey = "3";
 

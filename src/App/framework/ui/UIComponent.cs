@@ -8,8 +8,8 @@ namespace XX;
 /// <summary>
 /// Opens and closes forms by their <c>Sys_UIForm</c> id, places them under their UI group with a sorting order,
 /// and keeps closed forms hidden in a cache (trimmed at each open, expired by a periodic check). Its settings
-/// (<see cref="UISettings"/>) are set on it by the launch scene before its creation step, which builds the UI root
-/// canvas, its groups and the UI camera.
+/// (<see cref="UISettings"/>) are given to it by the launch scene before its creation step, which builds the UI root
+/// canvas, its groups and the UI camera, and registers the shell's form templates.
 /// </summary>
 /// <remarks>
 /// The UI camera is kept disabled so that it neither clears the screen nor draws world objects; it is placed every
@@ -22,9 +22,6 @@ public sealed class UIComponent : XXBaseComponent, IUpdateComponent
 
     public const string RootName = "UIRoot";
 
-    /// <summary>The settings text, set by the launch scene before the creation step.</summary>
-    public string m_SettingsTextAsset = "";
-
     public int m_StandardWidth = 1920;
     public int m_StandardHeight = 1080;
     public Camera UICamera = null!;
@@ -36,6 +33,7 @@ public sealed class UIComponent : XXBaseComponent, IUpdateComponent
     public int UIPoolMaxCount = 5;
 
     private readonly Dictionary<byte, UIGroup> m_UIGroupDic = [];
+    private UISettings m_Settings = new();
     private float m_StandardScreen;
     private float m_CurrScreen;
     private UIManager m_UIManager = null!;
@@ -59,9 +57,7 @@ public sealed class UIComponent : XXBaseComponent, IUpdateComponent
     {
         base.OnAwake();
         App.RegisterUpdateComponent(this);
-        var settings = UISettingsReader.Read(m_SettingsTextAsset, Runtime.Log);
-        ApplySettings(settings);
-        BuildRoot(settings.groups);
+        BuildRoot(m_Settings.groups);
         m_StandardScreen = m_StandardHeight / (float)m_StandardWidth;
         m_CurrScreen = Runtime.Screen.Height / (float)Runtime.Screen.Width;
         foreach (var group in m_UIGroups) m_UIGroupDic[group.Id] = group;
@@ -123,8 +119,10 @@ public sealed class UIComponent : XXBaseComponent, IUpdateComponent
 
     public override void ShutDown() => App.RemoveUpdateComponent(this);
 
-    private void ApplySettings(UISettings settings)
+    /// <summary>Takes the settings; called by the launch scene before the creation step.</summary>
+    public void ApplySettings(UISettings settings)
     {
+        m_Settings = settings;
         m_StandardWidth = settings.m_StandardWidth;
         m_StandardHeight = settings.m_StandardHeight;
         m_ClearInterval = settings.m_ClearInterval;

@@ -192,7 +192,7 @@ public abstract class UIFormBase : Behaviour
 
     private void OnButtonClick(Button button)
     {
-        if (m_IsInCloseAni || !button.Interactable) return;
+        if (m_IsInCloseAni || !button.IsInteractable()) return;
         OnBtnClick(button.GameObject);
     }
 

@@ -12,8 +12,6 @@ public sealed class UIPool
 
     public int Count => m_UIFormList.Count;
 
-    public IEnumerable<UIFormBase> Forms => m_UIFormList;
-
     /// <summary>Takes the oldest cached form of an id out of the cache; null when there is none.</summary>
     public UIFormBase? Dequeue(int uiFormId)
     {

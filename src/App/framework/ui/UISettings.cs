@@ -1,8 +1,10 @@
 namespace XX;
 
 /// <summary>
-/// The UI component's settings, read from <see cref="Address"/> by the launch scene: the reference size of the
-/// design, the closed-form cache's limits and the UI groups. Missing members keep the defaults below.
+/// The UI component's settings, read from <see cref="Address"/> by the launch scene (see <see cref="SettingsFile"/>): the reference size of the
+/// design, the closed-form cache's limits and the UI groups. Missing members keep the defaults below. The shipped
+/// settings give the portrait design, 1080 x 1920, so that the root canvas matches the width on phones taller than
+/// the design and the height on tablet-like screens.
 /// </summary>
 public sealed class UISettings
 {

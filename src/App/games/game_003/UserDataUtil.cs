@@ -66,6 +66,13 @@ public static class UserDataUtil
 
     public static void Save() => Game003Data.instance.SaveUser();
 
+    /// <summary>A rewarded video for gold: the reward adds the configured amount and tells the screens; the next save stores it.</summary>
+    public static void AddVideoGold() => XX.App.Ad.ShowVideo(() =>
+    {
+        User.gold += GameConfig_003.Current.videoGoldReward;
+        Game003Events.Dispatch(Constant.EventId.RefreshGold);
+    });
+
     /// <summary>Raises the best score when the round's score is at least as high; tells the screens in every case.</summary>
     public static void ScoreUp()
     {

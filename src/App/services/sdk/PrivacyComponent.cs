@@ -87,7 +87,7 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
         if (!IsReachable)
         {
             EngineLog.Warning("consent lookup: no network");
-            if (MainGameId != 4) SetPrivacyState(PrivacyState.Unknow);
+            if (MainGameId != 4) SettleUnknownUnlessDecided();
             yield break;
         }
         var host = PrivacySettings.CheckHost(Settings.ipEchoHost, out var reason);
@@ -183,7 +183,7 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
         located = true;
         if (!IsCCPAorGDPR(address))
         {
-            SetPrivacyState(PrivacyState.Unknow);
+            SettleUnknownUnlessDecided();
             return;
         }
         EngineLog.Info("address===>>IsCCPAorGDPR" + bool.TrueString);
@@ -196,6 +196,17 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
     private void Fail(string reason)
     {
         EngineLog.Error(reason);
+        SettleUnknownUnlessDecided();
+    }
+
+    /// <summary>
+    /// A lookup that ends without a consent region records the undecided state, unless the player has agreed or
+    /// refused meanwhile (the policy form can be answered while the lookups are still on their way): a late lookup
+    /// never overwrites the player's own answer.
+    /// </summary>
+    private void SettleUnknownUnlessDecided()
+    {
+        if (privacyState is PrivacyState.Agree or PrivacyState.Reject) return;
         SetPrivacyState(PrivacyState.Unknow);
     }
 

@@ -51,6 +51,7 @@ public sealed class CheckVersionForm : UIFormBase
         m_TxtTip.Value = App.Localization.GetString("CheckVersion.Tips") ?? "";
     }
 
+    /// <summary>Nothing to show beyond <see cref="OnInit"/>; unlike other forms it writes no open line.</summary>
     protected override void OnOpen(object? userData) { }
 
     protected override void OnBeforDestroy()
@@ -77,6 +78,7 @@ public sealed class CheckVersionForm : UIFormBase
         m_TxtSize.Value = string.Format(CultureInfo.InvariantCulture, "{0:f2}M/{1:f2}M", p.ULongParam1 / BytesPerMebibyte, p.ULongParam2 / BytesPerMebibyte);
     }
 
+    /// <summary>Heard, with nothing to change: the preload events that follow set the screen.</summary>
     private void OnDownloadComplete(object? userData) { }
 
     private void OnPreloadBegin(object? userData)
@@ -92,6 +94,7 @@ public sealed class CheckVersionForm : UIFormBase
         m_Slider.Value = p.FloatParam1;
     }
 
+    /// <summary>Heard, with nothing to change: the form stays until the first screen is open (1301).</summary>
     private void OnPreloadComplete(object? userData) { }
 
     private void OnCloseCheckVersionUI(object? userData) => GameObject.Destroy(GameObject);

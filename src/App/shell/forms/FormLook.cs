@@ -88,13 +88,13 @@ internal sealed class FormLook(AssetSystem assets)
         return button;
     }
 
-    /// <summary>A button drawn by one sliced sprite, no label.</summary>
+    /// <summary>A button drawn by one sliced sprite, no label; a tap plays the click listener's press animation first.</summary>
     public Button PlainButton(Transform parent, string name, string sprite, Vector2 position, Vector2 size)
     {
         var image = Rect(parent, name, position, size).GameObject.AddComponent<Image>();
         image.Sprite = Sprite(sprite);
         image.Type = ImageType.Sliced;
-        var button = image.GameObject.AddComponent<Button>();
+        var button = image.GameObject.AddComponent<XXButton>();
         button.TargetGraphic = image;
         return button;
     }

@@ -9,7 +9,9 @@ public static class ShellFormTemplates
         assets.RegisterTemplate("UI/Forms/MessageForm", new MessageFormTemplate(assets));
         assets.RegisterTemplate("UI/Forms/TipForm", new TipFormTemplate(assets));
         assets.RegisterTemplate("UI/Forms/FloatForm", new FloatFormTemplate(assets));
+        assets.RegisterTemplate("UI/Forms/ReviewForm", new ReviewFormTemplate(assets));
         assets.RegisterTemplate(CheckVersionForm.TemplateAddress, new CheckVersionFormTemplate(assets));
+        assets.RegisterTemplate(StartFormTemplate.Address, new StartFormTemplate(assets));
         assets.RegisterTemplate(PolicyFormTemplate.Address, new PolicyFormTemplate(assets));
     }
 }

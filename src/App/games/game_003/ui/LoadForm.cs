@@ -7,8 +7,9 @@ namespace Game_003;
 
 /// <summary>
 /// The merge game's entry splash (form 3027): a bar that fills in <see cref="loadingTime"/> seconds (0 means 2)
-/// while the first consent is awaited, then the consent prompt. With consent settled it closes at once. Until the
-/// menu exists, the splash hands over to the play screen whenever it closes.
+/// while the first consent is awaited, then the consent prompt. With consent settled it closes on the next frame
+/// (so whoever opened it hears that it opened first). Until the menu exists, the splash hands over to the play
+/// screen whenever it closes.
 /// </summary>
 public sealed class LoadForm : UIFormBase
 {
@@ -36,7 +37,7 @@ public sealed class LoadForm : UIFormBase
         base.OnOpen(userData);
         if (PrivacyComponent.instance.isPrivateInit)
         {
-            CloseToRound();
+            App.Time.Yie1d(CloseToRound);
             return;
         }
         m_curValue = 0f;

@@ -1,0 +1,72 @@
+using Engine;
+
+namespace XX;
+
+/// <summary>
+/// Opens a form by id and reports exactly one outcome: opened (with the form) or failed (with the reason). The form
+/// manager gives no callback for a form that does not open, so this checks first and then watches: a missing
+/// <c>Sys_UIForm</c> row, an id that is already open or being opened, or a form whose template is not registered
+/// (not built yet) fails at once; otherwise a form that is neither open nor loading on a later frame, before its
+/// open callback came, has failed (it could not be placed, e.g. no UI group).
+/// </summary>
+public static class UIFormOpening
+{
+    public static void Open(int formId, object? userData, BaseAction<UIFormBase>? onOpened, BaseAction<UIFormOpenFailure>? onFailed)
+    {
+        var entity = App.DataTable.Sys_UIFormDBModel.Get(formId);
+        if (entity is null)
+        {
+            Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} has no Sys_UIForm row", NotBuilt: false));
+            return;
+        }
+        if (App.UI.IsExists(formId) || App.UI.Manager.IsLoading(formId))
+        {
+            Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} is already open or being opened", NotBuilt: false));
+            return;
+        }
+        var address = TemplateAddress(entity);
+        if (!AssetSystem.Of(App.Engine).HasTemplate(address))
+        {
+            Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} ({entity.Name}) has no template at '{address}' in this build", NotBuilt: true));
+            return;
+        }
+        var outcome = new Outcome();
+        App.UI.OpenUIForm(formId, userData, form =>
+        {
+            if (outcome.Reported) return;
+            outcome.Reported = true;
+            onOpened?.Invoke(form);
+        });
+        if (!outcome.Reported) App.Time.StartRoutine(Watch(formId, outcome, onFailed));
+    }
+
+    private static System.Collections.IEnumerator Watch(int formId, Outcome outcome, BaseAction<UIFormOpenFailure>? onFailed)
+    {
+        while (!outcome.Reported)
+        {
+            yield return null;
+            if (outcome.Reported || App.UI.IsExists(formId) || App.UI.Manager.IsLoading(formId)) continue;
+            outcome.Reported = true;
+            Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} did not open: it could not be placed", NotBuilt: false));
+        }
+    }
+
+    /// <summary>The template address the form manager loads for a row: the English or the Chinese path by the current language.</summary>
+    public static string TemplateAddress(Sys_UIFormEntity entity) =>
+        (App.Localization.CurrLanguage == XXLanguage.English ? entity.AssetPath_English : entity.AssetPath_Chinese) + UIComponent.TemplateSuffix;
+
+    /// <summary>Hands the reason to the caller, who reports it; without a failure callback it is logged here.</summary>
+    private static void Fail(BaseAction<UIFormOpenFailure>? onFailed, UIFormOpenFailure failure)
+    {
+        if (onFailed is null) App.Engine.Log.Warning(failure.Reason);
+        else onFailed(failure);
+    }
+
+    private sealed class Outcome
+    {
+        public bool Reported;
+    }
+}
+
+/// <summary>Why a form did not open; <see cref="NotBuilt"/> when its template is not part of this build.</summary>
+public sealed record UIFormOpenFailure(int FormId, string Reason, bool NotBuilt);

@@ -1,0 +1,33 @@
+using Engine;
+using XX;
+
+namespace AppTests.Startup;
+
+/// <summary>Stand-ins for the games' first forms (a bare form at each template address) and the tube board scene.</summary>
+internal static class StandInGames
+{
+    public static readonly string[] FormAddresses =
+    [
+        "001/Forms/GameForm", "002/Forms/InfoForm", "002/Forms/GameForm", "003/Forms/LoadForm", "004/Forms/LoadForm", "004/Forms/GameForm",
+    ];
+
+    public const string TubeBoardScene = "004/Scenes/TubeSortBoard" + XXSceneManager.SceneFileExtension;
+
+    /// <param name="missing">Form addresses left out, as if those forms were not built.</param>
+    public static void Register(AssetSystem assets, params string[] missing)
+    {
+        foreach (var address in FormAddresses.Except(missing)) assets.RegisterTemplate(address, new BareFormTemplate(address.Replace('/', '_')));
+        assets.RegisterScene(TubeBoardScene, _ => new GameObject("TubeBoard"));
+    }
+
+    private sealed class BareFormTemplate(string name) : ObjectTemplate
+    {
+        public override string Name => name;
+
+        public override bool IsRect => true;
+
+        public override void Build(GameObject root) => root.AddComponent<BareForm>();
+    }
+
+    private sealed class BareForm : UIFormBase;
+}
