@@ -22,9 +22,14 @@ public sealed class RoundChangeTests
         GameMgr.SetGameSate(GameState.GameOver);
 
         XX.App.Event.commonEvent.Dispatch(Constant.EventId.Relive, rows);
+        Assert.True(app.Form.relivePanel.ActiveSelf);
+        Assert.Equal("-" + rows, XX.UIFormBase.Find<Engine.UI.Text>(app.Form.relivePanel, "icon/num")!.Value);
+        Assert.Equal(new System.Numerics.Vector2(630f, 120f * rows + 2f), app.Form.relivePanel.Transform.Find("bg")!.GameObject.RectTransform!.SizeDelta);
+        Assert.Equal(GameDataUtil.GetBlockPos(2, 2), app.Form.relivePanel.Transform.LocalPosition);
         app.App.Host.StepSeconds(1.1f);
 
         Assert.Equal(GameState.Idle, GameMgr.gameState);
+        Assert.False(app.Form.relivePanel.ActiveSelf);
         for (var r = 1; r <= 7; r++)
             for (var c = 0; c < 5; c++)
             {

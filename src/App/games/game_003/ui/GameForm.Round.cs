@@ -63,6 +63,7 @@ public sealed partial class GameForm
     /// <summary>Clears rows 1 to n after game over: the views shake, go back to the pool after 1 s and the round goes on.</summary>
     private void Relive(int rows)
     {
+        ShowReliveBanner(rows);
         var collected = new List<GameObject>();
         for (var r = 1; r <= rows && r < Rows; r++)
             for (var c = 0; c < Columns; c++)
@@ -78,8 +79,20 @@ public sealed partial class GameForm
         {
             foreach (var view in collected) Despawn(view);
             App.Audio.PlayAudio(Constant.Audio.Hammer);
+            relivePanel.SetActive(false);
             GameMgr.SetGameSate(GameState.Idle);
         });
+    }
+
+    /// <summary>The banner over the rows a relive clears: 630 by (120 n + 2), centred on row n / 2 + 1, reading "-n".</summary>
+    private void ShowReliveBanner(int rows)
+    {
+        relivePanel.SetActive(true);
+        if (Find(relivePanel, "bg")?.RectTransform is { } bg) bg.SizeDelta = new Vector2(630f, 120f * rows + 2f);
+        var anchor = GameDataUtil.GetBlockPos(rows / 2 + 1, 2);
+        relivePanel.Transform.LocalPosition = anchor;
+        if (Find(relivePanel, "icon") is { } icon) icon.Transform.LocalScale = new Vector3(rows, rows, 1f);
+        if (Find<Engine.UI.Text>(relivePanel, "icon/num") is { } num) num.Value = "-" + rows.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The operation's highest merged block doubles (from 512 on, below the game's highest) and may merge on.</summary>

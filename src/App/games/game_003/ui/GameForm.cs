@@ -23,6 +23,8 @@ public sealed partial class GameForm : UIFormBase
     public Text goldTxt = null!;
     public Text userScoreTxt = null!;
     public Text roundScoreTxt = null!;
+    public Text videoGoldTxt = null!;
+    public GameObject relivePanel = null!;
     public GameObject launchItemFrame = null!;
     public LaunchMgr launchMgr = null!;
     public GameObject launchItem = null!;
@@ -109,9 +111,13 @@ public sealed partial class GameForm : UIFormBase
             RefreshLaunchItem(false);
         }
         guideArrow.SetActive(false);
+        Tweens.KillTarget(guideArrow.Transform);
+        guideArrow.Transform.TweenLocalMoveY(guideArrow.Transform.LocalPosition.Y + 30f, 1f).SetLoops(-1, LoopType.Yoyo);
         App.Time.SetTimeOut(0.5f, GameMgr.UpdateHighestBlock);
         virtualItem.SetActive(false);
         comboGo.SetActive(false);
+        relivePanel.SetActive(false);
+        videoGoldTxt.Value = "+" + GameConfig_003.Current.videoGoldReward.ToString(CultureInfo.InvariantCulture);
         mergeAudioIdx = 0;
         RefreshRoundScore(BigInteger.Zero);
         RefreshUserScore();
@@ -123,8 +129,27 @@ public sealed partial class GameForm : UIFormBase
 
     protected override void OnBtnClick(GameObject go)
     {
-        if (go.Name == "propClose") OnClosePropUsing();
+        switch (go.Name)
+        {
+            case "propClose":
+                OnClosePropUsing();
+                break;
+            case "videoGold":
+                WatchVideoForGold();
+                break;
+        }
         base.OnBtnClick(go);
+    }
+
+    /// <summary>A rewarded video pays the configured gold, flown to the counter.</summary>
+    private static void WatchVideoForGold()
+    {
+        Outlets.LogEvent("playpage_getcoin");
+        App.Ad.ShowVideo(
+            () => UserDataUtil.AddGold(GameConfig_003.Current.videoGoldReward, true),
+            null,
+            () => App.Ad.LogEvent("rewardvideo_show", "where", "gamepage_videobutton"),
+            () => App.Ad.LogEvent("rewardvideo_click", "where", "gamepage_videobutton"));
     }
 
     protected override void Update()

@@ -64,7 +64,15 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         preview.AddComponent<CanvasGroup>().Alpha = 0.45f;
         form.virtualItem = preview;
 
-        form.effectContent_upper = Game003Look.Rect(rootRect, "effectContent_upper", new Vector2(0f, BoardY), new Vector2(640f, 1000f)).GameObject;
+        var upper = Game003Look.Rect(rootRect, "effectContent_upper", new Vector2(0f, BoardY), new Vector2(640f, 1000f));
+        form.effectContent_upper = upper.GameObject;
+        var relive = Game003Look.Rect(upper, "relivePanel", Vector2.Zero, new Vector2(630f, 122f));
+        var reliveBg = Game003Look.Image(relive, "bg", Vector2.Zero, new Vector2(630f, 122f), rounded, Color.FromBytes(0xE0, 0x4F, 0x5F, 0x90));
+        reliveBg.Type = ImageType.Sliced;
+        var reliveIcon = Game003Look.Rect(relive, "icon", Vector2.Zero, new Vector2(60f, 40f));
+        Game003Look.Label(reliveIcon, "num", Vector2.Zero, new Vector2(60f, 40f), bold, 30, Color.White);
+        form.relivePanel = relive.GameObject;
+
         BuildCombo(rootRect, form, bold, rounded);
         BuildProps(rootRect, form, bold, rounded);
         form.launch_text = Game003Look.Label(rootRect, "launch_text", new Vector2(-440f, -900f), new Vector2(160f, 60f), bold, FormLook.SmallSize, Game003Look.Muted);
@@ -80,6 +88,11 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         form.roundScoreTxt = Game003Look.Label(rect, "roundScoreTxt", Vector2.Zero, new Vector2(400f, 110f), bold, FormLook.TitleSize, Game003Look.Ink);
         Game003Look.Image(rect, "goldIcon", new Vector2(270f, 0f), new Vector2(64f, 64f), assets.LoadImmediate<Sprite>("UI/Icons/coin.png"), Color.White);
         form.goldTxt = Game003Look.Label(rect, "goldTxt", new Vector2(380f, 0f), new Vector2(160f, 60f), bold, FormLook.BodySize, Game003Look.Ink);
+        var video = Game003Look.Image(root, "videoGold", new Vector2(380f, 720f), new Vector2(200f, 72f), assets.LoadImmediate<Sprite>("UI/Shapes/pill.png"), Color.FromBytes(0x2F, 0x7B, 0xE0), raycast: true);
+        video.Type = ImageType.Sliced;
+        video.GameObject.AddComponent<Button>().TargetGraphic = video;
+        Game003Look.Image(video.RectTransform, "icon", new Vector2(-60f, 0f), new Vector2(48f, 48f), assets.LoadImmediate<Sprite>("UI/Icons/video.png"), Color.White);
+        form.videoGoldTxt = Game003Look.Label(video.RectTransform, "videoGoldTxt", new Vector2(24f, 0f), new Vector2(130f, 60f), bold, FormLook.SmallSize, Game003Look.Ink);
     }
 
     private void BuildProps(RectTransform root, GameForm form, Font? bold, Sprite? rounded)
