@@ -48,9 +48,11 @@ public sealed class RoundChangeTests
         PlayScreenApp.SetBoard(["1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 .", ". . . . ."]);
         PlayScreenApp.Round.launchPow = 3;
         app.Open();
+        Game003Data.instance.outlets = new RecordingOutlets();
 
         app.LaunchInto(4);
         Assert.Equal(GameState.Pause, GameMgr.gameState);
+        Assert.Contains(Constant.UIForm.ReliveForm, ((RecordingOutlets)Game003Data.instance.outlets).OpenedForms);
         GameMgr.SetGameSate(GameState.GameOver);
         XX.App.Event.commonEvent.Dispatch(Constant.EventId.Relive, 2);
         app.App.Host.StepSeconds(1.1f);
@@ -160,5 +162,25 @@ public sealed class RoundChangeTests
         Assert.Null(app.LabelAt(7, 0));
         Assert.Equal("0", app.Form.roundScoreTxt.Value);
         Assert.Equal(GameState.Idle, GameMgr.gameState);
+    }
+}
+
+public sealed class GameOverWithoutReliveFormTests
+{
+    [Fact]
+    public void Game_over_in_a_build_without_the_relive_form_starts_a_new_round()
+    {
+        using var app = new PlayScreenApp();
+        PlayScreenApp.DrawOnly(7);
+        PlayScreenApp.SetBoard(["1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 .", ". . . . ."]);
+        PlayScreenApp.Round.launchPow = 3;
+        app.Open();
+
+        app.LaunchInto(4);
+
+        Assert.True(app.App.Host.Logged("no relive form", Engine.LogLevel.Warning));
+        Assert.Equal(GameState.Idle, GameMgr.gameState);
+        Assert.All(PlayScreenApp.Round.blockData!.Cast<int>(), pow => Assert.Equal(0, pow));
+        Assert.Null(app.LabelAt(7, 0));
     }
 }

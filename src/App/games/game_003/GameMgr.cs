@@ -85,7 +85,8 @@ public sealed partial class GameMgr : Singleton<GameMgr>
 
     /// <summary>
     /// The operation's next step: show the pending merges, else the pending moves, else end the operation: save
-    /// both records, then at game over pause and open the relive form, otherwise go idle and announce the end.
+    /// both records, then at game over pause and open the relive form (a build without that form restarts the
+    /// round instead, so the round never stays paused), otherwise go idle and announce the end.
     /// </summary>
     public static void ProcedureOpreate()
     {
@@ -107,6 +108,12 @@ public sealed partial class GameMgr : Singleton<GameMgr>
         {
             Log.Info("GameOver");
             gameState = GameState.Pause;
+            if (!Game003Data.instance.outlets.CanOpenUIForm(Constant.UIForm.ReliveForm))
+            {
+                Log.Warning("the merge game has no relive form in this build; a new round starts");
+                Game003Events.Dispatch(Constant.EventId.GameRestart);
+                return;
+            }
             Game003Data.instance.outlets.OpenUIForm(Constant.UIForm.ReliveForm);
             return;
         }
