@@ -69,7 +69,10 @@ public sealed class ComboAndRewardTests
         Assert.Equal(33, PlayScreenApp.User.gold);
         var saved = Game003Json.DeserializeRecord<UserDataEntity_003>(Game003Data.instance.store.Read(Constant.Storage.UserData)!, out _)!;
         Assert.Equal(33, saved.gold);
-        app.App.Host.StepSeconds(1.3f);
+        app.App.Host.StepSeconds(0.3f);
+        Assert.False(XX.App.UI.GetForm<ItemAnimaForm>(Constant.UIForm.ItemAnimaForm)!.goldTrans.ActiveSelf);
+        Assert.Equal("5", app.Form.goldTxt.Value);
+        app.App.Host.StepSeconds(1.0f);
         Assert.Empty(done);
         Assert.Single(refreshes);
         app.App.Host.StepSeconds(1.3f);

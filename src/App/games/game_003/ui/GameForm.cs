@@ -21,6 +21,8 @@ public sealed partial class GameForm : UIFormBase
 
     public Text launch_text = null!;
     public Text goldTxt = null!;
+    /// <summary>The gold counter of the top bar (icon and "num"), where reward coins fly.</summary>
+    public GameObject goldCounter = null!;
     public Text userScoreTxt = null!;
     public Text roundScoreTxt = null!;
     public Text videoGoldTxt = null!;
@@ -85,7 +87,7 @@ public sealed partial class GameForm : UIFormBase
     /// <summary>
     /// Opens on the stored round (rebuilt view by view) or on a new round with start power 1, ready to launch.
     /// The tutorial and the start-block choice have no screens yet: an unfinished tutorial is marked done and a
-    /// new round starts Idle at once. Until the menu opens the reward overlay, this screen opens it.
+    /// new round starts Idle at once. Until the menu opens the reward overlay, this screen opens it; its gold counter joins the overlay's counters while it is open.
     /// </summary>
     protected override void OnOpen(object? userData)
     {
@@ -94,7 +96,8 @@ public sealed partial class GameForm : UIFormBase
             Game003Data.instance.userData.guideStep = GuideStep.Guide_Finish;
             UserDataUtil.Save();
         }
-        if (!App.UI.IsExists(Constant.UIForm.ItemAnimaForm)) App.UI.OpenUIForm(Constant.UIForm.ItemAnimaForm);
+        if (App.UI.IsExists(Constant.UIForm.ItemAnimaForm)) RegisterGoldCounter();
+        else App.UI.OpenUIForm(Constant.UIForm.ItemAnimaForm, null, _ => App.Time.Yie1d(RegisterGoldCounter));
         StartRoutine(RoundTimer());
         GameDataUtil.InitBlockPos();
         if (GameDataUtil.HasHistoryData())
@@ -125,6 +128,18 @@ public sealed partial class GameForm : UIFormBase
         propUsingPanel.SetActive(false);
         RefreshPropShow();
         base.OnOpen(userData);
+    }
+
+    protected override void OnClose()
+    {
+        Game003Events.Dispatch(Constant.EventId.RemoveGoldComponent, goldCounter);
+        base.OnClose();
+    }
+
+    private void RegisterGoldCounter()
+    {
+        Game003Events.Dispatch(Constant.EventId.RemoveGoldComponent, goldCounter);
+        Game003Events.Dispatch(Constant.EventId.RegistGoldComponent, goldCounter);
     }
 
     protected override void OnBtnClick(GameObject go)

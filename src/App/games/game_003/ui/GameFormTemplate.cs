@@ -86,8 +86,10 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         Game003Look.Label(rect, "bestTitle", new Vector2(-360f, 28f), new Vector2(240f, 50f), bold, FormLook.SmallSize, Game003Look.Muted, "BEST");
         form.userScoreTxt = Game003Look.Label(rect, "userScoreTxt", new Vector2(-360f, -24f), new Vector2(260f, 60f), bold, FormLook.BodySize, Game003Look.Ink);
         form.roundScoreTxt = Game003Look.Label(rect, "roundScoreTxt", Vector2.Zero, new Vector2(400f, 110f), bold, FormLook.TitleSize, Game003Look.Ink);
-        Game003Look.Image(rect, "goldIcon", new Vector2(270f, 0f), new Vector2(64f, 64f), assets.LoadImmediate<Sprite>("UI/Icons/coin.png"), Color.White);
-        form.goldTxt = Game003Look.Label(rect, "goldTxt", new Vector2(380f, 0f), new Vector2(160f, 60f), bold, FormLook.BodySize, Game003Look.Ink);
+        var counter = Game003Look.Rect(rect, "goldCounter", new Vector2(270f, 0f), new Vector2(64f, 64f));
+        Game003Look.Image(counter, "goldIcon", Vector2.Zero, new Vector2(64f, 64f), assets.LoadImmediate<Sprite>("UI/Icons/coin.png"), Color.White);
+        form.goldTxt = Game003Look.Label(counter, "num", new Vector2(110f, 0f), new Vector2(160f, 60f), bold, FormLook.BodySize, Game003Look.Ink);
+        form.goldCounter = counter.GameObject;
         var video = Game003Look.Image(root, "videoGold", new Vector2(380f, 720f), new Vector2(200f, 72f), assets.LoadImmediate<Sprite>("UI/Shapes/pill.png"), Color.FromBytes(0x2F, 0x7B, 0xE0), raycast: true);
         video.Type = ImageType.Sliced;
         video.GameObject.AddComponent<Button>().TargetGraphic = video;
