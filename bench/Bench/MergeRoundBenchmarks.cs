@@ -30,7 +30,8 @@ public class MergeRoundBenchmarks
         LaunchScene.Build(m_host.Runtime, new BuildInfo());
         m_host.Step();
         if (!GameConfig_003.Load()) throw new InvalidOperationException("the shipped merge game configuration did not load");
-        Game003Data.instance.LoadRecords();
+        XX.App.Data.UserData.Load();
+        XX.App.Data.GameData.Load();
         Game003Data.instance.userData.guideStep = GuideStep.Guide_Finish;
         m_player = new InMemoryRound();
         LaunchesPerRun = PlayThousandRounds();

@@ -38,7 +38,7 @@ public abstract class MergeGameTestBase : IDisposable
         Host.Step();
         Game003Data.instance.outlets = Outlets;
         Assert.True(GameConfig_003.Load());
-        Game003Data.instance.LoadRecords();
+        MergeGameRecords.Load();
         User.guideStep = GuideStep.Guide_Finish;
         InMemoryRound.StartNewRound();
         Player = new InMemoryRound();

@@ -19,7 +19,7 @@ internal sealed class PlayScreenApp : IDisposable
     {
         App = FormsApp.Start();
         Assert.True(GameConfig_003.Load());
-        Game003Data.instance.LoadRecords();
+        MergeGameRecords.Load();
         User.guideStep = GuideStep.Guide_Finish;
         InMemoryRound.StartNewRound();
     }

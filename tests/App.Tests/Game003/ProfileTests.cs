@@ -48,7 +48,7 @@ public sealed class ProfileTests : MergeGameTestBase
         Round.score = 4096;
         UserDataUtil.ScoreUp();
 
-        Game003Data.instance.LoadRecords();
+        MergeGameRecords.Load();
 
         Assert.Equal(expected, Game003Data.instance.userData.guideStep);
         Assert.Equal(250, Game003Data.instance.userData.gold);
@@ -61,7 +61,7 @@ public sealed class ProfileTests : MergeGameTestBase
         Game003Data.instance.store.Write(Constant.Storage.UserData,
             "{\"gold\":7,\"propData\":[{\"type\":1,\"num\":4}],\"signData\":null,\"history\":null,\"m_highScore\":null}");
 
-        Game003Data.instance.LoadRecords();
+        MergeGameRecords.Load();
 
         var user = Game003Data.instance.userData;
         Assert.Equal(7, user.gold);

@@ -35,7 +35,7 @@ public sealed class RoundRecordTests : MergeGameTestBase
         GameDataUtil.ScoreUp(BigInteger.Parse("98765432109876543162"));
         var boardBefore = BoardRows();
 
-        Game003Data.instance.LoadRecords();
+        MergeGameRecords.Load();
 
         Assert.Equal(boardBefore, BoardRows());
         Assert.Equal(BigInteger.Parse("98765432109876543210"), Round.score);
@@ -50,7 +50,7 @@ public sealed class RoundRecordTests : MergeGameTestBase
     {
         XX.LaunchScene.Build(Host.Runtime, new XX.BuildInfo { isTest = true });
         Host.Step();
-        Game003Data.instance.LoadRecords();
+        MergeGameRecords.Load();
 
         Assert.False(GameDataUtil.HasHistoryData());
         Assert.Equal(1, Round.launchPow);
@@ -59,13 +59,13 @@ public sealed class RoundRecordTests : MergeGameTestBase
 
     [Theory]
     [InlineData("{\"blockData\":[[1,2,3,4,5]],\"m_score\":\"8\"}", "is 1 by 5")]
-    [InlineData("{\"blockData\":[[1,2],[3]]}", "does not read back")]
-    [InlineData("not json", "does not read back")]
+    [InlineData("{\"blockData\":[[1,2],[3]]}", "kept under 003_GameData_damaged")]
+    [InlineData("not json", "kept under 003_GameData_damaged")]
     public void A_stored_round_that_cannot_be_resumed_is_logged_and_dropped(string stored, string expectedLog)
     {
         Game003Data.instance.store.Write(Constant.Storage.GameData, stored);
 
-        Game003Data.instance.LoadRecords();
+        MergeGameRecords.Load();
 
         Assert.False(GameDataUtil.HasHistoryData());
         Assert.True(Host.Logged(expectedLog, Engine.LogLevel.Error));

@@ -8,7 +8,8 @@ public static class Game003Entry
     public static void OpenDirect(int formId)
     {
         if (!GameConfig_003.Load()) App.Engine.Log.Error("the merge game's configuration did not load");
-        Game003Data.instance.LoadRecords();
+        App.Data.UserData.Load();
+        App.Data.GameData.Load();
         App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
         App.UI.OpenUIForm(formId);
     }
