@@ -38,14 +38,6 @@ public sealed class CheckVersionForm : UIFormBase
     {
         base.OnInit(userData);
         GroupId = TopGroupId;
-        var bus = App.Event.commonEvent;
-        bus.AddEventListener(SysEventId.CheckVersionBeginDownload, OnBeginDownload);
-        bus.AddEventListener(SysEventId.CheckVersionDownloadUpdate, OnDownloadUpdate);
-        bus.AddEventListener(SysEventId.CheckVersionDownloadComplete, OnDownloadComplete);
-        bus.AddEventListener(SysEventId.PreloadBegin, OnPreloadBegin);
-        bus.AddEventListener(SysEventId.PreloadUpdate, OnPreloadUpdate);
-        bus.AddEventListener(SysEventId.PreloadComplete, OnPreloadComplete);
-        bus.AddEventListener(SysEventId.CloseCheckVersionUI, OnCloseCheckVersionUI);
         Show(tip: true, size: false, version: false, bar: true);
         m_Slider.Value = 0f;
         m_TxtTip.Value = App.Localization.GetString("CheckVersion.Tips") ?? "";
@@ -54,17 +46,15 @@ public sealed class CheckVersionForm : UIFormBase
     /// <summary>Nothing to show beyond <see cref="OnInit"/>; unlike other forms it writes no open line.</summary>
     protected override void OnOpen(object? userData) { }
 
-    protected override void OnBeforDestroy()
+    protected override void RegisterEvents()
     {
-        base.OnBeforDestroy();
-        if (App.Event?.commonEvent is not { } bus) return;
-        bus.RemoveEventListener(SysEventId.CheckVersionBeginDownload, OnBeginDownload);
-        bus.RemoveEventListener(SysEventId.CheckVersionDownloadUpdate, OnDownloadUpdate);
-        bus.RemoveEventListener(SysEventId.CheckVersionDownloadComplete, OnDownloadComplete);
-        bus.RemoveEventListener(SysEventId.PreloadBegin, OnPreloadBegin);
-        bus.RemoveEventListener(SysEventId.PreloadUpdate, OnPreloadUpdate);
-        bus.RemoveEventListener(SysEventId.PreloadComplete, OnPreloadComplete);
-        bus.RemoveEventListener(SysEventId.CloseCheckVersionUI, OnCloseCheckVersionUI);
+        Register(SysEventId.CheckVersionBeginDownload, OnBeginDownload);
+        Register(SysEventId.CheckVersionDownloadUpdate, OnDownloadUpdate);
+        Register(SysEventId.CheckVersionDownloadComplete, OnDownloadComplete);
+        Register(SysEventId.PreloadBegin, OnPreloadBegin);
+        Register(SysEventId.PreloadUpdate, OnPreloadUpdate);
+        Register(SysEventId.PreloadComplete, OnPreloadComplete);
+        Register(SysEventId.CloseCheckVersionUI, OnCloseCheckVersionUI);
     }
 
     private void OnBeginDownload(object? userData) => Show(tip: true, size: true, version: true, bar: true);
