@@ -36,11 +36,18 @@ internal sealed class RoutineScheduler(EngineRuntime runtime)
         m_routines.RemoveAll(r => r.IsDone);
     }
 
+    /// <summary>Resumes the routines that waited for the end of this frame; one that waits again resumes next frame.</summary>
     public void StepEndOfFrame()
     {
-        var waiting = m_routines.Where(r => !r.IsDone && r.WaitsForEndOfFrame).ToList();
-        foreach (var routine in waiting)
-            if (!routine.IsDone) routine.Step();
-        m_routines.RemoveAll(r => r.IsDone);
+        var count = m_routines.Count;
+        var stepped = false;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = m_routines[i];
+            if (routine.IsDone || !routine.WaitsForEndOfFrame) continue;
+            routine.Step();
+            stepped = true;
+        }
+        if (stepped) m_routines.RemoveAll(r => r.IsDone);
     }
 }
