@@ -24,7 +24,7 @@ public static class UIFormOpening
             Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} is already open or being opened", NotBuilt: false));
             return;
         }
-        var address = TemplateAddress(entity);
+        var address = UIManager.TemplateAddress(entity);
         if (!AssetSystem.Of(App.Engine).HasTemplate(address))
         {
             Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} ({entity.Name}) has no template at '{address}' in this build", NotBuilt: true));
@@ -50,10 +50,6 @@ public static class UIFormOpening
             Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} did not open: it could not be placed", NotBuilt: false));
         }
     }
-
-    /// <summary>The template address the form manager loads for a row: the English or the Chinese path by the current language.</summary>
-    public static string TemplateAddress(Sys_UIFormEntity entity) =>
-        (App.Localization.CurrLanguage == XXLanguage.English ? entity.AssetPath_English : entity.AssetPath_Chinese) + UIComponent.TemplateSuffix;
 
     /// <summary>Hands the reason to the caller, who reports it; without a failure callback it is logged here.</summary>
     private static void Fail(BaseAction<UIFormOpenFailure>? onFailed, UIFormOpenFailure failure)

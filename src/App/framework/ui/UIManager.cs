@@ -30,6 +30,10 @@ public sealed class UIManager(UIComponent component) : ManagerBase
         return null;
     }
 
+    /// <summary>The template address loaded for a row: the English path in English, the Chinese path otherwise.</summary>
+    public static string TemplateAddress(Sys_UIFormEntity entity) =>
+        (App.Localization.CurrLanguage == XXLanguage.English ? entity.AssetPath_English : entity.AssetPath_Chinese) + UIComponent.TemplateSuffix;
+
     public void OpenUIForm(int uiFormId, object? userData, BaseAction<UIFormBase>? onOpen)
     {
         if (IsExists(uiFormId) || IsLoading(uiFormId)) return;
@@ -57,7 +61,7 @@ public sealed class UIManager(UIComponent component) : ManagerBase
             log.Error($"form {uiFormId} ({entity.Name}) names UI group {entity.UIGroupId}, which is not configured");
             return;
         }
-        var path = (App.Localization.CurrLanguage == XXLanguage.English ? entity.AssetPath_English : entity.AssetPath_Chinese) + UIComponent.TemplateSuffix;
+        var path = TemplateAddress(entity);
         log.Info("path===>>111");
         log.Info("path===>>" + path);
         m_LoadingFormIds.Add(uiFormId);

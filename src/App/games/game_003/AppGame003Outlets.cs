@@ -41,8 +41,7 @@ public sealed class AppGame003Outlets : IGame003Outlets
     {
         var row = App.DataTable.Sys_UIFormDBModel.Get(formId);
         if (row is null) return false;
-        var path = App.Localization.CurrLanguage == XXLanguage.English ? row.AssetPath_English : row.AssetPath_Chinese;
-        return AssetSystem.Of(App.Engine).HasTemplate(path + UIComponent.TemplateSuffix);
+        return AssetSystem.Of(App.Engine).HasTemplate(UIManager.TemplateAddress(row));
     }
 
     public void PlayAudio(int audioId) => App.Audio.PlayAudio(audioId);
