@@ -119,10 +119,17 @@ internal sealed class FormLook(AssetSystem assets)
         return button;
     }
 
+    /// <summary>The smallest size a label shrinks to when its text (in any language) does not fit at its own size.</summary>
+    private const int MinFitSize = 24;
+
+    /// <summary>Every label shrinks, never grows, to fit its rectangle, so longer translations stay inside.</summary>
     private T Style<T>(T text, int fontSize, Color colour, bool bold, string value, TextAnchor alignment) where T : Text
     {
         text.Font = bold ? Bold : Regular;
         text.FontSize = fontSize;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = fontSize;
+        text.ResizeTextMinSize = Math.Min(fontSize, MinFitSize);
         text.Color = colour;
         text.Alignment = alignment;
         text.Value = value;
