@@ -125,7 +125,13 @@ public sealed class EngineRuntime
         return system;
     }
 
-    public T? GetSystem<T>() where T : EngineSystem => m_systems.OfType<T>().FirstOrDefault();
+    /// <summary>The first system of a type, or null; a plain walk, since hot paths look systems up every frame.</summary>
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var system in m_systems)
+            if (system is T match) return match;
+        return null;
+    }
 
     /// <summary>Asks the host to end the program after this frame.</summary>
     public void Quit() => QuitRequested = true;
