@@ -159,7 +159,7 @@ public sealed class RenderSystem : EngineSystem
     {
         m_layers.Clear();
         foreach (var canvas in m_canvases)
-            if (canvas.IsActiveAndEnabled && canvas.IsLayer) m_layers.Add((canvas.SortingOrder, 1, canvas.Sequence, canvas));
+            if (canvas.IsActiveAndEnabled && canvas.IsLayer && !canvas.HeldBack) m_layers.Add((canvas.SortingOrder, 1, canvas.Sequence, canvas));
         foreach (var renderer in m_renderers)
             if (renderer.IsActiveAndEnabled) m_layers.Add((renderer.SortingOrder, 0, renderer.Sequence, renderer));
         m_layers.Sort(static (a, b) =>
