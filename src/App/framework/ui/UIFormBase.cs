@@ -46,7 +46,10 @@ public abstract class UIFormBase : Behaviour
     /// <summary>Names of text objects that keep their font when the form opens in Russian; forms add to it in their creation hook.</summary>
     protected List<string> m_SkipSetFontLst = [];
 
-    /// <summary>The font every text of a form gets in Russian, shared by all forms (held by the UI component).</summary>
+    /// <summary>
+    /// The font every text of a form gets in Russian, shared by all forms (held by the UI component); each text gets it
+    /// in the weight of the font it had (see <see cref="Font.InWeightOf"/>), so a bold label stays bold.
+    /// </summary>
     public static Font? defaultFont
     {
         get => App.GetBaseComponent<UIComponent>()?.DefaultFont;
@@ -228,6 +231,6 @@ public abstract class UIFormBase : Behaviour
         var font = defaultFont;
         if (font is null) return;
         foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true))
-            if (!m_SkipSetFontLst.Contains(text.Name)) text.Font = font;
+            if (!m_SkipSetFontLst.Contains(text.Name)) text.Font = font.InWeightOf(text.ResolvedFont);
     }
 }
