@@ -30,7 +30,11 @@ public sealed class ComboAndRewardTests
 
         Assert.Equal(merges, combos.Count);
         Assert.Equal(word.Length > 0, app.Form.comboGo.ActiveSelf);
-        if (word.Length > 0) Assert.Equal(word, app.Form.comboWord.Value);
+        if (word.Length > 0)
+        {
+            Assert.Equal((word, "combo" + merges), (app.Form.comboAnima.AnimationState.Current?.Name, app.Form.comboNumAnima.AnimationState.Current?.Name));
+            Assert.Equal(XX.App.Localization.GetString(GameForm.ComboWordKey + word), app.Form.comboWord.Value);
+        }
         Assert.Equal(word.Length > 0 ? 0 : merges, PlayScreenApp.Round.combo);
         app.App.Host.StepSeconds(1.5f);
         Assert.False(app.Form.comboGo.ActiveSelf);

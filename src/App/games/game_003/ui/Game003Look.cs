@@ -35,9 +35,28 @@ public static class Game003Look
         return image;
     }
 
-    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, Font? font, int fontSize, Color colour, string value = "")
+    public static Text Label(Transform parent, string name, Vector2 position, Vector2 size, Font? font, int fontSize, Color colour, string value = "") =>
+        Style(Rect(parent, name, position, size).GameObject.AddComponent<Text>(), font, fontSize, colour, value);
+
+    /// <summary>A label that fills itself from a localization key when it starts; it shrinks to fit longer translations.</summary>
+    public static XX.XXText LocalizedLabel(Transform parent, string name, Vector2 position, Vector2 size, Font? font, int fontSize, Color colour, string key)
     {
-        var text = Rect(parent, name, position, size).GameObject.AddComponent<Text>();
+        var text = Style(Rect(parent, name, position, size).GameObject.AddComponent<XX.XXText>(), font, fontSize, colour, key);
+        text.m_Localization = key;
+        FitToRect(text);
+        return text;
+    }
+
+    /// <summary>The text shrinks, never grows, to fit its rectangle (down to 24), so texts of every language stay inside.</summary>
+    public static void FitToRect(Text text)
+    {
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = text.FontSize;
+        text.ResizeTextMinSize = Math.Min(text.FontSize, 24);
+    }
+
+    private static T Style<T>(T text, Font? font, int fontSize, Color colour, string value) where T : Text
+    {
         text.Font = font;
         text.FontSize = fontSize;
         text.Color = colour;

@@ -38,6 +38,7 @@ public sealed partial class GameForm : UIFormBase
     public GameObject guideArrow = null!;
     public GameObject comboGo = null!;
     public SkeletonGraphic comboAnima = null!;
+    public SkeletonGraphic comboNumAnima = null!;
     public Text comboWord = null!;
     public Text comboNum = null!;
 
