@@ -154,7 +154,7 @@ public sealed class MergeGamePictureTests
         var missing = new GameObject("missing", rect: true).AddComponent<Engine.UI.Image>();
         missing.Sprite = Sprite.Create(Texture2D.Solid(1, 1, Color.White));
         var calls = 0;
-        GameUtil.SetBlockImg(block, 14, () => calls++);
+        GameUtil.SetBlockImg(block, 21, () => calls++);
         GameUtil.SetPropImg(prop, Game_003.ItemType.Back, () => calls++);
         GameUtil.SetBlockImg(missing, 5, () => calls++);
         app.Host.Step(2);

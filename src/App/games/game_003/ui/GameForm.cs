@@ -192,11 +192,7 @@ public sealed partial class GameForm : UIFormBase
     /// <summary>Shows a block's power: its label by <see cref="GameUtil.GetPowNum"/> and its picture, then calls back.</summary>
     public static void RefreshBlock(GameObject view, int pow, BaseAction? call)
     {
-        if (Find<Text>(view, "num") is { } num)
-        {
-            num.Value = GameUtil.GetPowNum(pow);
-            num.FontSize = Game003Look.LabelSize(num.Value);
-        }
+        if (Find<Text>(view, "num") is { } num) Game003Look.ShowLabel(num, pow);
         if (Find<Image>(view, "icon") is { } icon) GameUtil.SetBlockImg(icon, pow, call);
         else call?.Invoke();
     }
