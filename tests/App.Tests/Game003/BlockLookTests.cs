@@ -69,4 +69,27 @@ public sealed class BlockLookTests
         var z = (0.0193f * r + 0.1192f * g + 0.9505f * b) / 1.08883f;
         return (116f * F(y) - 16f, 500f * (F(x) - F(y)), 200f * (F(y) - F(z)));
     }
+
+    [Fact]
+    public void A_launched_block_is_never_drawn_without_its_picture()
+    {
+        using var app = new PlayScreenApp();
+        PlayScreenApp.DrawOnly(1);
+        var form = app.Open();
+        var host = app.App.Host;
+        var start = app.LauncherPoint;
+        host.Press(start);
+        host.Step();
+        host.Move(app.ColumnPoint(2));
+        host.Step();
+        host.Release(app.ColumnPoint(2));
+
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.Step();
+            foreach (var icon in form.blockContent.GetComponentsInChildren<Image>().Where(i => i.Name == "icon" && i.IsActiveAndEnabled))
+                Assert.True(icon.Sprite is not null, $"frame {frame}: a block is drawn as a blank square");
+        }
+        Assert.NotNull(form.FindBlockById(72));
+    }
 }

@@ -294,7 +294,10 @@ public sealed partial class GameForm : UIFormBase
             }
     }
 
-    /// <summary>Takes a block view from the pool, shows the power on it and hands it over under the board, at scale 1.</summary>
+    /// <summary>
+    /// Takes a block view from the pool, hidden, under the board at scale 1, and shows the power on it; once its
+    /// picture is in it is handed over and shown (a view is never seen without its picture, or with the last one it had).
+    /// </summary>
     private void SpawnBlock(int pow, Action<Transform> placed)
     {
         App.Pool.GameObjectSpawn(Constant.PrefabId.Block, view =>
@@ -308,9 +311,12 @@ public sealed partial class GameForm : UIFormBase
             view.SetParent(blockContent.Transform, false);
             view.LocalScale = Vector3.One;
             Tweens.KillTarget(view);
-            RefreshBlock(view.GameObject, pow, null);
-            placed(view);
-            view.GameObject.SetActive(true);
+            RefreshBlock(view.GameObject, pow, () =>
+            {
+                if (view.GameObject.IsDestroyed) return;
+                placed(view);
+                view.GameObject.SetActive(true);
+            });
         });
     }
 
