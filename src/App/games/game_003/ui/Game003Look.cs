@@ -14,6 +14,8 @@ public static class Game003Look
     public static readonly Color Muted = Color.FromBytes(0xB9, 0xB6, 0xE8);
     public static readonly Color Track = Color.FromBytes(0x2C, 0x26, 0x6B, 0xB0);
     public static readonly Color Bar = Color.FromBytes(0x1A, 0x15, 0x4A, 0xE0);
+    /// <summary>An opaque panel over the board's lower part (the prop-use panel hides the prop buttons under it).</summary>
+    public static readonly Color Panel = Color.FromBytes(0x1A, 0x15, 0x4A);
 
     /// <summary>Label size for a block label: 56 up to two characters, 46 for three, 38 for four, 32 for more.</summary>
     public static int LabelSize(string label) => label.Length switch { <= 2 => 56, 3 => 46, 4 => 38, _ => 32 };

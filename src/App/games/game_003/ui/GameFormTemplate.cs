@@ -114,10 +114,10 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
             form.propBtnList.Add(button.GameObject);
         }
 
-        var panel = Game003Look.Image(root, "propUsingPanel", new Vector2(0f, -800f), new Vector2(1000f, 260f), rounded, Game003Look.Bar, raycast: true);
+        var panel = Game003Look.Image(root, "propUsingPanel", new Vector2(0f, -815f), new Vector2(1040f, 290f), rounded, Game003Look.Panel, raycast: true);
         panel.Type = ImageType.Sliced;
         form.propUsingPanel = panel.GameObject;
-        var info = Game003Look.Rect(Game003Look.Rect(panel.RectTransform, "content", Vector2.Zero, new Vector2(1000f, 260f)), "bottomInfo", Vector2.Zero, new Vector2(1000f, 260f));
+        var info = Game003Look.Rect(Game003Look.Rect(panel.RectTransform, "content", Vector2.Zero, new Vector2(1040f, 290f)), "bottomInfo", Vector2.Zero, new Vector2(1040f, 290f));
         Game003Look.Image(info, "icon", new Vector2(-380f, 0f), new Vector2(150f, 150f), null, Color.White);
         Game003Look.Label(info, "title", new Vector2(0f, 50f), new Vector2(560f, 80f), bold, FormLook.TitleSize - 12, Game003Look.Ink);
         Game003Look.Label(info, "descript", new Vector2(0f, -40f), new Vector2(560f, 80f), bold, FormLook.SmallSize, Game003Look.Muted);
