@@ -21,13 +21,14 @@ public sealed class SharedPrefabTests
         using var app = AppWithTables();
         var rows = App.DataTable.Sys_PrefabDBModel.GetList();
         var spawned = new Dictionary<int, Transform?>();
-        foreach (var (address, _) in SharedPrefabTemplates.All(AssetSystem.Of(app.Runtime)))
+        var shared = SharedPrefabTemplates.All(AssetSystem.Of(app.Runtime)).ToList();
+        foreach (var (address, _) in shared)
         {
             var row = Assert.Single(rows, r => r.AssetPath == address);
             App.Pool.GameObjectSpawn(row.Id, copy => spawned[row.Id] = copy);
         }
         app.Host.Step(3);
-        Assert.Equal(10, spawned.Count);
+        Assert.Equal(shared.Count, spawned.Count);
         Assert.All(spawned.Values, copy => Assert.True(copy is { GameObject.ActiveInHierarchy: true }));
         Assert.NotNull(spawned[305]!.GetComponent<Image>()!.Sprite);
         Assert.NotNull(spawned[108]!.GetComponent<Text>());

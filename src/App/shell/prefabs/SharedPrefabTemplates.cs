@@ -3,7 +3,7 @@ using Engine;
 
 /// <summary>
 /// Registers the pooled templates the shared toolbox provides, at their <c>Sys_Prefab</c> addresses: the merge
-/// game's flying coin and prop icon, the block puzzle's floating score, the effect holders of the effect rows and of
+/// game's flying coin, the block puzzle's floating score, the effect holders of the effect rows and of
 /// the merge game's hammer, and the two objects of the pool sample.
 /// </summary>
 public static class SharedPrefabTemplates
@@ -17,7 +17,6 @@ public static class SharedPrefabTemplates
     internal static IEnumerable<(string Address, ObjectTemplate Template)> All(AssetSystem assets) =>
     [
         ("003/Prefabs/coinItem", new FlyingIconTemplate(assets, "coinItem", "UI/Icons/coin.png", new Vector2(96f, 96f))),
-        ("003/Prefabs/propItem", new FlyingIconTemplate(assets, "propItem", "UI/Icons/hammer.png", new Vector2(120f, 120f))),
         ("001/Prefabs/ScoreHUD", new ScoreHudTemplate(assets)),
         ("001/Prefabs/EffectStar", new EffectTemplate("EffectStar", "animation", StarGold, 0.5f, new Vector2(240f, 240f), playsByItself: true)),
         ("001/Prefabs/EffectBoom", new EffectTemplate("EffectBoom", "animation", BoomOrange, 0.6f, new Vector2(420f, 420f), playsByItself: false)),

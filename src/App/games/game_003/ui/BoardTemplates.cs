@@ -66,3 +66,27 @@ public sealed class StarTemplate(AssetSystem assets) : ObjectTemplate
     }
 }
 
+
+/// <summary>The flying prop of a reward (template 304): its picture "icon" (set when it flies) and its count "num".</summary>
+public sealed class PropItemTemplate(AssetSystem assets) : ObjectTemplate
+{
+    public const string Address = "003/Prefabs/propItem";
+
+    public override string Name => "propItem";
+
+    public override bool IsRect => true;
+
+    public override void Build(GameObject root)
+    {
+        root.RectTransform!.SizeDelta = new Vector2(120f, 120f);
+        var icon = Game003Look.Image(root.Transform, "icon", Vector2.Zero, new Vector2(120f, 120f), null, Color.White);
+        icon.PreserveAspect = true;
+        var num = Game003Look.Rect(root.Transform, "num", new Vector2(46f, -44f), new Vector2(110f, 60f)).GameObject.AddComponent<OutlinedText>();
+        num.Font = assets.LoadImmediate<Font>(FormLook.BoldFontAddress);
+        num.FontSize = FormLook.BodySize;
+        num.Color = Color.White;
+        num.OutlineColor = Game003Look.BlockInk;
+        num.Alignment = TextAnchor.MiddleCenter;
+        num.RaycastTarget = false;
+    }
+}

@@ -152,7 +152,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
     }
 }
 
-/// <summary>Registers the merge game's form and board templates at their addresses (those of the form and template tables); the coin, the prop icon and the explosion are the shared toolbox's.</summary>
+/// <summary>Registers the merge game's form and board templates at their addresses (those of the form and template tables); the coin and the explosion are the shared toolbox's.</summary>
 public static class Game003Templates
 {
     public static void Register(AssetSystem assets)
@@ -161,6 +161,7 @@ public static class Game003Templates
         assets.RegisterTemplate(BlockTemplate.Address, new BlockTemplate(assets));
         assets.RegisterTemplate(MergeStreakTemplate.Address, new MergeStreakTemplate(assets));
         assets.RegisterTemplate(StarTemplate.Address, new StarTemplate(assets));
+        assets.RegisterTemplate(PropItemTemplate.Address, new PropItemTemplate(assets));
         assets.RegisterTemplate(LoadFormTemplate.Address, new LoadFormTemplate(assets));
         assets.RegisterTemplate(LoadingFormTemplate.Address, new LoadingFormTemplate(assets));
         assets.RegisterTemplate(ErrorFormTemplate.Address, new ErrorFormTemplate(assets));
