@@ -24,11 +24,14 @@ public static partial class GameUtil
     public static void SetPropImg(Image image, Game_003.ItemType type, BaseAction? call) =>
         SetSprite(image, string.Format(CultureInfo.InvariantCulture, "003/UIRes/prop/{0}.png", (int)type), call);
 
+    /// <summary>
+    /// Loads a sprite into the image, then calls back, always: an image destroyed before the sprite arrives is left as
+    /// it is but the caller still hears that the load ended (so a step that waits for the picture never hangs).
+    /// </summary>
     private static void SetSprite(Image image, string address, BaseAction? call) =>
         App.Resource.LoadAsset<Sprite>(address, sprite =>
         {
-            if (image.IsDestroyed) return;
-            image.Sprite = sprite;
+            if (!image.IsDestroyed) image.Sprite = sprite;
             call?.Invoke();
         });
 }

@@ -207,7 +207,7 @@ public sealed partial class GameForm
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         image.Enabled = false;
-        GameUtil.SetPropImg(image, ItemType.Hammer, () => image.Enabled = image.Sprite is not null);
+        GameUtil.SetPropImg(image, ItemType.Hammer, () => image.Enabled = !image.IsDestroyed && image.Sprite is not null);
         hammer.Transform.LocalScale = Vector3.One;
         hammer.Transform.Position = block.Transform.Position;
         hammer.Transform.LocalPosition += new Vector3(0.75f * width, 0f, 0f);

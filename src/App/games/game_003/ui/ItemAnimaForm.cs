@@ -232,7 +232,7 @@ public sealed class ItemAnimaForm : UIFormBase
             if (Find<Image>(item.GameObject, "icon") is { } icon)
             {
                 icon.Enabled = false;
-                GameUtil.SetPropImg(icon, param.type, () => icon.Enabled = icon.Sprite is not null);
+                GameUtil.SetPropImg(icon, param.type, () => icon.Enabled = !icon.IsDestroyed && icon.Sprite is not null);
             }
             target.SetActive(true);
             item.TweenMove(target.Transform.Position, PropFlight).OnComplete(() => PropArrived(param, item));
