@@ -26,7 +26,7 @@ public sealed class UICircleImage : Image
     /// <summary>A disc when set, a ring when clear.</summary>
     public bool Fill { get => m_Fill; set { m_Fill = value; SetVerticesDirty(); } }
 
-    /// <summary>The ring's width, kept within half the rectangle's width.</summary>
+    /// <summary>The ring's width, kept within the radius (half the rectangle's shorter side), so the ring never turns inside out.</summary>
     public float Thickness { get => m_Thickness; set { m_Thickness = value; ClampThickness(); SetVerticesDirty(); } }
 
     /// <summary>Segments of a whole circle, at least 3.</summary>
@@ -94,7 +94,7 @@ public sealed class UICircleImage : Image
     private void ClampThickness()
     {
         if (GameObject.RectTransform is not { } rect) return;
-        m_Thickness = Math.Clamp(m_Thickness, 0f, MathF.Max(0f, rect.Rect.Width / 2f));
+        m_Thickness = Math.Clamp(m_Thickness, 0f, MathF.Max(0f, MathF.Min(rect.Rect.Width, rect.Rect.Height) / 2f));
     }
 
     /// <summary>Maps points of the rectangle onto the sprite's part of its texture.</summary>

@@ -5,7 +5,7 @@ using XX;
 
 /// <summary>
 /// Tells horizontal swipes on its object and double clicks anywhere. While dragging, a pointer more than 1 unit left of
-/// where the drag began reports <see cref="OnDraging"/> 0 (right: 1); at the end of the drag the same with 20 units
+/// where it went down reports <see cref="OnDraging"/> 0 (right: 1); at the end of the drag the same with 20 units
 /// reports <see cref="OnDragComplete"/>. Two releases of a pointer at most 0.5 s apart report <see cref="OnDoubleClick"/>;
 /// a release more than 0.5 s after the first of a series starts a new series.
 /// </summary>
@@ -24,7 +24,8 @@ public sealed class UISelectRoleDragView : Behaviour, IBeginDragHandler, IDragHa
     private float m_Time;
     private int m_ClickCount;
 
-    public void OnBeginDrag(PointerEventData eventData) => m_DragBeginPos = eventData.Position;
+    /// <summary>The swipe is measured from where the pointer went down, so the drag threshold's few units count too.</summary>
+    public void OnBeginDrag(PointerEventData eventData) => m_DragBeginPos = eventData.PressPosition;
 
     public void OnDrag(PointerEventData eventData)
     {
