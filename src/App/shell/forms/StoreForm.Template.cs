@@ -71,7 +71,6 @@ public sealed class StoreFormTemplate(AssetSystem assets) : ObjectTemplate
         form.m_MulGoldAni = burst;
         form.m_AutoNumberAni = number;
         form.m_TxtBtnGet = label;
-        form.m_AmountRow = amountRow;
     }
 
     /// <summary>An icon that keeps its own width in a row laid out by the row.</summary>

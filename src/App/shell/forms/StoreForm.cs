@@ -27,7 +27,6 @@ public sealed class StoreForm : UIFormBase
     public MulGoldAni m_MulGoldAni = null!;
     public AutoNumberAnimation m_AutoNumberAni = null!;
     public Text m_TxtBtnGet = null!;
-    public RectTransform m_AmountRow = null!;
     private float m_AdCDTimer = -1f;
 
     /// <summary>The unscaled time at which the cooldown ends, or −1 when none runs.</summary>
@@ -90,7 +89,7 @@ public sealed class StoreForm : UIFormBase
         m_ImgAd.SetActive(claims > 0);
         App.Time.Yie1d(() =>
         {
-            if (!m_AmountRow.IsDestroyed) LayoutRebuilder.ForceRebuildLayoutImmediate(m_AmountRow);
+            if (m_ImgAd.Transform.Parent is RectTransform { IsDestroyed: false } row) LayoutRebuilder.ForceRebuildLayoutImmediate(row);
         });
     }
 
