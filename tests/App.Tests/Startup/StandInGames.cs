@@ -11,11 +11,8 @@ internal static class StandInGames
         "001/Forms/GameForm", "002/Forms/InfoForm", "002/Forms/GameForm", "003/Forms/LoadForm", "004/Forms/LoadForm", "004/Forms/GameForm",
     ];
 
-    /// <summary>The forms the start form opens besides the games: the settings, the store and the two level editors.</summary>
-    public static readonly string[] StartFormTargets =
-    [
-        "002/Forms/SettingForm", "UI/Forms/StoreForm", "002/Forms/GameEditorForm", "004/Forms/GameEditorForm",
-    ];
+    /// <summary>The forms the start form opens besides the games and the store: the settings and the two level editors.</summary>
+    public static readonly string[] StartFormTargets = ["002/Forms/SettingForm", "002/Forms/GameEditorForm", "004/Forms/GameEditorForm"];
 
     public const string TubeBoardScene = "004/Scenes/TubeSortBoard" + XXSceneManager.SceneFileExtension;
 

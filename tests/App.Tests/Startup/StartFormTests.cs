@@ -142,6 +142,9 @@ public sealed class StartFormTests : IDisposable
         app.Host.Step(2);
         Assert.True(App.UI.IsExists(Constant.UIForm.StartForm));
         Assert.Equal(App.Localization.GetString("Message.NotUnlocked"), App.UI.GetForm<UIFormBase>(Constant.UIForm.FloatForm)!.UserData);
+        App.UI.CloseUIForm(Constant.UIForm.StoreForm);
+        App.UI.CloseUIForm(Game_002.Constant.UIForm.SettingForm);
+        app.Host.Step();
 
         TapOpens(app, "testBtns/btnWaterEditor", Game_004.Constant.UIForm.GameEditorForm);
 
@@ -150,7 +153,6 @@ public sealed class StartFormTests : IDisposable
 
     [Theory]
     [InlineData("bottomBar/settings", 2005)]
-    [InlineData("bottomBar/vip", Constant.UIForm.StoreForm)]
     [InlineData("testBtns/btnPuzzleEditor", 2003)]
     [InlineData("testBtns/btnWaterEditor", 4003)]
     public void A_button_whose_form_is_not_built_leaves_the_start_form_as_it_was_with_the_toast(string button, int formId)
