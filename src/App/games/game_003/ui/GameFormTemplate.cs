@@ -73,9 +73,9 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         Game003Look.Label(reliveIcon, "num", Vector2.Zero, new Vector2(60f, 40f), bold, 30, Color.White);
         form.relivePanel = relive.GameObject;
 
+        form.launch_text = Game003Look.Label(rootRect, "launch_text", new Vector2(-440f, -900f), new Vector2(160f, 60f), bold, FormLook.SmallSize, Game003Look.Muted);
         BuildCombo(rootRect, form, bold);
         BuildProps(rootRect, form, bold, rounded);
-        form.launch_text = Game003Look.Label(rootRect, "launch_text", new Vector2(-440f, -900f), new Vector2(160f, 60f), bold, FormLook.SmallSize, Game003Look.Muted);
     }
 
     private void BuildTopBar(RectTransform root, GameForm form, Font? bold, Sprite? rounded)
