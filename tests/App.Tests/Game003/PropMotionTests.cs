@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game_003;
+using XX;
 
 namespace AppTests.Game003;
 
@@ -87,5 +88,30 @@ public sealed class PropMotionTests
         Assert.Equal((rightCell, leftCell), (left.Transform.LocalPosition, right.Transform.LocalPosition));
         Assert.InRange(left.Transform.LocalScale.X, 0.9f, 1f);
         Assert.Equal(("32", "4"), (app.LabelAt(7, 0), app.LabelAt(7, 1)));
+    }
+
+    [Fact]
+    public void Back_flies_the_block_to_the_launcher_while_the_launcher_fades_then_the_launcher_shows_it_and_bounces()
+    {
+        using var app = Open(0, 0, "5 . . . .");
+        PlayScreenApp.User.propData[(int)ItemType.Back].num = 1;
+        PlayScreenApp.Round.launchPow = 3;
+        app.LaunchInto(0);
+        var host = app.App.Host;
+        var form = app.Form;
+        var block = form.FindBlockById(60)!;
+        var start = block.Transform.Position;
+        var launcher = form.launchItem.GetComponent<CanvasGroup>()!;
+
+        Tap(app, form.propBtnList[(int)ItemType.Back]);
+        host.StepSeconds(0.25f);
+        Assert.InRange(launcher.Alpha, 0.2f, 0.8f);
+        var halfway = block.Transform.Position;
+        Assert.True(Vector3.Distance(halfway, start) > 20f && Vector3.Distance(halfway, form.launchItem.Transform.Position) > 20f);
+
+        host.StepSeconds(0.3f);
+        Assert.Equal(1f, launcher.Alpha);
+        Assert.Equal("8", UIFormBase.Find<Text>(form.launchItem, "num")!.Value);
+        Assert.NotEqual(Vector3.One, form.launchItem.Transform.LocalScale);
     }
 }
