@@ -61,6 +61,7 @@ public class WidgetSheetWindowTests
         var enabled = pixels.At(CanvasRect(sheet.EnabledButton.RectTransform).Min + new Vector2(30, 20));
         var disabled = pixels.At(CanvasRect(sheet.DisabledButton.RectTransform).Min + new Vector2(30, 20));
         Assert.True(Saturation(disabled) < Saturation(enabled) / 2f, "a disabled button should look grey");
+        WindowTests.ReferenceShots.AssertLooksLike("widgets", png);
         if (Environment.GetEnvironmentVariable("KEEP_WIDGET_SHEET") is null) Directory.Delete(folder, recursive: true);
     }
 

@@ -54,12 +54,12 @@ internal static class CanvasWalker
         {
             var bounds = WorldBounds(mask.RectTransform);
             clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
-            drawList?.Add(new ClipPushCommand(ScreenBounds(clip.Value, toScreen)));
+            drawList?.PushClip(ScreenBounds(clip.Value, toScreen));
         }
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
             Visit(children[i], canvas, toScreen, drawList, hits, alpha, blocks, clip, isLayerRoot: false);
-        if (mask is not null) drawList?.Add(ClipPopCommand.Instance);
+        if (mask is not null) drawList?.PopClip();
     }
 
     internal static Rect WorldBounds(RectTransform rect)
