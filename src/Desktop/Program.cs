@@ -65,6 +65,7 @@ var host = new RaylibHost(runtime, new RaylibHostOptions
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     FixedFrameTime = options.IsScripted ? 1f / 60f : null,
+    MsaaSamples = SettingsFile.Read<WindowSettings>(runtime, WindowSettings.Address).msaaSamples,
 });
 host.Run();
 if (options.Frames is not null) Console.WriteLine(host.FrameTimes.Summary());

@@ -19,19 +19,10 @@ internal sealed class RaylibGlyphAtlas : IDisposable
 
     private readonly record struct Glyph(int Page, Rectangle Source, int OffsetX, int OffsetY);
 
-    /// <summary>A row of glyphs in a page: where it starts, how high it is and how far it is filled.</summary>
-    private sealed class Shelf(int y, int height)
-    {
-        public int Y { get; } = y;
-        public int Height { get; } = height;
-        public int CursorX { get; set; } = Padding;
-    }
-
     private sealed class Page(Raylib_cs.Texture2D texture)
     {
         public Raylib_cs.Texture2D Texture { get; } = texture;
-        public List<Shelf> Shelves { get; } = [];
-        public int NextY { get; set; } = Padding;
+        public ShelfPacker Packer { get; } = new(PageSize, Padding);
     }
 
     private readonly Dictionary<(int Face, int Step, int Codepoint), Glyph> m_glyphs = [];
@@ -148,29 +139,16 @@ internal sealed class RaylibGlyphAtlas : IDisposable
         finally { Raylib.UnloadFontData(infos, wanted.Length); }
     }
 
-    /// <summary>A place for a glyph: on the lowest shelf that is high enough (and not much higher) with room left, else on a
-    /// new shelf, else on a new page.</summary>
+    /// <summary>A place for a glyph on the last page, or on a new page when that one is full.</summary>
     private (int Page, int X, int Y) Place(int width, int height)
     {
         if (m_pages.Count == 0) m_pages.Add(NewPage());
-        var last = m_pages[^1];
-        Shelf? best = null;
-        foreach (var shelf in last.Shelves)
-            if (shelf.Height >= height && shelf.Height <= height + height / 4 + 2 && shelf.CursorX + width + Padding <= PageSize && (best is null || shelf.Height < best.Height))
-                best = shelf;
-        if (best is null)
+        if (!m_pages[^1].Packer.TryPlace(width, height, out var x, out var y))
         {
-            if (last.NextY + height + Padding > PageSize)
-            {
-                m_pages.Add(last = NewPage());
-            }
-            best = new Shelf(last.NextY, height);
-            last.Shelves.Add(best);
-            last.NextY += height + Padding;
+            m_pages.Add(NewPage());
+            m_pages[^1].Packer.TryPlace(width, height, out x, out y);
         }
-        var x = best.CursorX;
-        best.CursorX += width + Padding;
-        return (m_pages.Count - 1, x, best.Y);
+        return (m_pages.Count - 1, x, y);
     }
 
     private static Page NewPage()

@@ -16,8 +16,9 @@ namespace Engine;
 /// <item>An address with no file of its exact name may leave out the extension: the kind's usual ones are tried
 /// (".png", ".jpg" for pictures; ".wav", ".ogg" for sound clips; ".ttf", ".otf" for fonts; ".txt", ".json",
 /// ".bytes", ".xml" for texts). Registered templates are found by their exact address first.</item>
-/// <item>A sprite is its picture as one sprite; a "&lt;name&gt;.sprite.json" beside the picture (<see cref="SpriteSettings"/>)
-/// gives its 9-slice border, pivot and pixels per unit.</item>
+/// <item>A sprite is its picture as one sprite, packed with the other sprites' pictures into shared pages (see
+/// <see cref="SpriteAtlas"/>); a "&lt;name&gt;.sprite.json" beside the picture (<see cref="SpriteSettings"/>) gives its
+/// 9-slice border, pivot and pixels per unit.</item>
 /// <item>Loaded assets are cached per address and kind. Each completed load holds the asset once;
 /// <see cref="Release"/> drops the holds of an address and <see cref="ReleaseUnused"/> forgets assets no one holds.</item>
 /// </list>
@@ -33,6 +34,7 @@ public sealed partial class AssetSystem : EngineSystem
     private readonly Dictionary<Type, (Func<AssetFile, object?> Load, string[] Extensions)> m_loaders = [];
     private readonly Dictionary<(string Address, Type Kind), CacheEntry> m_cache = [];
     private readonly List<Request> m_requests = [];
+    private readonly SpriteAtlas m_spriteAtlas = new();
     private GameObject? m_templateHolder;
 
     /// <summary>The runtime's asset system, added on first use.</summary>
@@ -172,7 +174,8 @@ public sealed partial class AssetSystem : EngineSystem
         var border = settings.border.Length == 4 ? new Vector4(settings.border[0], settings.border[1], settings.border[2], settings.border[3]) : Vector4.Zero;
         var pivot = settings.pivot.Length == 2 ? new Vector2(settings.pivot[0], settings.pivot[1]) : new Vector2(0.5f);
         var name = Path.GetFileNameWithoutExtension(file.Address);
-        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, settings.pixelsPerUnit, border, name);
+        return m_spriteAtlas.Pack(texture, pivot, settings.pixelsPerUnit, border, name)
+            ?? new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, settings.pixelsPerUnit, border, name);
     }
 
     private SpriteSettings ReadSpriteSettings(AssetFile picture)
