@@ -99,11 +99,12 @@ public sealed partial class AssetSystem : EngineSystem
     {
         var frame = Runtime.Clock.FrameCount;
         StepScenes(frame);
-        if (m_requests.Count == 0) return;
-        var due = m_requests.Where(r => r.Frame < frame).ToList();
-        m_requests.RemoveAll(r => r.Frame < frame);
-        foreach (var request in due)
+        // By index: a load asked while these complete is asked in this frame, so it waits for a later one.
+        for (var i = 0; i < m_requests.Count;)
         {
+            var request = m_requests[i];
+            if (request.Frame >= frame) { i++; continue; }
+            m_requests.RemoveAt(i);
             var asset = LoadNow(request.Address, request.Kind);
             try { request.Complete(asset); }
             catch (Exception e) { Runtime.Log.Error($"completion of asset '{request.Address}' failed: {e}"); }

@@ -84,6 +84,12 @@ public sealed class EngineRuntime
     public IReadOnlyList<Scene> Scenes => m_scenes;
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Something that layout reads changed since the last layout pass (a rectangle's size, the hierarchy, an activation,
+    /// a text, a sprite, a layout setting); the pass runs only then (see <see cref="UI.RenderSystem"/>).
+    /// </summary>
+    internal bool LayoutDirty { get; set; } = true;
     public bool IsShutDown { get; private set; }
 
     internal Lifecycle Lifecycle { get; }

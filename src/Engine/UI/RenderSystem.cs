@@ -23,6 +23,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<(int Order, int Kind, long Sequence, object Layer)> m_layers = [];
     private readonly Dictionary<string, Sprite> m_inlineSprites = [];
     private readonly List<Behaviour> m_layoutControllers = [];
+    private readonly LayoutPass m_layoutPass = new();
     private long m_sequence;
     private Font? m_defaultFont;
     private bool m_fontsLoaded;
@@ -38,14 +39,14 @@ public sealed class RenderSystem : EngineSystem
     public Font? DefaultFont
     {
         get { LoadFonts(); return m_defaultFont; }
-        set => m_defaultFont = value;
+        set { m_defaultFont = value; Runtime.LayoutDirty = true; }
     }
 
     /// <summary>Faces every text falls back to after its own font's chain (the CJK faces of <see cref="CjkFontFiles"/>).</summary>
     public IReadOnlyList<FontFace> FallbackFaces
     {
         get { LoadFonts(); return m_fallbacks; }
-        set => m_fallbacks = value;
+        set { m_fallbacks = value; Runtime.LayoutDirty = true; }
     }
 
     /// <summary>Sprites that texts show in place of ":NAME:".</summary>
@@ -75,10 +76,14 @@ public sealed class RenderSystem : EngineSystem
 
     public override void EarlyUpdate() => ApplyScalers();
 
+    /// <summary>Places the root canvases, then lays out, when something layout reads has changed since the last pass (a
+    /// pass that changes sizes itself runs again the next frame, until nothing moves).</summary>
     public override void LateUpdate()
     {
         ApplyScalers();
-        LayoutPass.Run(this);
+        if (!Runtime.LayoutDirty) return;
+        Runtime.LayoutDirty = false;
+        m_layoutPass.Run(m_layoutControllers);
     }
 
     public override void Render(DrawList drawList)
@@ -126,8 +131,6 @@ public sealed class RenderSystem : EngineSystem
     }
 
     internal void Unregister(Renderer renderer) => m_renderers.Remove(renderer);
-
-    internal IReadOnlyList<Behaviour> LayoutControllers => m_layoutControllers;
 
     internal void RegisterLayout(Behaviour controller) { if (!m_layoutControllers.Contains(controller)) m_layoutControllers.Add(controller); }
 
@@ -189,5 +192,6 @@ public sealed class RenderSystem : EngineSystem
         }
         if (m_fallbacks.Count == 0)
             m_fallbacks = [.. CjkFontFiles.Select(file => FontFiles.Load(Path.Combine(Runtime.AssetsPath, file), Runtime.Log)).OfType<FontFace>()];
+        Runtime.LayoutDirty = true;
     }
 }

@@ -175,6 +175,7 @@ public partial class Text : Graphic, ILayoutElement
 
     private void TextChanged()
     {
+        Runtime.LayoutDirty = true;
         m_itemsDirty = true;
         m_preferredWidth = -1f;
         m_preferredHeight = (float.NaN, 0f);
