@@ -1,20 +1,33 @@
 namespace Engine.RaylibHost;
 
-/// <summary>Collects the time of each frame's update and drawing.</summary>
+/// <summary>
+/// Collects the time of each frame's update and drawing and its draw calls, and the worst frame after a mark (the
+/// first form on the screen).
+/// </summary>
 public sealed class FrameTimes
 {
     private double m_total;
+    private long m_drawCalls;
+    private bool m_marked;
 
     public int Count { get; private set; }
     public double WorstMs { get; private set; }
     public double MeanMs => Count == 0 ? 0 : m_total / Count;
+    public double MeanDrawCalls => Count == 0 ? 0 : m_drawCalls / (double)Count;
+    /// <summary>The worst frame after <see cref="Mark"/>; 0 before it.</summary>
+    public double WorstAfterMarkMs { get; private set; }
 
-    public void Add(double milliseconds)
+    public void Add(double milliseconds, int drawCalls = 0)
     {
         Count++;
         m_total += milliseconds;
+        m_drawCalls += drawCalls;
         WorstMs = Math.Max(WorstMs, milliseconds);
+        if (m_marked) WorstAfterMarkMs = Math.Max(WorstAfterMarkMs, milliseconds);
     }
+
+    /// <summary>Frames from now on also count for <see cref="WorstAfterMarkMs"/>.</summary>
+    public void Mark() => m_marked = true;
 
     public string Summary() => FormattableString.Invariant($"frames={Count} mean_ms={MeanMs:0.000} worst_ms={WorstMs:0.000}");
 }

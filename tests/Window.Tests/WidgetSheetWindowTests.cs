@@ -27,7 +27,7 @@ public class WidgetSheetWindowTests
         var runtime = new EngineRuntime(new RuntimeOptions { DataPath = folder, ScreenWidth = Width, ScreenHeight = Height });
         runtime.MakeCurrent();
         var sheet = new WidgetSheet();
-        new RaylibHost(runtime, new RaylibHostOptions { Title = "widgets", Width = Width, Height = Height, Frames = 3, ScreenshotPath = png }).Run();
+        new RaylibHost(new RaylibHostOptions { Title = "widgets", Width = Width, Height = Height, Frames = 3, ScreenshotPath = png }).Run(runtime);
         EngineRuntime.ClearCurrent();
         Console.WriteLine($"widget sheet: {png}");
 

@@ -27,6 +27,7 @@ public sealed class RenderSystem : EngineSystem
     private long m_sequence;
     private Font? m_defaultFont;
     private bool m_fontsLoaded;
+    private Task<(Font? Default, IReadOnlyList<FontFace> Fallbacks)>? m_fontRead;
     private IReadOnlyList<FontFace> m_fallbacks = [];
 
     /// <summary>The runtime's render system, added when missing.</summary>
@@ -180,18 +181,37 @@ public sealed class RenderSystem : EngineSystem
         });
     }
 
+    /// <summary>
+    /// Starts reading the default font and the fallback faces on a worker thread (a program does it while its window
+    /// opens), so the first text drawn need not wait for them; without it they are read on first use.
+    /// </summary>
+    public void LoadFontsInBackground()
+    {
+        if (m_fontsLoaded || m_fontRead is not null) return;
+        var assets = Runtime.AssetsPath;
+        var log = Runtime.Log;
+        m_fontRead = Task.Run(() => ReadFonts(assets, log));
+    }
+
     private void LoadFonts()
     {
         if (m_fontsLoaded) return;
         m_fontsLoaded = true;
-        if (m_defaultFont is null && FontFiles.Load(Path.Combine(Runtime.AssetsPath, DefaultFontFile), Runtime.Log) is { } latin)
-        {
-            var boldPath = Path.Combine(Runtime.AssetsPath, DefaultBoldFontFile);
-            var bold = File.Exists(boldPath) ? FontFiles.Load(boldPath, Runtime.Log) : null;
-            m_defaultFont = new Font("Arial.ttf", latin) { Weights = bold is null ? [] : [new Font("Arial-Bold.ttf", bold)] };
-        }
-        if (m_fallbacks.Count == 0)
-            m_fallbacks = [.. CjkFontFiles.Select(file => FontFiles.Load(Path.Combine(Runtime.AssetsPath, file), Runtime.Log)).OfType<FontFace>()];
+        var (font, fallbacks) = m_fontRead?.GetAwaiter().GetResult() ?? ReadFonts(Runtime.AssetsPath, Runtime.Log);
+        m_defaultFont ??= font;
+        if (m_fallbacks.Count == 0) m_fallbacks = fallbacks;
         Runtime.LayoutDirty = true;
+    }
+
+    private static (Font? Default, IReadOnlyList<FontFace> Fallbacks) ReadFonts(string assets, EngineLog log)
+    {
+        Font? font = null;
+        if (FontFiles.Load(Path.Combine(assets, DefaultFontFile), log) is { } latin)
+        {
+            var boldPath = Path.Combine(assets, DefaultBoldFontFile);
+            var bold = File.Exists(boldPath) ? FontFiles.Load(boldPath, log) : null;
+            font = new Font("Arial.ttf", latin) { Weights = bold is null ? [] : [new Font("Arial-Bold.ttf", bold)] };
+        }
+        return (font, [.. CjkFontFiles.Select(file => FontFiles.Load(Path.Combine(assets, file), log)).OfType<FontFace>()]);
     }
 }

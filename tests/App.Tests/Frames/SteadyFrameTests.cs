@@ -38,7 +38,7 @@ public sealed class SteadyFrameTests : IDisposable
     public void A_busy_merge_round_allocates_nothing_in_a_steady_frame()
     {
         using var round = new PlayScreenApp();
-        PlayScreenApp.SetBoard(". . . . .", ". . . . .", "1 3 1 3 1", "2 5 2 5 2", "3 6 3 6 3", "5 4 5 4 5", "7 6 7 6 7", "9 8 9 8 9");
+        PlayScreenApp.SetBoard("9 8 9 8 9", "7 6 7 6 7", "5 4 5 4 5", "3 6 3 6 3", "2 5 2 5 2", "1 3 1 3 1", ". . . . .", ". . . . .");
         round.Open();
         round.App.Host.StepSeconds(3f);
         var playTime = PlayScreenApp.Round.roundPlayTime;

@@ -2,7 +2,7 @@ using Engine;
 using XX;
 
 /// <summary>
-/// Reads and writes saved records as JSON texts of the preference store (<see cref="JsonConventions"/>).
+/// Reads and writes saved records as JSON texts of the preference store (<see cref="AppJson"/>).
 /// A stored text that does not read back as the record is kept aside under the key followed by
 /// <see cref="BackupSuffix"/> (replacing an older backup of that key), the key itself is removed, the fault is
 /// logged as an error, and the record starts from its defaults with <see cref="XXDataBase.Init"/>, as if nothing
@@ -18,7 +18,7 @@ public static class RecordStore
     {
         var text = prefs.GetString(key, "");
         if (string.IsNullOrEmpty(text)) return Fresh(adopt);
-        if (JsonConventions.TryDeserialize<T>(text, out var record, out var error) && record is not null)
+        if (JsonConventions.TryDeserialize<T>(text, out var record, out var error, AppJson.Options) && record is not null)
         {
             adopt?.Invoke(record);
             record.Loaded();
@@ -32,7 +32,7 @@ public static class RecordStore
     }
 
     public static void Save<T>(PreferenceStore prefs, T record, string key) where T : XXDataBase =>
-        prefs.SetString(key, JsonConventions.Serialize(record));
+        prefs.SetString(key, JsonConventions.Serialize(record, AppJson.Options));
 
     private static T Fresh<T>(Action<T>? adopt) where T : XXDataBase, new()
     {

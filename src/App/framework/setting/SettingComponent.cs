@@ -36,7 +36,7 @@ public sealed class SettingComponent : XXBaseComponent
     /// <summary>Parses a build-info record and sorts its packages; null (logged) when the text is not a valid record.</summary>
     public static BuildInfo? Parse(string json, EngineLog log)
     {
-        if (!JsonConventions.TryDeserialize<BuildInfo>(json, out var info, out var error) || info is null)
+        if (!JsonConventions.TryDeserialize<BuildInfo>(json, out var info, out var error, AppJson.Options) || info is null)
         {
             log.Error($"the build-info record is not valid: {error}");
             return null;

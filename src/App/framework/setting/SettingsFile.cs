@@ -25,7 +25,7 @@ public static class SettingsFile
             runtime.Log.Error($"settings '{address}' cannot be read ({e.Message}); defaults are used");
             return new T();
         }
-        return JsonConventions.Deserialize<T>(text, runtime.Log, $"settings '{address}'") ?? new T();
+        return JsonConventions.Deserialize<T>(text, runtime.Log, $"settings '{address}'", AppJson.Options) ?? new T();
     }
 
     /// <summary>The runtime of the calling flow when there is one; else the program's own assets folder is read.</summary>
@@ -36,6 +36,6 @@ public static class SettingsFile
     {
         var path = Path.Combine(AppContext.BaseDirectory, "assets", address);
         if (!File.Exists(path)) return new T();
-        return JsonConventions.TryDeserialize<T>(File.ReadAllText(path), out var value, out _) && value is not null ? value : new T();
+        return JsonConventions.TryDeserialize<T>(File.ReadAllText(path), out var value, out _, AppJson.Options) && value is not null ? value : new T();
     }
 }

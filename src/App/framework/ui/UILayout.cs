@@ -78,7 +78,7 @@ public sealed class UILayout : Behaviour
             Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} did not load; the form keeps its template layout");
             return null;
         }
-        var data = JsonConventions.Deserialize<LayoutData>(text, Runtime.Log, $"layout file '{address}'");
+        var data = JsonConventions.Deserialize<LayoutData>(text, Runtime.Log, $"layout file '{address}'", AppJson.Options);
         if (data is null) Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} is not valid; the form keeps its template layout");
         return data;
     }
