@@ -9,7 +9,7 @@ public sealed class OpenGameTests
     {
         { 1, [Game_001.Constant.UIForm.GameForm] },
         { 2, [Game_002.Constant.UIForm.InfoForm, Game_002.Constant.UIForm.GameForm] },
-        { 3, [Game_003.Constant.UIForm.GameForm] },
+        { 3, [Game_003.Constant.UIForm.MenuForm] },
         { 4, [Game_004.Constant.UIForm.LoadForm, Game_004.Constant.UIForm.GameForm] },
     };
 
