@@ -14,7 +14,10 @@ namespace Game_003;
 /// </summary>
 public sealed class DrawForm : UIFormBase
 {
-    public const float WheelRadius = 300f;
+    /// <summary>How far the middle of a slot's icon and count lies from the wheel's centre.</summary>
+    public const float WheelRadius = 215f;
+    /// <summary>The radius of the coloured wedges, the inside of the rim.</summary>
+    public const float WedgeRadius = 318f;
     public const float TurnDuration = 1.5f;
     public const float ResultDelay = 2.5f;
     public const string VideoPlace = "bigspin_getspin";
@@ -81,7 +84,7 @@ public sealed class DrawForm : UIFormBase
         var step = SpinMgr.SlotAngle(slots.Length);
         for (var i = 0; i < slots.Length; i++)
         {
-            var wedge = Game003Look.Image(itemContent.Transform, "wedge" + i, Vector2.Zero, new Vector2(WheelRadius * 2f + 120f, WheelRadius * 2f + 120f), wedgeSprite, WedgeColours[i % 2]);
+            var wedge = Game003Look.Image(itemContent.Transform, "wedge" + i, Vector2.Zero, new Vector2(WedgeRadius * 2f, WedgeRadius * 2f), wedgeSprite, WedgeColours[i % 2]);
             wedge.Type = ImageType.Filled;
             wedge.FillMethod = FillMethod.Radial360;
             wedge.FillClockwise = true;

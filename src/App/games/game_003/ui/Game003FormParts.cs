@@ -27,7 +27,7 @@ internal sealed class Game003FormParts(AssetSystem assets)
         FormLook.Root(root);
         Look.DimmedBackdrop(root.Transform).RaycastTarget = true;
         var frame = Look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, size).RectTransform;
-        Look.LocalizedLabel(frame, "title", new Vector2(0f, size.Y / 2f - 90f), new Vector2(size.X - 260f, 100f), FormLook.TitleSize, FormLook.TitleColour, bold: true, titleKey);
+        Look.LocalizedLabel(frame, "title", new Vector2(0f, size.Y / 2f - 90f), new Vector2(size.X - 340f, 100f), FormLook.TitleSize, FormLook.TitleColour, bold: true, titleKey);
         return frame;
     }
 

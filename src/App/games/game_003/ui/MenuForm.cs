@@ -138,10 +138,17 @@ public sealed class MenuForm : UIFormBase
         }
     }
 
+    /// <summary>Each countdown in its pill; an empty one hides its pill.</summary>
     private void ShowCountdowns()
     {
-        signLeftTimeTxt.Value = CountdownText(signLeftTime);
-        drawLeftTimeTxt.Value = CountdownText(drawLeftTime);
+        ShowCountdown(signLeftTimeTxt, signLeftTime);
+        ShowCountdown(drawLeftTimeTxt, drawLeftTime);
+    }
+
+    private static void ShowCountdown(Text text, long seconds)
+    {
+        text.Value = CountdownText(seconds);
+        text.Transform.Parent?.GameObject.SetActive(text.Value.Length > 0);
     }
 
     /// <summary>Empty at 0 or less, else "mm:ss" under an hour and "hh:mm:ss" from an hour on.</summary>

@@ -32,7 +32,7 @@ public sealed class MenuFormTemplate(AssetSystem assets) : ObjectTemplate
 
         for (var i = 0; i < 4; i++)
             Game003Look.Image(rect, "tile" + i, new Vector2(-186f + 124f * i, 560f), new Vector2(116f, 116f), parts.Sprite($"003/UIRes/block/{i + 1}.png"), Color.White);
-        Game003Look.Label(rect, "title", new Vector2(0f, 400f), new Vector2(900f, 140f), look.Bold, 96, Game003Look.Ink, "Shoot & Merge");
+        look.LocalizedLabel(rect, "title", new Vector2(0f, 400f), new Vector2(900f, 140f), 96, Game003Look.Ink, bold: true, "GameName.003");
 
         var best = Game003Look.Image(rect, "best", new Vector2(0f, 170f), new Vector2(560f, 200f), parts.Sprite("UI/Shapes/rounded_rect.png"), Game003Look.Bar);
         best.Type = ImageType.Sliced;
