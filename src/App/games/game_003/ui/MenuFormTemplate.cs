@@ -36,7 +36,7 @@ public sealed class MenuFormTemplate(AssetSystem assets) : ObjectTemplate
 
         var best = Game003Look.Image(rect, "best", new Vector2(0f, 170f), new Vector2(560f, 200f), parts.Sprite("UI/Shapes/rounded_rect.png"), Game003Look.Bar);
         best.Type = ImageType.Sliced;
-        look.LocalizedLabel(best.RectTransform, "bestTitle", new Vector2(0f, 52f), new Vector2(500f, 60f), FormLook.SmallSize, Game003Look.Muted, bold: true, "003_menu_best");
+        look.LocalizedLabel(best.RectTransform, "bestTitle", new Vector2(0f, 52f), new Vector2(500f, 60f), FormLook.SmallSize, Game003Look.Muted, bold: true, "003_best");
         form.scoreTxt = look.Label(best.RectTransform, "scoreTxt", new Vector2(0f, -22f), new Vector2(500f, 100f), FormLook.TitleSize, Game003FormParts.Gold, bold: true);
 
         var row = Game003Look.Rect(rect, "buttons", new Vector2(0f, -200f), new Vector2(1000f, 260f));
