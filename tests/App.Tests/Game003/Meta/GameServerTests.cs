@@ -207,6 +207,7 @@ public sealed class GameServerTests : IDisposable
         Assert.Contains("\"isScoreUpload\":false", XX.App.Prefs.GetString(Constant.Storage.UserData));
     }
 
+#if DEBUG
     [Fact]
     public void Made_up_ranking_scores_are_not_posted_from_a_release_build()
     {
@@ -216,4 +217,9 @@ public sealed class GameServerTests : IDisposable
         WaitReal(TimeSpan.FromMilliseconds(300));
         Assert.Empty(m_server.Requests);
     }
+#else
+    [Fact]
+    public void A_release_compilation_has_no_way_to_post_made_up_ranking_scores() =>
+        Assert.Null(typeof(GameMgr).GetMethod("AddTestRankData"));
+#endif
 }
