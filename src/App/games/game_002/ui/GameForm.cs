@@ -41,7 +41,8 @@ public sealed partial class GameForm : UIFormBase
     public RawImage m_ImgShapeOutline = null!;
 
     public int Row, Column;
-    private GridItem?[,] m_GridItemArr = new GridItem?[GameDataEntity_002.IQLevelColumn, GameDataEntity_002.IQLevelRow];
+    /// <summary>The board's cells, [column, rows]; made for 10 x 12 by each copy of the form (never copied from the template), larger when a level needs it.</summary>
+    private GridItem?[,] m_GridItemArr = null!;
     private List<GridItem> m_ShadowTmpList = [];
     private int m_Level = 1;
     private int m_BlockIQ;
@@ -77,10 +78,16 @@ public sealed partial class GameForm : UIFormBase
 
     private static UserDataEntity_002 Record => App.Data.UserData_002;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        m_GridItemArr = new GridItem?[GameDataEntity_002.IQLevelColumn, GameDataEntity_002.IQLevelRow];
+    }
+
     protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
-        m_GridItemArr = new GridItem?[GameDataEntity_002.IQLevelColumn, GameDataEntity_002.IQLevelRow];
+        m_GridItemArr = null!;
         m_ShadowTmpList = [];
     }
 
