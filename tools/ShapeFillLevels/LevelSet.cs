@@ -13,14 +13,28 @@ public static class LevelSet
     public const ulong Seed = 0x5AFE_F111_0002;
     public const int MaxBlocks = 28;
 
-    /// <summary>Level 1: a 4 x 4 board of four blocks; the tutorial guides the bottom row, then the left column's L.</summary>
+    /// <summary>
+    /// Level 1: a 4 x 4 board of five blocks that each fit a tray slot; the tutorial guides the two squares of the
+    /// bottom half, left then right.
+    /// </summary>
     public static readonly V2Int[][] FirstLevelBlocks =
     [
-        [new(0, 0), new(1, 0), new(2, 0), new(3, 0)],
-        [new(0, 1), new(0, 2), new(0, 3), new(1, 3)],
-        [new(3, 1), new(3, 2), new(3, 3), new(2, 3)],
-        [new(1, 1), new(2, 1), new(1, 2), new(2, 2)],
+        [new(0, 0), new(1, 0), new(0, 1), new(1, 1)],
+        [new(2, 0), new(3, 0), new(2, 1), new(3, 1)],
+        [new(0, 3), new(0, 2), new(1, 3)],
+        [new(2, 2), new(1, 2), new(2, 3)],
+        [new(3, 2), new(3, 3)],
     ];
+
+    /// <summary>
+    /// The most columns (and rows) a block of a board of <paramref name="columns"/> columns may span, so that at the
+    /// tray's scale it fits its slot.
+    /// </summary>
+    public static int MaxSpan(int columns)
+    {
+        var g = GameDataEntity_002.GridSizeFor(columns);
+        return (int)MathF.Floor((SelectRoot.size / SelectRoot.scaleInSelect.X - g) / (g - 1)) + 1;
+    }
 
     public sealed record Made(LevelProfile Profile, IReadOnlyList<LevelInfo> Levels);
 
@@ -79,10 +93,11 @@ public static class LevelSet
 
     private static V2Int[][] Blocks(bool[,] cells, float progress, LevelRandom random)
     {
-        var minSize = progress < 0.3f ? 3 : 4;
-        var maxSize = progress < 0.15f ? 4 : progress < 0.5f ? 5 : 6;
+        var maxSpan = MaxSpan(cells.GetLength(0));
+        var maxSize = Math.Min(maxSpan * maxSpan, progress < 0.15f ? 4 : progress < 0.5f ? 5 : 6);
+        var minSize = Math.Min(maxSize, progress < 0.3f ? 3 : 4);
         List<List<V2Int>> blocks;
-        do blocks = Tiler.Cut(cells, minSize, maxSize, random);
+        do blocks = Tiler.Cut(cells, minSize, maxSize, maxSpan, random);
         while (blocks.Count > MaxBlocks);
         random.Shuffle(blocks);
         return [.. blocks.Select(b => b.ToArray())];

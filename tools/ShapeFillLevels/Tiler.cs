@@ -5,7 +5,7 @@ namespace ShapeFillLevels;
 /// <summary>
 /// Cuts a set of cells into connected blocks that cover each cell exactly once. Blocks grow from the cell with the
 /// fewest free neighbours, preferring tight spots, so few cells are left stranded; a stranded single cell joins a
-/// neighbouring block when that stays within the largest size.
+/// neighbouring block when that stays within the largest size and span.
 /// </summary>
 public static class Tiler
 {
@@ -14,7 +14,8 @@ public static class Tiler
     /// <param name="cells">Which cells to cover, [column, row].</param>
     /// <param name="minSize">The size most blocks reach at least.</param>
     /// <param name="maxSize">The largest block.</param>
-    public static List<List<V2Int>> Cut(bool[,] cells, int minSize, int maxSize, LevelRandom random)
+    /// <param name="maxSpan">The most columns and the most rows one block may span.</param>
+    public static List<List<V2Int>> Cut(bool[,] cells, int minSize, int maxSize, int maxSpan, LevelRandom random)
     {
         int columns = cells.GetLength(0), rows = cells.GetLength(1);
         var owner = new int[columns, rows];
@@ -26,14 +27,14 @@ public static class Tiler
             var target = random.Next(minSize, maxSize + 1);
             var block = new List<V2Int> { seed };
             owner[seed.x, seed.y] = blocks.Count;
-            while (block.Count < target && Grow(owner, block, random) is { } next)
+            while (block.Count < target && Grow(owner, block, maxSpan, random) is { } next)
             {
                 owner[next.x, next.y] = blocks.Count;
                 block.Add(next);
             }
             blocks.Add(block);
         }
-        MergeSingles(blocks, owner, maxSize);
+        MergeSingles(blocks, owner, maxSize, maxSpan);
         return blocks.Where(b => b.Count > 0).ToList();
     }
 
@@ -63,7 +64,11 @@ public static class Tiler
         return best.Count == 0 ? null : best[random.Next(0, best.Count)];
     }
 
-    private static V2Int? Grow(int[,] owner, List<V2Int> block, LevelRandom random)
+    private static bool FitsSpan(List<V2Int> block, V2Int extra, int maxSpan) =>
+        Math.Max(block.Max(c => c.x), extra.x) - Math.Min(block.Min(c => c.x), extra.x) < maxSpan &&
+        Math.Max(block.Max(c => c.y), extra.y) - Math.Min(block.Min(c => c.y), extra.y) < maxSpan;
+
+    private static V2Int? Grow(int[,] owner, List<V2Int> block, int maxSpan, LevelRandom random)
     {
         var frontier = new List<V2Int>();
         var fewest = int.MaxValue;
@@ -71,7 +76,7 @@ public static class Tiler
             foreach (var (dx, dy) in s_steps)
             {
                 int x = cell.x + dx, y = cell.y + dy;
-                if (!IsFree(owner, x, y) || frontier.Contains(new V2Int(x, y))) continue;
+                if (!IsFree(owner, x, y) || frontier.Contains(new V2Int(x, y)) || !FitsSpan(block, new V2Int(x, y), maxSpan)) continue;
                 var free = FreeNeighbours(owner, x, y);
                 if (free < fewest) { fewest = free; frontier.Clear(); }
                 if (free == fewest) frontier.Add(new V2Int(x, y));
@@ -79,7 +84,7 @@ public static class Tiler
         return frontier.Count == 0 ? null : frontier[random.Next(0, frontier.Count)];
     }
 
-    private static void MergeSingles(List<List<V2Int>> blocks, int[,] owner, int maxSize)
+    private static void MergeSingles(List<List<V2Int>> blocks, int[,] owner, int maxSize, int maxSpan)
     {
         for (var b = 0; b < blocks.Count; b++)
         {
@@ -91,7 +96,7 @@ public static class Tiler
                 int x = cell.x + dx, y = cell.y + dy;
                 if (x < 0 || y < 0 || x >= owner.GetLength(0) || y >= owner.GetLength(1) || owner[x, y] < 0 || owner[x, y] == b) continue;
                 var other = owner[x, y];
-                if (blocks[other].Count < maxSize && (into < 0 || blocks[other].Count < blocks[into].Count)) into = other;
+                if (blocks[other].Count < maxSize && FitsSpan(blocks[other], cell, maxSpan) && (into < 0 || blocks[other].Count < blocks[into].Count)) into = other;
             }
             if (into < 0) continue;
             blocks[into].Add(cell);

@@ -53,6 +53,7 @@ public sealed class SelectRoot : Behaviour
         var blocks = (V2Int[][])level.blockData!.Clone();
         if (level.level > 1) GameUtil.Shuffle(blocks);
         UpdateContentSize(blocks.Length);
+        ScrollToStart();
         m_BottomBlockCount = blocks.Length;
         for (var i = 0; i < blocks.Length; i++)
         {
@@ -80,8 +81,19 @@ public sealed class SelectRoot : Behaviour
         m_OnInitCompleted?.Invoke();
     }
 
-    /// <summary>Widens the row of slots for <paramref name="count"/> blocks.</summary>
-    public void UpdateContentSize(int count) => selectContent.SizeDelta = new Vector2(count * size + Math.Max(0, count - 1) * space, 0f);
+    /// <summary>Widens the row of slots for <paramref name="count"/> blocks, keeping the row inside the tray's window.</summary>
+    public void UpdateContentSize(int count)
+    {
+        selectContent.SizeDelta = new Vector2(count * size + Math.Max(0, count - 1) * space, 0f);
+        var overhang = Overhang;
+        selectContent.AnchoredPosition = new Vector2(Math.Clamp(selectContent.AnchoredPosition.X, -overhang, overhang), 0f);
+    }
+
+    /// <summary>How far the row reaches past each side of the window; 0 when it fits, and the row then stays centred.</summary>
+    private float Overhang => Math.Max(0f, (selectContent.SizeDelta.X - ((RectTransform)viewport).SizeDelta.X) / 2f);
+
+    /// <summary>Shows the row from its first slot.</summary>
+    private void ScrollToStart() => selectContent.AnchoredPosition = new Vector2(Overhang, 0f);
 
     /// <summary>The centre of a slot in the row: slots 145 apart, the first half a slot in from the left edge.</summary>
     public Vector2 CalBlockAPos(int slot) => new(slot * (size + space) - selectContent.SizeDelta.X / 2f + size / 2f, 0f);
