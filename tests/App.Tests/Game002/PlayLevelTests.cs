@@ -19,9 +19,9 @@ public sealed class PlayLevelTests
         Assert.Equal(1, form.Level);
         Assert.Equal("LV.1", form.m_TxtLv.Value);
         Assert.True(ShapeFillApp.Record.hadUnlockGame);
-        Assert.Equal([0, 1, 2, 3], Enumerable.Range(0, 4).Select(slot => app.Tray.SlotBlock(slot)!.Idx));
+        Assert.Equal([0, 1, 2, 3, 4], Enumerable.Range(0, 5).Select(slot => app.Tray.SlotBlock(slot)!.Idx));
         Assert.False(form.BtnTipActive);
-        for (var idx = 0; idx < 4; idx++)
+        for (var idx = 0; idx < 5; idx++)
         {
             var block = app.BlockOf(idx);
             app.DropOnSolution(block);
@@ -72,5 +72,22 @@ public sealed class PlayLevelTests
         Assert.False(form.IsGaming);
         Assert.Equal(0, form.m_SelectRoot.AllBlockCount);
         Assert.Contains(app.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Levels/003.json") && e.Message.Contains("no mask 60"));
+    }
+}
+
+public sealed class EntryTests
+{
+    [Fact]
+    public void The_start_forms_game_two_opens_the_info_overlay_and_then_the_play_screen_on_level_one()
+    {
+        using var app = new AppTests.Startup.StartupApp(AppTests.Startup.StartupApp.MultiGame()).StepToFirstScreen();
+        var completed = false;
+
+        app.EnterGame.OpenGameByGameId(2, () => completed = true);
+        app.Host.StepUntil(() => completed, 300);
+        app.Host.StepUntil(() => App.UI.GetForm<GameForm>(Constant.UIForm.GameForm)?.m_SelectRoot.AllBlockCount > 0, 120);
+
+        Assert.True(App.UI.IsExists(Constant.UIForm.InfoForm));
+        Assert.Equal(1, App.UI.GetForm<GameForm>(Constant.UIForm.GameForm)!.Level);
     }
 }
