@@ -25,8 +25,8 @@ public class ShapeFillDragBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        m_host = new TestHost();
-        LaunchScene.Build(m_host.Runtime, new BuildInfo { isTest = false });
+        m_host = new TestHost(new TestHostOptions { AssetsPath = RepositoryAssets() });
+        LaunchScene.Build(m_host.Runtime, new BuildInfo(), startProcedures: false);
         m_host.Step();
         XX.App.DataTable.LoadDataTable();
         m_host.StepUntil(() => XX.App.DataTable.currLoadTableCount == DataTableManager.SystemTableCount);
@@ -48,11 +48,20 @@ public class ShapeFillDragBenchmarks
     /// <summary>The ordinary level with the most blocks.</summary>
     private static int LargestLevel()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "assets", GameDataEntity_002.LevelsDir);
+        var folder = Path.Combine(RepositoryAssets(), GameDataEntity_002.LevelsDir);
         return Enumerable.Range(1, Directory.GetFiles(folder, "???.json").Length)
             .Select(n => (n, level: Engine.JsonConventions.Deserialize<LevelInfo>(File.ReadAllText(Path.Combine(folder, $"{n:D3}.json")), new Engine.EngineLog(), "level")!))
             .Where(l => l.level.shapeMaskIdx == 0)
             .MaxBy(l => l.level.blockData!.Length).n;
+    }
+
+    /// <summary>The repository's assets folder (the benchmark runs from a generated project elsewhere).</summary>
+    private static string RepositoryAssets()
+    {
+        foreach (var start in (string[])[Environment.CurrentDirectory, AppContext.BaseDirectory])
+            for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+                if (File.Exists(Path.Combine(folder.FullName, "Game.slnx"))) return Path.Combine(folder.FullName, "assets");
+        throw new DirectoryNotFoundException("run the benchmarks inside the repository");
     }
 
     [GlobalCleanup]
