@@ -87,4 +87,22 @@ public static class MockTube
         }
         return tubes;
     }
+
+    /// <summary>
+    /// A faucet pour on mock tubes (the tutorial of level 10 makes one): the source's bottom run, as much as fits,
+    /// goes onto the target's top and the rest of the source slides down. Returns the new state; the old one stays.
+    /// </summary>
+    public static int[][] FaucetPour(int[][] state, int source, int target)
+    {
+        var next = state.Select(t => (int[])t.Clone()).ToArray();
+        var from = next[source];
+        var to = next[target];
+        var bottomRun = 1;
+        while (bottomRun < from.Length && from[bottomRun] == from[0]) bottomRun++;
+        var filledTarget = MockBottleNum(to);
+        var n = Math.Min(bottomRun, to.Length - filledTarget);
+        for (var i = 0; i < n; i++) to[filledTarget + i] = from[0];
+        for (var i = 0; i < from.Length; i++) from[i] = i + n < from.Length ? from[i + n] : -1;
+        return next;
+    }
 }
