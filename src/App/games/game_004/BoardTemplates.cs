@@ -12,9 +12,11 @@ namespace Game_004;
 /// </summary>
 public sealed class BottleTemplate(AssetSystem assets, int skin, int layers) : ObjectTemplate
 {
-    public const int LiquidOrder = 10;
-    public const int FrameOrder = 12;
-    public const int FaucetOrder = 13;
+    /// <summary>The board draws below the forms (the play form's canvas is at 2): tubes from -9 up, and at most 2 higher while pouring.</summary>
+    public const int LiquidOrder = -8;
+    public const int FrameOrder = -6;
+    public const int FaucetOrder = -5;
+    public const int EffectOrder = -1;
 
     public static string AddressOf(int skin, int layers) => $"004/Prefabs/Bottle_{(layers == 5 ? "Five" : "Four")}_Skin{skin}";
 

@@ -36,9 +36,9 @@ public sealed class Game004 : GameRegistration
         yield return (BurstEffectTemplate.SprayAddress,
             new BurstEffectTemplate("Spray", SprayWhite, 0.4f, worldSize: 0.7f, drawOffsetY: -BottleGeometry.LiquidHeight / 2f, order: BottleTemplate.LiquidOrder + 1));
         yield return (BurstEffectTemplate.PipeFireworkAddress,
-            new BurstEffectTemplate("EffectPipeFirework", EffectColours.FireworkPink, 0.8f, worldSize: 2.2f, drawOffsetY: 0f, order: 30));
+            new BurstEffectTemplate("EffectPipeFirework", EffectColours.FireworkPink, 0.8f, worldSize: 2.2f, drawOffsetY: 0f, order: BottleTemplate.EffectOrder));
         yield return (BurstEffectTemplate.EndFireworkAddress,
-            new BurstEffectTemplate("EffectEndFirework", EffectColours.FireworkBlue, 1f, worldSize: 4f, drawOffsetY: 0f, order: 31));
+            new BurstEffectTemplate("EffectEndFirework", EffectColours.FireworkBlue, 1f, worldSize: 4f, drawOffsetY: 0f, order: BottleTemplate.EffectOrder));
     }
 
     public override IEnumerable<(string Address, Action<Scene> Build)> Scenes(AssetSystem assets) =>

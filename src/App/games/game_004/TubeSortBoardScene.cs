@@ -11,7 +11,7 @@ namespace Game_004;
 public static class TubeSortBoardScene
 {
     public const string Address = "004/Scenes/TubeSortBoard";
-    public const int BackgroundOrder = -10;
+    public const int BackgroundOrder = -20;
 
     /// <summary>The layout's centre, a little below the screen's, to leave room for the top bar.</summary>
     public static readonly Vector3 PipeRootPosition = new(0f, -0.3f, 0f);
