@@ -5,17 +5,18 @@ namespace AssetGenerator.Art;
 /// <summary>
 /// The tube sort's pictures: the glass of each of the six tube skins, the faucet drawn under a tube in faucet
 /// mode, and the six backgrounds (JPEG, 720 x 1600, enough to cover the board camera's widest and tallest views).
-/// The glass is drawn to the game's measures (Game_004.BottleGeometry, 100 pixels a unit): 110 x 300 pixels, the
-/// liquid's centre 168 pixels from the top, the inside 76 pixels wide from 13 to 288 pixels down, walls 7 pixels.
+/// The glass is drawn to the game's measures (Game_004.BottleGeometry, 100 pixels a unit): 100 x 250 pixels, the
+/// liquid's centre 143 pixels from the top, the inside 76 pixels wide from 13 to 243 pixels down, walls 7 pixels,
+/// the rim 96 pixels wide so that neighbours seven to a row never touch.
 /// </summary>
 public static class TubeSortArt
 {
-    private const int GlassWidth = 110;
-    private const int GlassHeight = 300;
-    private const float InnerLeft = 17f;
-    private const float InnerRight = 93f;
+    private const int GlassWidth = 100;
+    private const int GlassHeight = 250;
+    private const float InnerLeft = 12f;
+    private const float InnerRight = 88f;
     private const float InnerTop = 13f;
-    private const float InnerBottom = 288f;
+    private const float InnerBottom = 243f;
     private const float Wall = 7f;
     private const float InnerCorner = 22f;
 
@@ -72,11 +73,11 @@ public static class TubeSortArt
             canvas.DrawRoundRect(new SKRect(InnerRight - 12f, InnerTop + 60f, InnerRight - 8f, InnerTop + 120f), 2f, 2f, shine);
         if (look.Sparkles)
             using (var sparkle = SpriteCanvas.Fill(look.Rim.WithAlpha(0xC0)))
-                foreach (var (x, y) in new[] { (30f, 90f), (78f, 150f), (40f, 220f), (70f, 60f) })
+                foreach (var (x, y) in new[] { (26f, 80f), (72f, 130f), (34f, 190f), (64f, 55f) })
                     canvas.DrawCircle(x, y, 2.5f, sparkle);
-        var rim = new SKRect(3f, 2f, GlassWidth - 3f, 20f);
+        var rim = new SKRect(2f, 1f, GlassWidth - 2f, 18f);
         using (var rimFill = SpriteCanvas.Fill(look.Rim)) canvas.DrawRoundRect(rim, 8f, 8f, rimFill);
-        using (var rimShade = SpriteCanvas.Fill(new SKColor(0, 0, 0, 0x30))) canvas.DrawRoundRect(new SKRect(3f, 13f, GlassWidth - 3f, 20f), 6f, 6f, rimShade);
+        using (var rimShade = SpriteCanvas.Fill(new SKColor(0, 0, 0, 0x30))) canvas.DrawRoundRect(new SKRect(2f, 12f, GlassWidth - 2f, 18f), 6f, 6f, rimShade);
     }
 
     /// <summary>The glass's shape: straight sides, square top (the rim covers it) and rounded bottom corners.</summary>

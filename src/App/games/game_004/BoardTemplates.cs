@@ -29,7 +29,7 @@ public sealed class BottleTemplate(AssetSystem assets, int skin, int layers) : O
     public override void Build(GameObject root)
     {
         var collider = root.AddComponent<BoxCollider2D>();
-        collider.Size = new Vector2(BottleGeometry.LiquidWidth + 0.1f, BottleGeometry.FrameSize.Y);
+        collider.Size = new Vector2(BottleGeometry.LiquidWidth + 0.06f, BottleGeometry.FrameSize.Y);
         collider.Offset = new Vector2(0f, BottleGeometry.FrameOffsetY);
         var helper = new GameObject("roteteHelper", rect: false, root.Transform).Transform;
 

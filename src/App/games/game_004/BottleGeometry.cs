@@ -18,20 +18,20 @@ public static class BottleGeometry
 {
     /// <summary>The glass's outer width, which the board spaces tubes by.</summary>
     public const float LiquidWidth = 0.9f;
-    public const float LiquidHeight = 2.4f;
+    public const float LiquidHeight = 2.0f;
     public const float InnerHalfWidth = 0.38f;
     public const float CornerRadius = 0.22f;
 
     /// <summary>The inside's top (the lip) above the liquid's centre.</summary>
-    public const float InnerTop = 1.55f;
+    public const float InnerTop = 1.3f;
 
     /// <summary>The lip points the tube tilts about, at the rim's outer corners.</summary>
-    public static readonly Vector2 RightLip = new(0.45f, 1.6f);
+    public static readonly Vector2 RightLip = new(0.47f, 1.38f);
 
-    /// <summary>The glass picture (110 x 300 pixels) is centred this far above the liquid's centre.</summary>
+    /// <summary>The glass picture (100 x 250 pixels) is centred this far above the liquid's centre.</summary>
     public const float FrameOffsetY = 0.18f;
-    public static readonly Vector2 FrameSize = new(1.1f, 3.0f);
-    public static readonly Vector2 FaucetOffset = new(0f, -1.45f);
+    public static readonly Vector2 FrameSize = new(1.0f, 2.5f);
+    public static readonly Vector2 FaucetOffset = new(0f, -1.25f);
     public const float StreamWidth = 0.14f;
 
     private const float InnerHeight = InnerTop + LiquidHeight / 2f;

@@ -45,4 +45,19 @@ public sealed class Game004 : GameRegistration
         [(TubeSortBoardScene.Address + XXSceneManager.SceneFileExtension, TubeSortBoardScene.Build)];
 
     public override string? AttributionTokenOf(string eventKey) => SDKExtension.TokenOf(eventKey);
+
+    /// <summary>
+    /// The development opener's 4001 opens the game as the start form's card does, once start-up has put up its
+    /// first screen: the board at the next unplayed level, the start form closed (the board draws under the forms).
+    /// </summary>
+    public override bool OwnsForm(int formId) => formId == Constant.UIForm.GameForm;
+
+    public override void OpenDirect(int formId) => App.Time.StartRoutine(OpenWhenStarted());
+
+    private System.Collections.IEnumerator OpenWhenStarted()
+    {
+        yield return new WaitUntil(() => App.Procedure.CurrProcedure is ProcedureEnterGame && !App.UI.Manager.IsLoading(XX.Constant.UIForm.StartForm));
+        App.UI.CloseUIForm(XX.Constant.UIForm.StartForm);
+        (App.Procedure.CurrProcedure as ProcedureEnterGame)?.OpenGameByGameId(GameId);
+    }
 }

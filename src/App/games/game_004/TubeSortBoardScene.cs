@@ -13,8 +13,8 @@ public static class TubeSortBoardScene
     public const string Address = "004/Scenes/TubeSortBoard";
     public const int BackgroundOrder = -20;
 
-    /// <summary>The layout's centre, a little below the screen's, to leave room for the top bar.</summary>
-    public static readonly Vector3 PipeRootPosition = new(0f, -0.3f, 0f);
+    /// <summary>The layout's centre: a little above the screen's, midway between the play form's top and bottom bars.</summary>
+    public static readonly Vector3 PipeRootPosition = new(0f, 0.2f, 0f);
 
     public static void Build(Scene scene)
     {

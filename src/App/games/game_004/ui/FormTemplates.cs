@@ -41,7 +41,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         var rect = new GameObject(name, rect: true, parent).RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, top ? 1f : 0f);
         rect.SizeDelta = new Vector2(1080f, top ? 160f : 220f);
-        rect.AnchoredPosition = new Vector2(0f, top ? -130f : 170f);
+        rect.AnchoredPosition = new Vector2(0f, top ? -110f : 170f);
         return rect;
     }
 
