@@ -386,7 +386,7 @@ public sealed partial class BottleGameCtrl : Behaviour
     private void OnBottleTransferCompleted(BottleCtrl target)
     {
         if (target.numOfTopColorLayers != target.totalLayer || target.TransferingToMeCount > 0) return;
-        App.Effect.PlayEffect(Constant.EffectId.PipeFirework, target.Transform.Position + FullTubeEffectOffset, aniName: "animation");
+        App.Effect.PlayEffect(Constant.EffectId.PipeFirework, target.Transform.Position + FullTubeEffectOffset, spineAniName: "animation");
         App.Audio.PlayAudio(Constant.Audio.FullPipe);
         App.MobileApi.Vibrate(HapticPattern.Selection);
     }
@@ -402,7 +402,7 @@ public sealed partial class BottleGameCtrl : Behaviour
                 var angle = random.Range(0f, MathF.Tau);
                 var distance = random.Range(0f, WinFireworkRadius);
                 var point = new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0f);
-                App.Effect.PlayEffect(Constant.EffectId.EndFirework, point, aniName: "animation", delay: 0.1f * i);
+                App.Effect.PlayEffect(Constant.EffectId.EndFirework, point, spineAniName: "animation", delay: 0.1f * i);
             }
             App.Time.SetTimeOut(WinResultDelay, () =>
             {

@@ -39,7 +39,8 @@ public sealed class LoadForm : UIFormBase
             return;
         }
         m_curValue = 0f;
-        m_versionTxt.Value = string.Format(CultureInfo.InvariantCulture, "Version:{0}", App.Setting.buildInfo.version);
+        var version = App.Setting.buildInfo.version;
+        m_versionTxt.Value = App.Localization.GetString(TubeTexts.Version, version) ?? string.Format(CultureInfo.InvariantCulture, "Version:{0}", version);
         m_progressTxt.Value = "0%";
         App.Ad.ShowPrivacy();
         base.OnOpen(userData);
