@@ -12,6 +12,7 @@ public static class TubeTexts
     public const string LevelFailed = "004_LevelFailed";
     public const string LevelComplete = "004_LevelComplete";
     public const string Next = "004_Next";
+
     /// <summary>"Version:{0}" in the player's language.</summary>
     public const string Version = "004_version";
 }
