@@ -12,7 +12,8 @@ namespace Engine.World;
 /// <remarks>
 /// The liquid fills <see cref="Size"/> centred on the object's origin: layer i of N lies between world heights
 /// bottom + i/N and bottom + (i+1)/N of the height times "_SARM", measured up from the world point of the bottom
-/// centre, and nothing lies above the surface at bottom + fill × height × "_SARM". The layers stay level in the
+/// centre (the bottom layer reaches down to the glass, the top one up to the surface), and nothing lies above the
+/// surface at bottom + fill × height × "_SARM". The layers stay level in the
 /// world whatever the glass's rotation, and everything is clipped to <see cref="Outline"/>, a convex polygon in
 /// the local units of <see cref="ClipSpace"/> (this object when unset), so the liquid moved or tilted inside a
 /// glass never leaves it.
