@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "options: --size WxH  --lang English|ChineseSimplified|Russian  --data-dir DIR  --frames N  --screenshot FILE  --replay FILE  --test-ad rewarded  --open-form ID";
+        "options: --size WxH  --lang English|ChineseSimplified|Russian  --data-dir DIR  --frames N  --screenshot FILE  --replay FILE  --test-ad rewarded  --open-form ID  --sample NAME";
 
     private static readonly string[] s_languages = ["English", "ChineseSimplified", "Russian"];
 
@@ -22,6 +22,8 @@ public sealed record DesktopOptions
     public bool TestAdButton { get; init; }
     /// <summary>Development: a form to open right after start-up.</summary>
     public int? OpenForm { get; init; }
+    /// <summary>Development, test builds only: a sample scene to run beside the app (see <see cref="XX.SampleScenes"/>).</summary>
+    public string? Sample { get; init; }
 
     /// <summary>Parses the arguments; a bad one gives an error message instead.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -64,6 +66,11 @@ public sealed record DesktopOptions
                 case "--open-form":
                     if (!TryPositive(value, out var formId)) return (null, $"--open-form wants a form id, not '{value}'");
                     options = options with { OpenForm = formId };
+                    break;
+                case "--sample":
+                    if (!XX.SampleScenes.Names.Contains(value))
+                        return (null, $"--sample wants one of {string.Join(", ", XX.SampleScenes.Names)}, not '{value}'");
+                    options = options with { Sample = value };
                     break;
                 default:
                     return (null, $"unknown option '{name}'");
