@@ -72,12 +72,7 @@ public sealed class ProtoPromiseExample : Behaviour
     /// <summary>The sample's screen over the app: a dimmed backdrop, the picture (shown once one came) and the two buttons.</summary>
     public static ProtoPromiseExample Create(string imageUrl)
     {
-        var root = new GameObject("ProtoPromiseExample", rect: true);
-        root.RectTransform!.Stretch();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = 29000;
-        root.AddComponent<CanvasScaler>();
+        var root = DevelopmentUi.OverlayRoot("ProtoPromiseExample", sortingOrder: 29000);
         var backdrop = root.AddComponent<Image>();
         backdrop.Color = new Color(0f, 0f, 0f, 0.6f);
         var picture = new GameObject("image", rect: true, root.Transform).RectTransform!;
@@ -96,24 +91,10 @@ public sealed class ProtoPromiseExample : Behaviour
         return sample;
     }
 
-    private static void AddButton(Transform parent, string name, string label, float y, Action onClick)
+    private static void AddButton(Transform parent, string name, string text, float y, Action onClick)
     {
-        var rect = new GameObject(name, rect: true, parent).RectTransform!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(640f, 140f);
-        rect.AnchoredPosition = new Vector2(0f, y);
-        var background = rect.GameObject.AddComponent<Image>();
-        background.Color = Color.FromBytes(0x2E, 0x9E, 0x5B);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = background;
+        var (button, label) = DevelopmentUi.Button(parent, name, anchorY: 0.5f, offsetY: y);
+        label.Value = text;
         button.OnClick.AddListener(() => onClick());
-        var textRect = new GameObject("Text", rect: true, rect).RectTransform!;
-        textRect.Stretch();
-        var text = textRect.GameObject.AddComponent<Text>();
-        text.FontSize = 44;
-        text.Color = Color.White;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        text.Value = label;
     }
 }

@@ -11,12 +11,7 @@ public static class SampleOverlay
 
     public static Text Create(string title, string keys)
     {
-        var root = new GameObject(ObjectName, rect: true);
-        root.RectTransform!.Stretch();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = 30000;
-        root.AddComponent<CanvasScaler>();
+        var root = DevelopmentUi.OverlayRoot(ObjectName);
         var panel = new GameObject("panel", rect: true, root.Transform).RectTransform!;
         panel.AnchorMin = new Vector2(0f, 1f);
         panel.AnchorMax = new Vector2(1f, 1f);
