@@ -163,14 +163,11 @@ public sealed class SocketTcpRoutine
         {
             await connection.Client.ConnectAsync(connection.Server).ConfigureAwait(false);
             isConnected = true;
-            Log("socket连接成功");
         }
-        catch (Exception)
-        {
-            isConnected = false;
-            if (!connection.IsClosedByUs) Log("socket连接失败");
-        }
+        catch (Exception) { isConnected = false; }
         m_Dispatcher.Post(() => FinishConnect(connection, isConnected));
+        if (isConnected) Log("socket连接成功");
+        else if (!connection.IsClosedByUs) Log("socket连接失败");
         if (isConnected) await ReceiveAsync(connection).ConfigureAwait(false);
     }
 

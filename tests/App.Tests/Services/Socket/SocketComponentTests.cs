@@ -14,8 +14,8 @@ public sealed class SocketComponentTests
     {
         using var app = new SocketApp();
         app.Connect();
-        Assert.True(LoopbackServer.WaitUntil(() => app.Server.ConnectionCount == 1));
-        Thread.Sleep(20);
+        // The worker logs the completion once it has handed the outcome to the main thread.
+        Assert.True(LoopbackServer.WaitUntil(() => app.Host.Logged("socket连接成功")), "the connect never completed");
         Assert.Empty(app.Outcomes);
         app.Host.Step();
         Assert.Equal([true], app.Outcomes);
