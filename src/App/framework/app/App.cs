@@ -30,6 +30,8 @@ public sealed class App : Behaviour
     public static TimeComponent Time { get; private set; } = null!;
     public static UIComponent UI { get; private set; } = null!;
     public static AudioComponent Audio { get; private set; } = null!;
+    public static EffectComponent Effect { get; private set; } = null!;
+    public static PlayerInputComponent PlayerInput { get; private set; } = null!;
     public static MobileApiComponent MobileApi { get; private set; } = null!;
     public static SDKComponent Ad { get; private set; } = null!;
 
@@ -44,7 +46,8 @@ public sealed class App : Behaviour
     [
         typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(HttpComponent),
         typeof(LocalizationComponent), typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(SocketComponent),
-        typeof(TimeComponent), typeof(UIComponent), typeof(AudioComponent), typeof(MobileApiComponent), typeof(SDKComponent),
+        typeof(TimeComponent), typeof(UIComponent), typeof(AudioComponent), typeof(EffectComponent), typeof(PlayerInputComponent),
+        typeof(MobileApiComponent), typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -68,6 +71,8 @@ public sealed class App : Behaviour
         Time = null!;
         UI = null!;
         Audio = null!;
+        Effect = null!;
+        PlayerInput = null!;
         MobileApi = null!;
         Ad = null!;
     }
@@ -147,6 +152,8 @@ public sealed class App : Behaviour
         Time = Require<TimeComponent>();
         UI = Require<UIComponent>();
         Audio = Require<AudioComponent>();
+        Effect = Require<EffectComponent>();
+        PlayerInput = Require<PlayerInputComponent>();
         MobileApi = Require<MobileApiComponent>();
         Ad = Require<SDKComponent>();
     }
