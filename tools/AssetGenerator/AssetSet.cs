@@ -11,6 +11,7 @@ public static class AssetSet
         [
             "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "003/UIRes/block", "003/UIRes/prop", "003/UIRes/game", "002/UIRes/game",
             "003/UIRes/menu", "003/UIRes/common", "003/UIRes/sign", "003/UIRes/rank", "003/UIRes/draw",
+            "004/UIRes/bottles", "004/UIRes/bgs",
             "Audio/Shell", "Audio/001", "Audio/002", "Audio/003", "Audio/004",
         ];
 
@@ -29,9 +30,11 @@ public static class AssetSet
         sprites.AddRange(MergeArt.Build(icons));
         sprites.AddRange(MergeMenuArt.Build(IconLibrary.Load(Path.Combine(iconsFolder, MergeMenuArt.IconFile))));
         sprites.AddRange(ShapeFillArt.Build(iconsFolder));
+        sprites.AddRange(TubeSortArt.Build());
         var files = sprites.Select(s => new GeneratedFile(s.Address, PngEncoder.Encode(s.Width, s.Height, s.Rgba))).ToList();
         files.Add(new GeneratedFile(SpriteManifest, SpriteManifestWriter.Write(sprites)));
         files.AddRange(SpriteSettingsWriter.Write(sprites));
+        files.AddRange(TubeSortArt.BuildBackgrounds());
         files.AddRange(SoundBook.Build());
         files.AddRange(MusicArt.Build());
         return files;
