@@ -10,6 +10,7 @@ public static class AssetSet
     public static readonly string[] OwnedFolders =
         [
             "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "003/UIRes/block", "003/UIRes/prop", "003/UIRes/game", "002/UIRes/game",
+            "003/UIRes/menu", "003/UIRes/common", "003/UIRes/sign", "003/UIRes/rank", "003/UIRes/draw",
             "004/UIRes/bottles", "004/UIRes/bgs",
             "Audio/Shell", "Audio/001", "Audio/002", "Audio/003", "Audio/004",
         ];
@@ -27,6 +28,7 @@ public static class AssetSet
         sprites.AddRange(IconArt.Build(icons));
         sprites.AddRange(GameIconArt.Build());
         sprites.AddRange(MergeArt.Build(icons));
+        sprites.AddRange(MergeMenuArt.Build(IconLibrary.Load(Path.Combine(iconsFolder, MergeMenuArt.IconFile))));
         sprites.AddRange(ShapeFillArt.Build(iconsFolder));
         sprites.AddRange(TubeSortArt.Build());
         var files = sprites.Select(s => new GeneratedFile(s.Address, PngEncoder.Encode(s.Width, s.Height, s.Rgba))).ToList();

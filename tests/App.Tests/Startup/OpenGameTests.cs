@@ -9,7 +9,7 @@ public sealed class OpenGameTests
     {
         { 1, [Game_001.Constant.UIForm.GameForm] },
         { 2, [Game_002.Constant.UIForm.InfoForm, Game_002.Constant.UIForm.GameForm] },
-        { 3, [Game_003.Constant.UIForm.GameForm] },
+        { 3, [Game_003.Constant.UIForm.MenuForm] },
         // the tube sort's loading form 4011 closes itself once the privacy answer is known, as it is here
         { 4, [Game_004.Constant.UIForm.GameForm] },
     };

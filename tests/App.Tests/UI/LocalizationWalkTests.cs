@@ -71,6 +71,12 @@ public sealed class LocalizationWalkTests
         return forms;
     }
 
+    /// <summary>What the forms that need an argument to show anything are opened with.</summary>
+    private static readonly Dictionary<int, object> s_arguments = new()
+    {
+        [Game_003.Constant.UIForm.RewardForm] = new[] { (int)Game_003.ItemType.Gold, 50 },
+    };
+
     [Theory]
     [MemberData(nameof(OpenableForms))]
     public void In_chinese_and_russian_a_form_draws_no_english_word(int formId)
@@ -81,7 +87,7 @@ public sealed class LocalizationWalkTests
             App.DataTable.LoadDataTable();
             app.Host.Step(2);
             app.CloseLaunchScreen();
-            App.UI.OpenUIForm(formId);
+            App.UI.OpenUIForm(formId, s_arguments.GetValueOrDefault(formId));
             var drawn = new HashSet<string>();
             for (var frame = 0; frame < 60; frame++)
             {
