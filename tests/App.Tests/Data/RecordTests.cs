@@ -53,7 +53,9 @@ public sealed class RecordTests
 
         Assert.Equal("""{"passLevel":7,"todayColdOpenCount":0,"todayPlayLevelCount":4,"todayCompleteVideoCount":0,"todayTipAddEmptyPipe":0,"_TipCount":2,"_FaucetCount":0}""",
             App.Prefs.GetString(Constant.Storage.UserData_004));
-        Assert.Equal("""{"reviveDailyCount":1}""", App.Prefs.GetString(Constant.Storage.UserData_001));
+        var blockText = App.Prefs.GetString(Constant.Storage.UserData_001);
+        Assert.Contains("\"reviveDailyCount\":1,", blockText);
+        Assert.DoesNotContain("m_SkipIdxTmpLst", blockText);
     }
 
     [Theory]
@@ -106,7 +108,7 @@ public sealed class RecordTests
         Assert.False(App.Prefs.HasUnsavedChanges);
 
         var reopened = PreferenceStore.Open(App.Prefs.FilePath, new EngineLog());
-        Assert.Equal("""{"reviveDailyCount":2}""", reopened.GetString(Constant.Storage.UserData_001));
+        Assert.Contains("\"reviveDailyCount\":2,", reopened.GetString(Constant.Storage.UserData_001));
         Assert.Contains("\"passLevel\":5", reopened.GetString(Constant.Storage.UserData_004));
     }
 
@@ -116,8 +118,8 @@ public sealed class RecordTests
     public void The_block_puzzle_loads_its_configuration_only_when_it_is_in_the_build(bool inBuild)
     {
         using var assets = new TempAssets()
-            .Write(Game_001.GameDataEntity_001.BlockProbAddress, "{\"prob\":1}")
-            .Write(Game_001.GameDataEntity_001.MiscConfigAddress, "{\"misc\":2}");
+            .Write(Game_001.GameDataEntity_001.BlockProbAddress, "[[100], [0, 100]]")
+            .Write(Game_001.GameDataEntity_001.MiscConfigAddress, "{\"DifficultyGradient\": 7, \"ReviveNeedGold\": 3}");
         var build = new BuildInfo { isTest = true, mulPkgArr = [new PkgModle { gameId = 1, isCheck = inBuild }] };
         using var app = new AppFixture(build, new Engine.Testing.TestHostOptions { AssetsPath = assets.Path });
 
@@ -125,7 +127,7 @@ public sealed class RecordTests
         app.Host.Step(5);
 
         var record = App.Data.GameData_001;
-        Assert.Equal(inBuild ? "{\"prob\":1}" : null, record.blockProbJson);
-        Assert.Equal(inBuild ? "{\"misc\":2}" : null, record.miscConfigJson);
+        Assert.Equal(inBuild ? [[100], [0, 100]] : null, record.probability);
+        Assert.Equal(inBuild ? 7 : null, record.miscConfig?.DifficultyGradient);
     }
 }

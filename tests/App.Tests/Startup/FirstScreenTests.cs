@@ -38,11 +38,11 @@ public sealed class FirstScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_first_launch_whose_first_game_is_not_built_says_so_and_shows_the_start_form()
+    public void A_first_launch_whose_first_game_cannot_open_says_so_and_shows_the_start_form()
     {
-        using var app = new StartupApp(StartupApp.MultiGame(), SameDevice).StepToFirstScreen();
+        using var app = new StartupApp(StartupApp.MultiGame(), SameDevice, brokenForms: ["001/Forms/GameForm"]).StepToFirstScreen();
 
-        Assert.True(app.Logged("game 1 is coming soon", LogLevel.Warning));
+        Assert.True(app.Logged("the first game did not open", LogLevel.Warning));
         Assert.True(App.UI.IsExists(Constant.UIForm.StartForm));
         Assert.Single(app.Events, e => e.Id == SysEventId.CloseCheckVersionUI);
     }

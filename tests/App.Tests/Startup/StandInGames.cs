@@ -20,6 +20,18 @@ internal static class StandInGames
         assets.RegisterScene(TubeBoardScene, _ => new GameObject("TubeBoard"));
     }
 
+    /// <summary>A template without a form on its root at <paramref name="address"/>: the form system refuses it, so that form cannot open.</summary>
+    public static void RegisterBroken(AssetSystem assets, string address) => assets.RegisterTemplate(address, new BrokenTemplate());
+
+    private sealed class BrokenTemplate : ObjectTemplate
+    {
+        public override string Name => "Broken";
+
+        public override bool IsRect => true;
+
+        public override void Build(GameObject root) { }
+    }
+
     private sealed class BareFormTemplate(string name) : ObjectTemplate
     {
         public override string Name => name;

@@ -87,9 +87,9 @@ public sealed class StartFormTests : IDisposable
     {
         using var app = SecondLaunch();
 
-        Tap(app, "games/1");
+        Tap(app, "games/2");
 
-        Assert.True(app.Logged("game 1 is coming soon", LogLevel.Warning));
+        Assert.True(app.Logged("game 2 is coming soon", LogLevel.Warning));
         Assert.False(Form.IsWaitingForGame);
         Assert.Equal(App.Localization.GetString("Message.NotUnlocked"), App.UI.GetForm<UIFormBase>(Constant.UIForm.FloatForm)?.UserData);
         TapOpens(app, "bottomBar/vip", Constant.UIForm.StoreForm);

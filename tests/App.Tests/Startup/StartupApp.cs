@@ -20,12 +20,13 @@ internal sealed class StartupApp : IDisposable
         SysEventId.LoadingProgressChange,
     ];
 
-    public StartupApp(BuildInfo build, TestHostOptions? options = null, bool withGames = false, string[]? missingForms = null)
+    public StartupApp(BuildInfo build, TestHostOptions? options = null, bool withGames = false, string[]? missingForms = null, string[]? brokenForms = null)
     {
         Host = new TestHost(options);
         SdkLink.Of(Host.Runtime, build.isTest).Reachability.Reach = NetworkReach.NotReachable;
         if (withGames) StandInGames.Register(AssetSystem.Of(Host.Runtime), missingForms ?? []);
         LaunchScene.Build(Host.Runtime, build);
+        foreach (var address in brokenForms ?? []) StandInGames.RegisterBroken(AssetSystem.Of(Host.Runtime), address);
         foreach (var id in RecordedEvents) Bus.AddEventListener(id, args => Events.Add((id, (args as BaseParams)?.FloatParam1)));
     }
 

@@ -29,6 +29,7 @@ public sealed class App : Behaviour
     public static TimeComponent Time { get; private set; } = null!;
     public static UIComponent UI { get; private set; } = null!;
     public static AudioComponent Audio { get; private set; } = null!;
+    public static EffectComponent Effect { get; private set; } = null!;
     public static MobileApiComponent MobileApi { get; private set; } = null!;
     public static SDKComponent Ad { get; private set; } = null!;
 
@@ -43,7 +44,7 @@ public sealed class App : Behaviour
     [
         typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(HttpComponent),
         typeof(LocalizationComponent), typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(TimeComponent),
-        typeof(UIComponent), typeof(AudioComponent), typeof(MobileApiComponent), typeof(SDKComponent),
+        typeof(UIComponent), typeof(AudioComponent), typeof(EffectComponent), typeof(MobileApiComponent), typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -66,6 +67,7 @@ public sealed class App : Behaviour
         Time = null!;
         UI = null!;
         Audio = null!;
+        Effect = null!;
         MobileApi = null!;
         Ad = null!;
     }
@@ -144,6 +146,7 @@ public sealed class App : Behaviour
         Time = Require<TimeComponent>();
         UI = Require<UIComponent>();
         Audio = Require<AudioComponent>();
+        Effect = Require<EffectComponent>();
         MobileApi = Require<MobileApiComponent>();
         Ad = Require<SDKComponent>();
     }

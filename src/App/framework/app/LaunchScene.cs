@@ -63,6 +63,7 @@ public static class LaunchScene
             AddChild<AudioBackGroundMgr>(audio.GameObject, "AudioBackGround");
             AddChild<AudioEffectMgr>(audio.GameObject, "AudioEffect");
         });
+        Add<EffectComponent>(root, "Effect");
         Add<MobileApiComponent>(root, "MobileApi");
         Add<SDKComponent>(root, "SDK", sdk => sdk.ApplySettings(SettingsFile.Read<SdkSettings>(runtime, SdkSettings.Address)));
         return root;

@@ -3,7 +3,7 @@ namespace XX;
 public sealed partial class ProcedureEnterGame
 {
     /// <summary>
-    /// Opens a game's first screen: game 1 form 406; game 2 form 2006, then 2001; game 3 its configuration, then form
+    /// Opens a game's first screen: game 1 form 406 once its two configuration files are in; game 2 form 2006, then 2001; game 3 its configuration, then form
     /// 3027; game 4 form 4011, then scene 101 at the next unplayed level, then form 4001. <paramref name="onComplete"/>
     /// runs once that screen is open (for game 4 when form 4001 has been asked for). When a step cannot open (an
     /// unknown id, a form that is already open, a form whose template is not in this build, the board scene) the
@@ -22,7 +22,7 @@ public sealed partial class ProcedureEnterGame
         switch (gameId)
         {
             case 1:
-                UIFormOpening.Open(Game_001.Constant.UIForm.GameForm, null, _ => onComplete?.Invoke(), Failed);
+                App.Data.GameData.gameData_001.WhenConfigLoaded(() => UIFormOpening.Open(Game_001.Constant.UIForm.GameForm, null, _ => onComplete?.Invoke(), Failed));
                 App.Ad.LogEvent("Home_PellionClick");
                 break;
             case 2:

@@ -67,6 +67,7 @@ public sealed class UIComponent : XXBaseComponent, IUpdateComponent
         m_UIPool = new UIPool();
         ShellFormTemplates.Register(AssetSystem.Of(Runtime));
         Game_003.Game003Templates.Register(AssetSystem.Of(Runtime));
+        Game_001.Game001Templates.Register(AssetSystem.Of(Runtime));
     }
 
     protected override void OnStart() => NormalFormCanvasScaler();
