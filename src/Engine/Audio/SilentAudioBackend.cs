@@ -20,6 +20,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>How many effects were started, over all voices.</summary>
     public int EffectStarts { get; private set; }
 
+    /// <summary>The name of every effect clip started, in order.</summary>
+    public List<string> EffectsPlayed { get; } = [];
+
     public AudioClip? EffectClip(int voice) => m_effectClips[voice];
     public float EffectVolume(int voice) => m_effectVolumes[voice];
     public bool EffectLoops(int voice) => m_effectLoops[voice];
@@ -50,6 +53,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         m_effectLoops[voice] = loop;
         m_effectVolumes[voice] = volume;
         EffectStarts++;
+        EffectsPlayed.Add(clip.Name);
     }
 
     public void StopEffect(int voice) => m_effectClips[voice] = null;
