@@ -98,11 +98,15 @@ internal sealed class BlockPuzzleApp : IDisposable
 
     public int HandCount => Form.toBeSelected.ChildCount;
 
-    /// <summary>Presses a piece, drags it so that its anchor cell (its largest local index) comes over a layer point, and optionally releases it there.</summary>
+    /// <summary>
+    /// Presses a piece (holding it past the tap time in rotate mode), drags it so that its anchor cell (its largest
+    /// local index) comes over a layer point, and optionally releases it there.
+    /// </summary>
     public void DragAnchorTo(chessMan piece, Vector2 layerPoint, bool release = true)
     {
         var start = ScreenOf(piece.Transform.Position);
         Host.Press(start);
+        if (Form.isShowingRotatingMarks) Host.StepSeconds(chessMan.TapSeconds);
         Host.Step();
         Host.Move(start + new Vector2(0f, 40f));
         Host.Step();
