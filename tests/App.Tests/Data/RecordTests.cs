@@ -112,22 +112,24 @@ public sealed class RecordTests
         Assert.Contains("\"passLevel\":5", reopened.GetString(Constant.Storage.UserData_004));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_block_puzzle_loads_its_configuration_only_when_it_is_in_the_build(bool inBuild)
+    [Fact]
+    public void The_block_puzzle_reads_its_configuration_in_its_configuration_step_not_when_its_record_is_built()
     {
         using var assets = new TempAssets()
             .Write(Game_001.GameDataEntity_001.BlockProbAddress, "[[100], [0, 100]]")
             .Write(Game_001.GameDataEntity_001.MiscConfigAddress, "{\"DifficultyGradient\": 7, \"ReviveNeedGold\": 3}");
-        var build = new BuildInfo { isTest = true, mulPkgArr = [new PkgModle { gameId = 1, isCheck = inBuild }] };
+        var build = new BuildInfo { isTest = true, mulPkgArr = [new PkgModle { gameId = 1, isCheck = true }] };
         using var app = new AppFixture(build, new Engine.Testing.TestHostOptions { AssetsPath = assets.Path });
-
         App.Data.GameData.Load();
         app.Host.Step(5);
-
         var record = App.Data.GameData_001;
-        Assert.Equal(inBuild ? [[100], [0, 100]] : null, record.probability);
-        Assert.Equal(inBuild ? 7 : null, record.miscConfig?.DifficultyGradient);
+        Assert.False(record.IsConfigLoaded);
+
+        var ready = false;
+        GameRegistry.LoadConfiguration(1, () => ready = true);
+        app.Host.StepUntil(() => ready, 30);
+
+        Assert.Equal([[100], [0, 100]], record.probability);
+        Assert.Equal(7, record.miscConfig?.DifficultyGradient);
     }
 }

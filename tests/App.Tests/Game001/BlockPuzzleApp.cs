@@ -20,8 +20,9 @@ internal sealed class BlockPuzzleApp : IDisposable
     {
         App = FormsApp.Start(options);
         XX.App.Data.Load(null);
-        Config.LoadConfig();
-        Host.StepUntil(() => Config.IsConfigLoaded, 30);
+        var ready = false;
+        GameRegistry.LoadConfiguration(1, () => ready = true);
+        Host.StepUntil(() => ready, 30);
     }
 
     public AppFixture App { get; }

@@ -16,11 +16,11 @@ public sealed class ConfigTests
         if (blockProb is not null) assets.Write(GameDataEntity_001.BlockProbAddress, blockProb);
         if (misc is not null) assets.Write(GameDataEntity_001.MiscConfigAddress, misc);
         var app = new AppFixture(options: new TestHostOptions { AssetsPath = assets.Path });
-        var config = new GameDataEntity_001();
+        App.Data.GameData.Load();
         var loaded = false;
-        config.WhenConfigLoaded(() => loaded = true);
+        GameRegistry.LoadConfiguration(1, () => loaded = true);
         app.Host.StepUntil(() => loaded, 30);
-        return (config, app);
+        return (App.Data.GameData_001, app);
     }
 
     [Fact]

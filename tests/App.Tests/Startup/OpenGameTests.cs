@@ -107,6 +107,7 @@ public sealed class OpenGameTests
         string? failure = null;
 
         app.EnterGame.OpenGameByGameId(1, () => opened++, reason => failure = reason);
+        app.Host.StepUntil(() => failure is not null, 30);
 
         Assert.Equal(1, opened);
         Assert.Contains("form 406 is already open", failure);

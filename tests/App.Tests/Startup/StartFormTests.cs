@@ -138,6 +138,9 @@ public sealed class StartFormTests : IDisposable
         app.Host.Step(2);
         Assert.True(App.UI.IsExists(Constant.UIForm.StartForm));
         Assert.Equal(App.Localization.GetString("Message.NotUnlocked"), App.UI.GetForm<UIFormBase>(Constant.UIForm.FloatForm)!.UserData);
+        App.UI.CloseUIForm(Constant.UIForm.StoreForm);
+        App.UI.CloseUIForm(Game_002.Constant.UIForm.SettingForm);
+        app.Host.Step();
 
         TapOpens(app, "testBtns/btnWaterEditor", Game_004.Constant.UIForm.GameEditorForm);
 

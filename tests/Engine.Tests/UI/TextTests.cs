@@ -102,6 +102,47 @@ public class TextTests
     }
 
     [Fact]
+    public void Each_shown_character_has_a_box_on_its_line_and_a_line_break_has_none()
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText("<color=red>ab</color> cd\nef", new Vector2(1000, 400));
+
+        var boxes = text.CharacterRects;
+
+        Assert.Equal(text.CountCharacters(text.Value), boxes.Count);
+        Assert.Equal(8, boxes.Count);
+        Assert.Equal(boxes[0].XMax, boxes[1].X, 3);
+        Assert.Equal(text.Glyphs[0].Baseline.X, boxes[0].X, 3);
+        Assert.All(boxes.Take(5), b => Assert.Equal(boxes[0].Y, b.Y, 3));
+        Assert.Equal(default, boxes[5]);
+        Assert.True(boxes[6].YMax <= boxes[0].Y + 0.01f);
+        Assert.Equal(boxes[0].X, boxes[6].X, 3);
+
+        var wrapped = MakeText("aaaa aaaa", new Vector2(text.MeasureWidth("aaaa") + 1f, 400));
+        Assert.Equal(2, wrapped.LineCount);
+        Assert.Equal(wrapped.CharacterRects[0].X, wrapped.CharacterRects[5].X, 3);
+        Assert.True(wrapped.CharacterRects[5].YMax <= wrapped.CharacterRects[4].Y + 0.01f);
+    }
+
+    [Fact]
+    public void Glyph_modifiers_on_the_text_s_object_change_its_glyphs_after_the_layout()
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText("ab", new Vector2(500, 100));
+        text.GameObject.AddComponent<Bicolour>();
+
+        Assert.All(text.Glyphs, g => Assert.Equal((Color.Red, (Color?)Color.Blue), (g.Color, g.BottomColor)));
+    }
+
+    private sealed class Bicolour : Behaviour, IGlyphModifier
+    {
+        public void ModifyGlyphs(Span<GlyphPlacement> glyphs, Rect rect)
+        {
+            for (var i = 0; i < glyphs.Length; i++) glyphs[i] = glyphs[i] with { Color = Color.Red, BottomColor = Color.Blue };
+        }
+    }
+
+    [Fact]
     public void A_registered_sprite_tag_becomes_an_inline_picture_one_em_tall()
     {
         using var host = UiFixture.Host();

@@ -30,6 +30,7 @@ public sealed class App : Behaviour
     public static UIComponent UI { get; private set; } = null!;
     public static AudioComponent Audio { get; private set; } = null!;
     public static EffectComponent Effect { get; private set; } = null!;
+    public static PlayerInputComponent PlayerInput { get; private set; } = null!;
     public static MobileApiComponent MobileApi { get; private set; } = null!;
     public static SDKComponent Ad { get; private set; } = null!;
 
@@ -44,7 +45,8 @@ public sealed class App : Behaviour
     [
         typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(HttpComponent),
         typeof(LocalizationComponent), typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(TimeComponent),
-        typeof(UIComponent), typeof(AudioComponent), typeof(EffectComponent), typeof(MobileApiComponent), typeof(SDKComponent),
+        typeof(UIComponent), typeof(AudioComponent), typeof(EffectComponent), typeof(PlayerInputComponent), typeof(MobileApiComponent),
+        typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -68,6 +70,7 @@ public sealed class App : Behaviour
         UI = null!;
         Audio = null!;
         Effect = null!;
+        PlayerInput = null!;
         MobileApi = null!;
         Ad = null!;
     }
@@ -147,6 +150,7 @@ public sealed class App : Behaviour
         UI = Require<UIComponent>();
         Audio = Require<AudioComponent>();
         Effect = Require<EffectComponent>();
+        PlayerInput = Require<PlayerInputComponent>();
         MobileApi = Require<MobileApiComponent>();
         Ad = Require<SDKComponent>();
     }

@@ -64,6 +64,7 @@ public static class LaunchScene
             AddChild<AudioEffectMgr>(audio.GameObject, "AudioEffect");
         });
         Add<EffectComponent>(root, "Effect");
+        Add<PlayerInputComponent>(root, "PlayerInput");
         Add<MobileApiComponent>(root, "MobileApi");
         Add<SDKComponent>(root, "SDK", sdk => sdk.ApplySettings(SettingsFile.Read<SdkSettings>(runtime, SdkSettings.Address)));
         return root;

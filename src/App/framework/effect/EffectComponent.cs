@@ -4,54 +4,84 @@ using Engine;
 namespace XX;
 
 /// <summary>
-/// Shows <c>Sys_Effect</c> rows: a pooled template at a world position that may run one skeletal animation, may play
-/// its sound, and goes back to its pool after the row's keep time. Holds no state.
+/// Shows visual effects by their <c>Sys_Effect</c> row: a pooled copy of the row's template at a world position,
+/// optionally playing a skeletal animation, with the row's sound, returned to its pool after the row's keep time.
 /// </summary>
 public sealed class EffectComponent : XXBaseComponent
 {
     /// <summary>
-    /// Spawns the effect's template; when it arrives it is put under <paramref name="parent"/> (keeping its world
-    /// placement), at scale 1, at <paramref name="worldPos"/> turned by <paramref name="rotation"/> degrees. Without an
-    /// animation name a timer of the keep time returns it to the pool; with one, its <see cref="SpineCtrl"/> plays that
-    /// animation after <paramref name="delay"/> for the keep time and then returns it. The row's sound (unless -1)
-    /// plays at once, and <paramref name="onComplete"/> gets the effect's transform. An id without a row, or a spawn
-    /// that fails, is logged and shows nothing.
+    /// Spawns the effect of <paramref name="effectId"/> and, when it arrives: puts it under <paramref name="parent"/> (keeping
+    /// its world placement), at scale 1, at <paramref name="worldPos"/> turned by <paramref name="rotation"/>; without
+    /// <paramref name="spineAniName"/> returns it to its pool after the keep time, with one plays that animation once after
+    /// <paramref name="delay"/> seconds and returns it when the keep time after that is over; plays the row's sound at
+    /// <paramref name="worldPos"/> unless it is −1; then hands the effect to <paramref name="onComplete"/>.
     /// </summary>
-    public void PlayEffect(int effectId, Vector3 worldPos, float rotation = 0f, Transform? parent = null, string? spineAniName = null,
-        float delay = 0f, BaseAction<Transform>? onComplete = null)
+    /// <remarks>
+    /// <list type="bullet">
+    /// <item>A rotation of four zeros (the default) is no rotation; any other is read as a turn about the view axis.</item>
+    /// <item>An id without a row, or a spawn that fails, is logged and hands null to <paramref name="onComplete"/>.</item>
+    /// <item>An animation name on an effect without an animation player is logged; the effect still goes back after the keep time.</item>
+    /// </list>
+    /// </remarks>
+    public void PlayEffect(int effectId, Vector3 worldPos, Quaternion rotation = default, Transform? parent = null, string spineAniName = "",
+        float delay = 0f, BaseAction<Transform?>? onComplete = null)
     {
         var entity = App.DataTable.Sys_EffectDBModel.Get(effectId);
         if (entity is null)
         {
-            Runtime.Log.Error($"effect {effectId} has no Sys_Effect row");
+            Runtime.Log.Error($"特效不存在Id = {effectId}");
+            onComplete?.Invoke(null);
             return;
         }
-        App.Pool.GameObjectSpawn(entity.PrefabId, instance =>
+        App.Pool.GameObjectSpawn(entity.PrefabId, effect =>
         {
-            if (instance is null) return;
-            if (parent is not null && !parent.IsDestroyed) instance.SetParent(parent, worldPositionStays: true);
-            instance.LocalScale = Vector3.One;
-            instance.Position = worldPos;
-            instance.Rotation = rotation;
-            if (string.IsNullOrEmpty(spineAniName)) DestroyEffect(instance, entity.KeepTime);
-            else if (instance.GameObject.GetComponent<SpineCtrl>() is { } spine)
-                spine.PlayAni(spineAniName, false, entity.KeepTime, () => Despawn(instance), delay, default);
-            else
+            if (effect is null)
             {
-                Runtime.Log.Warning($"effect {effectId} has no animation holder; it is shown without '{spineAniName}'");
-                DestroyEffect(instance, entity.KeepTime);
+                Runtime.Log.Error($"effect {effectId} did not spawn its template {entity.PrefabId}");
+                onComplete?.Invoke(null);
+                return;
             }
+            if (parent is not null && !parent.IsDestroyed) effect.SetParent(parent, worldPositionStays: true);
+            effect.LocalScale = Vector3.One;
+            effect.Position = worldPos;
+            effect.Rotation = AngleOf(rotation);
+            Animate(effect, entity, spineAniName, delay);
             if (entity.SoundId != -1) App.Audio.PlayAudio(entity.SoundId, worldPos);
-            onComplete?.Invoke(instance);
+            onComplete?.Invoke(effect);
         });
     }
 
-    private static void DestroyEffect(Transform instance, float keepTime) => App.Time.SetTimeOut(keepTime, () => Despawn(instance));
+    public override void ShutDown() { }
 
-    private static void Despawn(Transform instance)
+    /// <summary>The turn about the view axis, in degrees, of a rotation; four zeros are no turn.</summary>
+    public static float AngleOf(Quaternion rotation)
     {
-        if (!instance.IsDestroyed) App.Pool.GameObjectDespawn(instance);
+        if (rotation == default) return 0f;
+        var q = Quaternion.Normalize(rotation);
+        return 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
     }
 
-    public override void ShutDown() { }
+    private void Animate(Transform effect, Sys_EffectEntity entity, string spineAniName, float delay)
+    {
+        if (string.IsNullOrEmpty(spineAniName))
+        {
+            DestroyEffect(effect, entity.KeepTime);
+            return;
+        }
+        if (effect.GetComponent<SpineCtrl>() is { } spine)
+        {
+            spine.PlayAni(spineAniName, false, entity.KeepTime, () => Despawn(effect), delay, Color.White);
+            return;
+        }
+        Runtime.Log.Warning($"effect {entity.Id} has no animation player for '{spineAniName}'");
+        DestroyEffect(effect, entity.KeepTime);
+    }
+
+    /// <summary>Returns the effect to its pool after <paramref name="keepTime"/> seconds of game time.</summary>
+    private static void DestroyEffect(Transform effect, float keepTime) => App.Time.SetTimeOut(keepTime, () => Despawn(effect));
+
+    private static void Despawn(Transform effect)
+    {
+        if (!effect.IsDestroyed) App.Pool.GameObjectDespawn(effect);
+    }
 }

@@ -5,9 +5,9 @@ namespace Game_001;
 /// <summary>
 /// The block puzzle's configuration record, built anew at every start and never stored: the shape table, the
 /// power-piece and power-bar constants, the chest reward tables, the prop prices and the two configuration files.
-/// When the block puzzle is in the build its constructor starts loading the files; each is checked when it arrives,
-/// and a file that is missing or refused is logged with the reason and replaced by the shipped values, so that
-/// <see cref="probability"/> and <see cref="miscConfig"/> are never left empty once both loads have ended.
+/// The files are read by the game's configuration step before its first screen (<see cref="Game001"/>), so the
+/// play form never runs without them; each is checked as it is read, and a file that is missing or refused is
+/// logged with the reason and replaced by the shipped values.
 /// </summary>
 public sealed class GameDataEntity_001
 {
@@ -59,9 +59,6 @@ public sealed class GameDataEntity_001
 
     public MiscConfig? miscConfig;
 
-    private readonly List<BaseAction> m_WaitingForConfig = [];
-    private bool m_LoadStarted;
-
     public GameDataEntity_001()
     {
         rewardprob =
@@ -75,47 +72,18 @@ public sealed class GameDataEntity_001
             new(RewardModel.Type.Gold, 35, 10), new(RewardModel.Type.Gold, 40, 15), new(RewardModel.Type.Gold, 45, 5),
         ];
         Array.Sort(rewardprob, (a, b) => a.percent.CompareTo(b.percent));
-        if (App.Setting.buildInfo.IsGameCheck(1)) LoadConfig();
     }
 
-    /// <summary>Starts loading both configuration files (once).</summary>
-    public void LoadConfig()
-    {
-        if (m_LoadStarted) return;
-        m_LoadStarted = true;
-        App.Resource.LoadAsset<string>(BlockProbAddress, OnBlockProbLoaded);
-        App.Resource.LoadAsset<string>(MiscConfigAddress, OnMiscConfigLoaded);
-    }
-
-    /// <summary>Both configuration files have been loaded (or replaced by the shipped values).</summary>
+    /// <summary>Both configuration files have been read (or replaced by the shipped values).</summary>
     public bool IsConfigLoaded => probability is not null && miscConfig is not null;
 
-    /// <summary>
-    /// Runs <paramref name="callback"/> at once when the configuration is loaded, else when its last file has been
-    /// (starting the loads when the build did not).
-    /// </summary>
-    public void WhenConfigLoaded(BaseAction callback)
-    {
-        if (IsConfigLoaded)
-        {
-            callback();
-            return;
-        }
-        m_WaitingForConfig.Add(callback);
-        LoadConfig();
-    }
-
-    private void OnBlockProbLoaded(string? text)
-    {
+    /// <summary>Takes the text of BlockProb.json (null when it did not load), made cumulative.</summary>
+    public void ReadBlockProb(string? text) =>
         probability = GameConfigFiles.Cumulative(Checked(BlockProbAddress, text, GameConfigFiles.ParseBlockProb) ?? GameConfigFiles.DefaultBlockProb());
-        NotifyIfLoaded();
-    }
 
-    private void OnMiscConfigLoaded(string? text)
-    {
+    /// <summary>Takes the text of MiscConfig.json (null when it did not load).</summary>
+    public void ReadMiscConfig(string? text) =>
         miscConfig = Checked(MiscConfigAddress, text, GameConfigFiles.ParseMiscConfig) ?? GameConfigFiles.DefaultMiscConfig();
-        NotifyIfLoaded();
-    }
 
     private delegate T? Parser<T>(string text, out string problem);
 
@@ -130,13 +98,5 @@ public sealed class GameDataEntity_001
         var values = parse(text, out var problem);
         if (values is null) App.Engine.Log.Error($"{address} is refused: {problem}; the shipped values are used");
         return values;
-    }
-
-    private void NotifyIfLoaded()
-    {
-        if (!IsConfigLoaded) return;
-        var waiting = m_WaitingForConfig.ToArray();
-        m_WaitingForConfig.Clear();
-        foreach (var callback in waiting) callback();
     }
 }

@@ -5,6 +5,7 @@ using XX;
 
 /// <summary>
 /// The home screen of a multi-game build (form 302): one button per game of the build, in the build info's order,
+/// made from the game's start card (<see cref="GameRegistration.Card"/>),
 /// and the settings, store and no-ads buttons. A tap on a game opens it through the EnterGame procedure and locks the
 /// form's buttons until the game's first screen is up (the form then closes) or the game could not be opened (the
 /// buttons unlock again, so the form stays usable, and the "not available yet" toast tells the player). The level-editor buttons under "testBtns" are shown and act only
@@ -73,14 +74,19 @@ public sealed class StartForm : UIFormBase
 
     private static bool IsTestBuild => App.Setting.buildInfo.isTest;
 
+    /// <summary>A button from the game's start card; a package of no registered game gets none (logged).</summary>
     private void AddGameButton(int gameId)
     {
-        var id3 = gameId.ToString("D3", CultureInfo.InvariantCulture);
+        if (GameRegistry.Find(gameId)?.Card is not { } card)
+        {
+            App.Engine.Log.Warning($"the build lists game {gameId}, which is not registered; it gets no button");
+            return;
+        }
         var item = GameObject.Instantiate(m_GameItemTemp, m_GameItemTemp.Transform.Parent);
         item.SetActive(true);
         var label = item.GetComponentInChildren<Text>(includeInactive: true);
-        if (label is not null) label.Value = App.Localization.GetString("GameName." + id3) ?? "";
-        GameUtil.AutoLoadTexture(Find(item, IconPath), id3 + "/UIRes/gameIcon.png", isSetNativeSize: false, preferredWidth: false, hideBeforeLoad: true);
+        if (label is not null) label.Value = App.Localization.GetString(card.NameKey) ?? "";
+        GameUtil.AutoLoadTexture(Find(item, IconPath), card.IconAddress, isSetNativeSize: false, preferredWidth: false, hideBeforeLoad: true);
         item.Name = gameId.ToString(CultureInfo.InvariantCulture);
     }
 

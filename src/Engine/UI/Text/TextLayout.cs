@@ -61,9 +61,16 @@ internal sealed class TextLayout
         Height = m_lines.Count == 0 ? 0f : (primary.Ascender - primary.Descender) * scale + (m_lines.Count - 1) * lineHeight;
     }
 
-    /// <summary>Places the measured lines in <paramref name="rect"/> by the style's alignment.</summary>
-    public void Place(IReadOnlyList<TextItem> items, TextStyle style, Rect rect, List<GlyphPlacement> glyphs, List<SpritePlacement> sprites)
+    /// <summary>
+    /// Places the measured lines in <paramref name="rect"/> by the style's alignment. <paramref name="characters"/> gets one
+    /// box per item, its advance wide and its line's ascender-to-descender band high; items on no line (line breaks, the
+    /// spaces a wrap swallowed) get an empty box.
+    /// </summary>
+    public void Place(IReadOnlyList<TextItem> items, TextStyle style, Rect rect, List<GlyphPlacement> glyphs, List<SpritePlacement> sprites,
+        List<Rect> characters)
     {
+        characters.Clear();
+        for (var i = 0; i < items.Count; i++) characters.Add(default);
         var primary = style.Font.Primary;
         var scale = style.Size / primary.UnitsPerEm;
         var lineHeight = LineHeight(style);
@@ -71,6 +78,8 @@ internal sealed class TextLayout
         var top = rect.YMax - (rect.Height - Height) * vertical;
         var baseline = top - primary.Ascender * scale;
         var spriteCentre = (primary.Ascender + primary.Descender) * scale / 2f;
+        var bandHeight = (primary.Ascender - primary.Descender) * scale;
+        var descent = primary.Descender * scale;
         foreach (var (start, end) in m_lines)
         {
             var x = rect.X + (rect.Width - LineWidth(items, start, end)) * horizontal;
@@ -86,6 +95,7 @@ internal sealed class TextLayout
                 }
                 else if (m_faces[i] is { } face && !IsSpace(item.Codepoint))
                     glyphs.Add(new GlyphPlacement(face, item.Codepoint, new Vector2(x, baseline), style.Size, color));
+                if (item.Codepoint != '\n' || item.Sprite is not null) characters[i] = new Rect(x, baseline + descent, m_advances[i], bandHeight);
                 x += m_advances[i];
             }
             baseline -= lineHeight;

@@ -144,16 +144,3 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         return image;
     }
 }
-
-/// <summary>Registers the block puzzle's form and pooled templates at the addresses of its form and template rows.</summary>
-public static class Game001Templates
-{
-    public static void Register(AssetSystem assets)
-    {
-        assets.RegisterTemplate(GameFormTemplate.Address, new GameFormTemplate(assets));
-        assets.RegisterTemplate(BlockTemplate.Address, new BlockTemplate(assets));
-        assets.RegisterTemplate(ChessManTemplate.Address, new ChessManTemplate(assets));
-        assets.RegisterTemplate(BlockPureTemplate.Address, new BlockPureTemplate(assets));
-        assets.RegisterTemplate(StarTemplate.Address, new StarTemplate(assets));
-    }
-}

@@ -139,19 +139,3 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         form.comboNum = Game003Look.Label(banner.RectTransform, "num", new Vector2(210f, 4f), new Vector2(160f, 120f), bold, FormLook.TitleSize, Color.White);
     }
 }
-
-/// <summary>Registers the merge game's form and board templates at their addresses (those of the form and template tables); the coin, the prop icon and the explosion are the shared toolbox's.</summary>
-public static class Game003Templates
-{
-    public static void Register(AssetSystem assets)
-    {
-        assets.RegisterTemplate(GameFormTemplate.Address, new GameFormTemplate(assets));
-        assets.RegisterTemplate(BlockTemplate.Address, new BlockTemplate(assets));
-        assets.RegisterTemplate(MergeStreakTemplate.Address, new MergeStreakTemplate(assets));
-        assets.RegisterTemplate(StarTemplate.Address, new StarTemplate(assets));
-        assets.RegisterTemplate(LoadFormTemplate.Address, new LoadFormTemplate(assets));
-        assets.RegisterTemplate(LoadingFormTemplate.Address, new LoadingFormTemplate(assets));
-        assets.RegisterTemplate(ErrorFormTemplate.Address, new ErrorFormTemplate(assets));
-        assets.RegisterTemplate(ItemAnimaFormTemplate.Address, new ItemAnimaFormTemplate(assets));
-    }
-}

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Game_001;
+
 /// <summary>The block puzzle's floating score: an outlined bold text on the root, filled in by the game ("+ 24").</summary>
 internal sealed class ScoreHudTemplate(AssetSystem assets) : ObjectTemplate
 {

@@ -1,9 +1,9 @@
 using Engine;
 
-namespace XX;
+namespace Game_003;
 
 /// <summary>The merge game's texts in the app's preference store (an absent or empty key reads as null).</summary>
-public sealed class PreferenceGame003Store(PreferenceStore prefs) : Game_003.IGame003Store
+public sealed class PreferenceGame003Store(PreferenceStore prefs) : IGame003Store
 {
     public string? Read(string key)
     {
