@@ -26,7 +26,7 @@ public static class BlockPuzzleArt
     {
         yield return Block("normal", Sapphire, null);
         yield return Block("power", Gold, icons.Path("star"));
-        yield return Block("mask", Shade(Sapphire, 0.35f), null);
+        yield return Block("mask", Palette.Shade(Sapphire, 0.35f), null);
         yield return SpriteCanvas.Draw("001/UIRes/block/outline.png", Cell, Cell, Border.None, canvas =>
         {
             using var glow = SpriteCanvas.Fill(new SKColor(0xFF, 0xF3, 0x8A, 60));
@@ -56,23 +56,18 @@ public static class BlockPuzzleArt
     private static Sprite Block(string name, SKColor colour, string? iconPath) => SpriteCanvas.Draw($"001/UIRes/block/{name}.png", Cell, Cell, Border.None, canvas =>
     {
         var outer = new SKRect(3, 3, Cell - 3, Cell - 3);
-        using var lip = SpriteCanvas.Fill(Shade(colour, -0.35f));
+        using var lip = SpriteCanvas.Fill(Palette.Shade(colour, -0.35f));
         canvas.DrawRoundRect(outer, 16, 16, lip);
         var face = outer with { Bottom = outer.Bottom - 7 };
         using var paint = SpriteCanvas.Fill(colour);
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, face.Top), new SKPoint(0, face.Bottom),
-            [Shade(colour, 0.25f), colour], [0f, 1f], SKShaderTileMode.Clamp);
+            [Palette.Shade(colour, 0.25f), colour], [0f, 1f], SKShaderTileMode.Clamp);
         canvas.DrawRoundRect(face, 16, 16, paint);
         using var edge = SpriteCanvas.Fill(new SKColor(255, 255, 255, 95));
         canvas.DrawRoundRect(new SKRect(face.Left + 9, face.Top + 5, face.Right - 9, face.Top + 15), 5, 5, edge);
         if (iconPath is null) return;
-        using var path = SKPath.ParseSvgPathData(iconPath);
         using var white = SpriteCanvas.Fill(SKColors.White);
-        canvas.Save();
-        canvas.Translate(Cell / 2f - 27f, face.MidY - 27f);
-        canvas.Scale(54f / 24f);
-        canvas.DrawPath(path, white);
-        canvas.Restore();
+        SpriteCanvas.DrawIcon(canvas, iconPath, Cell / 2f - 27f, face.MidY - 27f, 54f, white);
     });
 
     /// <summary>The navy board with a soft frame and one darker rounded slot per cell, at the board's cell pitch.</summary>
@@ -105,13 +100,8 @@ public static class BlockPuzzleArt
         using var rim = SpriteCanvas.Stroke(new SKColor(0x8E, 0xA6, 0xE8), 6);
         rim.PathEffect = SKPathEffect.CreateDash([22f, 14f], 0f);
         canvas.DrawRoundRect(new SKRect(8, 8, 232, 232), 34, 34, rim);
-        using var path = SKPath.ParseSvgPathData(trayPath);
         using var icon = SpriteCanvas.Fill(new SKColor(0x8E, 0xA6, 0xE8, 120));
-        canvas.Save();
-        canvas.Translate(70, 70);
-        canvas.Scale(100f / 24f);
-        canvas.DrawPath(path, icon);
-        canvas.Restore();
+        SpriteCanvas.DrawIcon(canvas, trayPath, 70f, 70f, 100f, icon);
     });
 
     /// <summary>The rotate mark: a white turning arrow on a small orange disc.</summary>
@@ -119,13 +109,8 @@ public static class BlockPuzzleArt
     {
         using var disc = SpriteCanvas.Fill(new SKColor(0xFF, 0x8A, 0x3D));
         canvas.DrawCircle(48, 48, 44, disc);
-        using var path = SKPath.ParseSvgPathData(arrowPath);
         using var white = SpriteCanvas.Fill(SKColors.White);
-        canvas.Save();
-        canvas.Translate(18, 18);
-        canvas.Scale(60f / 24f);
-        canvas.DrawPath(path, white);
-        canvas.Restore();
+        SpriteCanvas.DrawIcon(canvas, arrowPath, 18f, 18f, 60f, white);
     });
 
     /// <summary>The pointing hand, white with a dark edge so it reads on the board and on pieces.</summary>
@@ -139,8 +124,4 @@ public static class BlockPuzzleArt
         using var white = SpriteCanvas.Fill(SKColors.White);
         canvas.DrawPath(path, white);
     });
-
-    private static SKColor Shade(SKColor colour, float amount) => amount >= 0
-        ? new((byte)(colour.Red + (255 - colour.Red) * amount), (byte)(colour.Green + (255 - colour.Green) * amount), (byte)(colour.Blue + (255 - colour.Blue) * amount))
-        : new((byte)(colour.Red * (1 + amount)), (byte)(colour.Green * (1 + amount)), (byte)(colour.Blue * (1 + amount)));
 }

@@ -28,4 +28,15 @@ public static class SpriteCanvas
     public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Fill };
 
     public static SKPaint Stroke(SKColor color, float width) => new() { IsAntialias = true, Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = width };
+
+    /// <summary>Draws an icon's path (24 x 24 view box) with its top left corner at (x, y), <paramref name="size"/> pixels across.</summary>
+    public static void DrawIcon(SKCanvas canvas, string pathData, float x, float y, float size, SKPaint paint)
+    {
+        using var path = SKPath.ParseSvgPathData(pathData);
+        canvas.Save();
+        canvas.Translate(x, y);
+        canvas.Scale(size / 24f);
+        canvas.DrawPath(path, paint);
+        canvas.Restore();
+    }
 }
