@@ -52,6 +52,7 @@ public sealed class RoundEndTests
 
         app.Form.Place(piece, BoardGeometry.CellCentre(0));
         app.Form.CheckResult(0f);
+        app.Form.RefreshSelectArea();
         app.DragAnchorTo(piece, 0, 0);
         app.Host.StepSeconds(2.5f);
         app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 30);
@@ -59,6 +60,7 @@ public sealed class RoundEndTests
 
         Assert.Empty(placed);
         Assert.Equal(3, app.HandCount);
+        Assert.Same(piece, app.Piece(0));
         Assert.Equal(1, BlockPuzzleApp.Record.playGameCount);
         Assert.Equal(Boards.OnlySinglesFit, BlockPuzzleApp.StoredBoard());
 
