@@ -10,6 +10,11 @@ if (options is null)
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
 }
+if (options.ShowHelp)
+{
+    Console.WriteLine(DesktopOptions.Help);
+    return 0;
+}
 
 var buildInfoPath = Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", BuildRecord.FileName);
 var buildInfoJson = File.Exists(buildInfoPath) ? File.ReadAllText(buildInfoPath) : "";
@@ -30,8 +35,9 @@ var runtime = new EngineRuntime(new RuntimeOptions
     SystemLanguage = options.Language,
     ScreenWidth = options.Width,
     ScreenHeight = options.Height,
+    RandomSeed = options.Seed,
 });
-runtime.Log.AddSink(EngineLog.ConsoleSink());
+runtime.Log.AddSink(ConsoleLog.Sink(options.Verbose));
 runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
 runtime.MakeCurrent();
 runtime.AddSystem(new AudioSystem(RaylibAudioBackend.OpenOrSilent(runtime.Log)));
@@ -58,6 +64,7 @@ var host = new RaylibHost(runtime, new RaylibHostOptions
     Height = options.Height,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
+    FixedFrameTime = options.IsScripted ? 1f / 60f : null,
 });
 host.Run();
 if (options.Frames is not null) Console.WriteLine(host.FrameTimes.Summary());

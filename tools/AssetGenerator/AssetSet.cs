@@ -10,6 +10,7 @@ public static class AssetSet
     public static readonly string[] OwnedFolders =
         [
             "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "001/UIRes/block", "001/UIRes/game", "003/UIRes/block", "003/UIRes/prop", "003/UIRes/game",
+            "002/UIRes/game",
             "Audio/Shell", "Audio/001", "Audio/002", "Audio/003", "Audio/004",
         ];
 
@@ -27,6 +28,7 @@ public static class AssetSet
         sprites.AddRange(GameIconArt.Build());
         sprites.AddRange(MergeArt.Build(icons));
         sprites.AddRange(BlockPuzzleArt.Build(icons));
+        sprites.AddRange(ShapeFillArt.Build(iconsFolder));
         var files = sprites.Select(s => new GeneratedFile(s.Address, PngEncoder.Encode(s.Width, s.Height, s.Rgba))).ToList();
         files.Add(new GeneratedFile(SpriteManifest, SpriteManifestWriter.Write(sprites)));
         files.AddRange(SpriteSettingsWriter.Write(sprites));

@@ -30,7 +30,7 @@ public sealed class Game003 : GameRegistration
         (MergeStreakTemplate.Address, new MergeStreakTemplate(assets)),
         (StarTemplate.Address, new StarTemplate(assets)),
         ("003/Prefabs/coinItem", new FlyingIconTemplate(assets, "coinItem", "UI/Icons/coin.png", new Vector2(96f, 96f))),
-        ("003/Prefabs/propItem", new FlyingIconTemplate(assets, "propItem", "UI/Icons/hammer.png", new Vector2(120f, 120f))),
+        (PropItemTemplate.Address, new PropItemTemplate(assets)),
         ("003/Prefabs/hammerEft", new EffectTemplate("hammerEft", "boom", EffectColours.BoomOrange, 0.6f, new Vector2(360f, 360f), playsByItself: false)),
     ];
 
