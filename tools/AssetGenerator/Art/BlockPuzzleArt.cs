@@ -55,14 +55,7 @@ public static class BlockPuzzleArt
     /// <summary>A rounded block: darker lip below, a face lighter at the top, a light top edge, an optional white icon.</summary>
     private static Sprite Block(string name, SKColor colour, string? iconPath) => SpriteCanvas.Draw($"001/UIRes/block/{name}.png", Cell, Cell, Border.None, canvas =>
     {
-        var outer = new SKRect(3, 3, Cell - 3, Cell - 3);
-        using var lip = SpriteCanvas.Fill(Palette.Shade(colour, -0.35f));
-        canvas.DrawRoundRect(outer, 16, 16, lip);
-        var face = outer with { Bottom = outer.Bottom - 7 };
-        using var paint = SpriteCanvas.Fill(colour);
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, face.Top), new SKPoint(0, face.Bottom),
-            [Palette.Shade(colour, 0.25f), colour], [0f, 1f], SKShaderTileMode.Clamp);
-        canvas.DrawRoundRect(face, 16, 16, paint);
+        var face = SpriteCanvas.DrawTile(canvas, new SKRect(3, 3, Cell - 3, Cell - 3), colour, 16f, 7f, 0.35f, 0.25f);
         using var edge = SpriteCanvas.Fill(new SKColor(255, 255, 255, 95));
         canvas.DrawRoundRect(new SKRect(face.Left + 9, face.Top + 5, face.Right - 9, face.Top + 15), 5, 5, edge);
         if (iconPath is null) return;

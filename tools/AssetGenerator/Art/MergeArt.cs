@@ -41,14 +41,7 @@ public static class MergeArt
 
     private static Sprite Block(int number, SKColor colour) => SpriteCanvas.Draw($"003/UIRes/block/{number}.png", Tile, Tile, Border.None, canvas =>
     {
-        var outer = new SKRect(3, 3, Tile - 3, Tile - 3);
-        using var lip = SpriteCanvas.Fill(Palette.Shade(colour, -0.3f));
-        canvas.DrawRoundRect(outer, 24, 24, lip);
-        var face = outer with { Bottom = outer.Bottom - 8 };
-        using var paint = SpriteCanvas.Fill(colour);
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, face.Top), new SKPoint(0, face.Bottom),
-            [Palette.Shade(colour, 0.2f), colour], [0f, 1f], SKShaderTileMode.Clamp);
-        canvas.DrawRoundRect(face, 24, 24, paint);
+        var face = SpriteCanvas.DrawTile(canvas, new SKRect(3, 3, Tile - 3, Tile - 3), colour, 24f, 8f, 0.3f, 0.2f);
         using var gloss = SpriteCanvas.Fill(new SKColor(255, 255, 255, 50));
         canvas.DrawRoundRect(new SKRect(face.Left + 12, face.Top + 7, face.Right - 12, face.Top + 24), 9, 9, gloss);
     });

@@ -39,4 +39,21 @@ public static class SpriteCanvas
         canvas.DrawPath(path, paint);
         canvas.Restore();
     }
+
+    /// <summary>
+    /// A raised rounded tile: a lip of the colour darkened by <paramref name="lipShade"/> filling <paramref name="outer"/>,
+    /// and over it the face, <paramref name="lipHeight"/> shorter, lightened by <paramref name="topLight"/> at its top.
+    /// Returns the face.
+    /// </summary>
+    public static SKRect DrawTile(SKCanvas canvas, SKRect outer, SKColor colour, float radius, float lipHeight, float lipShade, float topLight)
+    {
+        using var lip = Fill(Palette.Shade(colour, -lipShade));
+        canvas.DrawRoundRect(outer, radius, radius, lip);
+        var face = outer with { Bottom = outer.Bottom - lipHeight };
+        using var paint = Fill(colour);
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, face.Top), new SKPoint(0, face.Bottom),
+            [Palette.Shade(colour, topLight), colour], [0f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawRoundRect(face, radius, radius, paint);
+        return face;
+    }
 }
