@@ -25,6 +25,12 @@ if (buildInfo is null)
     return 2;
 }
 
+if (options.Sample is not null && !buildInfo.isTest)
+{
+    Console.Error.WriteLine("--sample runs only in a test build (a build-info record with isTest set)");
+    return 2;
+}
+
 Directory.CreateDirectory(options.DataDir);
 var log = new EngineLog();
 var runtime = new EngineRuntime(new RuntimeOptions
@@ -56,6 +62,7 @@ Engine.UI.RenderSystem.Of(runtime);
 SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new TestAdOverlay());
 if (options.TestAdButton) AdTestButton.Create();
 if (options.OpenForm is { } openForm) runtime.AddSystem(new OpenFormAtStart(openForm));
+if (options.Sample is { } sample) SampleScenes.Create(sample);
 
 var host = new RaylibHost(runtime, new RaylibHostOptions
 {

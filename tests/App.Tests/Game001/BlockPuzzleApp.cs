@@ -152,7 +152,7 @@ internal sealed class BlockPuzzleApp : IDisposable
     private static Vector2 ScreenOf(Vector3 world) => RectTransformUtility.WorldToScreenPoint(XX.App.UI.UICamera, world);
 
     /// <summary>The sounds started so far, by clip name.</summary>
-    public List<string> Sounds => Host.SilentAudio.EffectsPlayed;
+    public IReadOnlyList<string> Sounds => Host.SilentAudio.EffectsPlayed;
 
     /// <summary>Collects what is dispatched on an event id.</summary>
     public static List<object?> Capture(ushort eventId)

@@ -29,18 +29,6 @@ internal static class StandInGames
         foreach (var address in addresses) assets.RegisterTemplate(address, new BareFormTemplate(address.Replace('/', '_')));
     }
 
-    /// <summary>A template without a form on its root at <paramref name="address"/>: the form system refuses it, so that form cannot open.</summary>
-    public static void RegisterBroken(AssetSystem assets, string address) => assets.RegisterTemplate(address, new BrokenTemplate());
-
-    private sealed class BrokenTemplate : ObjectTemplate
-    {
-        public override string Name => "Broken";
-
-        public override bool IsRect => true;
-
-        public override void Build(GameObject root) { }
-    }
-
     private sealed class BareFormTemplate(string name) : ObjectTemplate
     {
         public override string Name => name;
