@@ -8,6 +8,8 @@ using Constant = Game_002.Constant;
 
 namespace Bench;
 
+using Block = Game_002.Block;
+
 /// <summary>
 /// The shape fill's hot path while a finger drags a block over a full tray: one frame with a pointer move (pointer
 /// routing and hit testing, the block following the finger, the fit test and its preview, layout and the draw

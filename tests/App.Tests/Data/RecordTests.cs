@@ -53,7 +53,9 @@ public sealed class RecordTests
 
         Assert.Equal("""{"hadGuideAddPipe":false,"hadGuideFaucet":false,"hadGuideSkin":false,"todayTipAddEmptyPipe":0,"passLevel":7,"todayPlayLevelCount":4,"todayCompleteVideoCount":0,"todayColdOpenCount":0,"refuseReviewCount":0,"unlockBgIDLst":[0],"usingBGID":0,"unlockBottleSkinIDLst":[0],"usingBottleSkinID":0,"_TipCount":2,"_FaucetCount":0,"addEmptyBottleLevelLst":[]}""",
             App.Prefs.GetString(Constant.Storage.UserData_004));
-        Assert.Equal("""{"reviveDailyCount":1}""", App.Prefs.GetString(Constant.Storage.UserData_001));
+        var blockText = App.Prefs.GetString(Constant.Storage.UserData_001);
+        Assert.Contains("\"reviveDailyCount\":1,", blockText);
+        Assert.DoesNotContain("m_SkipIdxTmpLst", blockText);
     }
 
     [Theory]
@@ -106,26 +108,28 @@ public sealed class RecordTests
         Assert.False(App.Prefs.HasUnsavedChanges);
 
         var reopened = PreferenceStore.Open(App.Prefs.FilePath, new EngineLog());
-        Assert.Equal("""{"reviveDailyCount":2}""", reopened.GetString(Constant.Storage.UserData_001));
+        Assert.Contains("\"reviveDailyCount\":2,", reopened.GetString(Constant.Storage.UserData_001));
         Assert.Contains("\"passLevel\":5", reopened.GetString(Constant.Storage.UserData_004));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_block_puzzle_loads_its_configuration_only_when_it_is_in_the_build(bool inBuild)
+    [Fact]
+    public void The_block_puzzle_reads_its_configuration_in_its_configuration_step_not_when_its_record_is_built()
     {
         using var assets = new TempAssets()
-            .Write(Game_001.GameDataEntity_001.BlockProbAddress, "{\"prob\":1}")
-            .Write(Game_001.GameDataEntity_001.MiscConfigAddress, "{\"misc\":2}");
-        var build = new BuildInfo { isTest = true, mulPkgArr = [new PkgModle { gameId = 1, isCheck = inBuild }] };
+            .Write(Game_001.GameDataEntity_001.BlockProbAddress, "[[100], [0, 100]]")
+            .Write(Game_001.GameDataEntity_001.MiscConfigAddress, "{\"DifficultyGradient\": 7, \"ReviveNeedGold\": 3}");
+        var build = new BuildInfo { isTest = true, mulPkgArr = [new PkgModle { gameId = 1, isCheck = true }] };
         using var app = new AppFixture(build, new Engine.Testing.TestHostOptions { AssetsPath = assets.Path });
-
         App.Data.GameData.Load();
         app.Host.Step(5);
-
         var record = App.Data.GameData_001;
-        Assert.Equal(inBuild ? "{\"prob\":1}" : null, record.blockProbJson);
-        Assert.Equal(inBuild ? "{\"misc\":2}" : null, record.miscConfigJson);
+        Assert.False(record.IsConfigLoaded);
+
+        var ready = false;
+        GameRegistry.LoadConfiguration(1, () => ready = true);
+        app.Host.StepUntil(() => ready, 30);
+
+        Assert.Equal([[100], [0, 100]], record.probability);
+        Assert.Equal(7, record.miscConfig?.DifficultyGradient);
     }
 }

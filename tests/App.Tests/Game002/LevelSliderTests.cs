@@ -5,6 +5,8 @@ using Constant = Game_002.Constant;
 
 namespace AppTests.Game002;
 
+using Block = Game_002.Block;
+
 public sealed class LevelSliderTests
 {
     [Fact]

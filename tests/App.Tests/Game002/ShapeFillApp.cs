@@ -9,6 +9,8 @@ using Constant = Game_002.Constant;
 
 namespace AppTests.Game002;
 
+using Block = Game_002.Block;
+
 /// <summary>
 /// The app started with its tables and records and the launch screen gone; helpers open the shape fill as the
 /// start form does (info overlay, then the play screen) and drag blocks with a finger like a player.

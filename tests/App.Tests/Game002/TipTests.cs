@@ -4,6 +4,8 @@ using Constant = Game_002.Constant;
 
 namespace AppTests.Game002;
 
+using Block = Game_002.Block;
+
 public sealed class TipTests
 {
     private static void TapTip(ShapeFillApp app) => AppTests.UI.FormsApp.TapButton(app.App, AppTests.UI.FormsApp.MainGroup + "/GameForm(Clone)/buttons/BtnTip");

@@ -67,7 +67,7 @@ public sealed class OpenGameTests
     [InlineData(1)]
     public void A_game_that_is_not_built_is_coming_soon_and_never_completes(int gameId)
     {
-        using var app = new StartupApp(StartupApp.MultiGame()).StepToFirstScreen();
+        using var app = new StartupApp(StartupApp.MultiGame(), missingForms: [$"00{gameId}/Forms/GameForm"]).StepToFirstScreen();
         var completed = false;
         string? failure = null;
 
@@ -107,6 +107,7 @@ public sealed class OpenGameTests
         string? failure = null;
 
         app.EnterGame.OpenGameByGameId(1, () => opened++, reason => failure = reason);
+        app.Host.StepUntil(() => failure is not null, 30);
 
         Assert.Equal(1, opened);
         Assert.Contains("form 406 is already open", failure);
