@@ -34,7 +34,7 @@ public class StorageBenchmarks
     {
         m_record.score++;
         m_store.SetString(Key, JsonConventions.Serialize(m_record));
-        return m_store.Flush();
+        return m_store.Save();
     }
 
     [Benchmark]

@@ -2,7 +2,8 @@ using Engine;
 
 namespace XX;
 
-/// <summary>The merge game's texts in the app's preference store (an absent or empty key reads as null).</summary>
+/// <summary>The merge game's texts in the app's preference store (an absent or empty key reads as null). A write is
+/// a record save, so it hands the store to its background writer at once.</summary>
 public sealed class PreferenceGame003Store(PreferenceStore prefs) : Game_003.IGame003Store
 {
     public string? Read(string key)
@@ -11,5 +12,9 @@ public sealed class PreferenceGame003Store(PreferenceStore prefs) : Game_003.IGa
         return string.IsNullOrEmpty(text) ? null : text;
     }
 
-    public void Write(string key, string text) => prefs.SetString(key, text);
+    public void Write(string key, string text)
+    {
+        prefs.SetString(key, text);
+        prefs.Flush();
+    }
 }

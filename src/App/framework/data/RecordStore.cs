@@ -7,6 +7,9 @@ using XX;
 /// <see cref="BackupSuffix"/> (replacing an older backup of that key), the key itself is removed, the fault is
 /// logged as an error, and the record starts from its defaults with <see cref="XXDataBase.Init"/>, as if nothing
 /// had been stored. So a damaged record never stops the app and the damaged text stays for a look later.
+/// A record that reads but fails its own check (<see cref="XXDataBase.Check"/>: a value out of range) is kept
+/// aside the same way. Every save hands the store to its background writer at once, so a saved record reaches the
+/// disk even if the app is killed a moment later.
 /// <paramref name="adopt"/> of <see cref="Load{T}"/> receives the record before its <c>Init</c> or <c>Loaded</c>
 /// runs, so a record whose <c>Init</c> saves itself through its holder saves the new record, not the old one.
 /// </summary>
@@ -20,19 +23,33 @@ public static class RecordStore
         if (string.IsNullOrEmpty(text)) return Fresh(adopt);
         if (JsonConventions.TryDeserialize<T>(text, out var record, out var error) && record is not null)
         {
-            adopt?.Invoke(record);
-            record.Loaded();
-            return record;
+            var problem = record.Check();
+            if (problem is null)
+            {
+                adopt?.Invoke(record);
+                record.Loaded();
+                return record;
+            }
+            KeepAside(prefs, log, key, text, $"{typeof(T).Name} out of range: {problem}");
+            return Fresh(adopt);
         }
-        var backupKey = key + BackupSuffix;
-        prefs.SetString(backupKey, text);
-        prefs.DeleteKey(key);
-        log.Error($"saved record {key} does not read as {typeof(T).Name} ({error}); kept under {backupKey}, starting from defaults");
+        KeepAside(prefs, log, key, text, $"does not read as {typeof(T).Name}: {error}");
         return Fresh(adopt);
     }
 
-    public static void Save<T>(PreferenceStore prefs, T record, string key) where T : XXDataBase =>
+    public static void Save<T>(PreferenceStore prefs, T record, string key) where T : XXDataBase
+    {
         prefs.SetString(key, JsonConventions.Serialize(record));
+        prefs.Flush();
+    }
+
+    private static void KeepAside(PreferenceStore prefs, EngineLog log, string key, string text, string problem)
+    {
+        var backupKey = key + BackupSuffix;
+        prefs.SetString(backupKey, text);
+        prefs.DeleteKey(key);
+        log.Error($"saved record {key} refused ({problem}); kept under {backupKey}, starting from defaults");
+    }
 
     private static T Fresh<T>(Action<T>? adopt) where T : XXDataBase, new()
     {
