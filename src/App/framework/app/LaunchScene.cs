@@ -44,6 +44,7 @@ public static class LaunchScene
         Add<LocalizationComponent>(root, "Localization", localization =>
         {
             localization.m_LanguageDictionaryTextAsset = dictionary;
+            localization.m_LanguageDictionaryAddress = LanguageDictionaryAddress;
             localization.m_CurrLanguage = language;
         });
         var poolSettings = SettingsFile.Read<PoolSettings>(runtime, PoolSettings.Address);
