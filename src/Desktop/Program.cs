@@ -12,11 +12,16 @@ if (options is null)
 }
 
 var buildInfoPath = Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", BuildRecord.FileName);
-var buildInfoJson = File.Exists(buildInfoPath) ? File.ReadAllText(buildInfoPath) : "";
-var buildInfo = SettingComponent.Parse(buildInfoJson, new EngineLog());
-if (buildInfo is null)
+if (!File.Exists(buildInfoPath))
 {
-    Console.Error.WriteLine($"the build-info record {buildInfoPath} is missing or not valid");
+    Console.Error.WriteLine($"the build-info record {buildInfoPath} is missing");
+    return 2;
+}
+var buildInfoJson = File.ReadAllText(buildInfoPath);
+var buildInfo = SettingComponent.TryParse(buildInfoJson, out var buildInfoProblem);
+if (buildInfo is null || (buildInfoProblem = buildInfo.StartProblem()) is not null)
+{
+    Console.Error.WriteLine($"the build-info record {buildInfoPath} is not valid: {buildInfoProblem}");
     return 2;
 }
 
@@ -50,6 +55,11 @@ Engine.UI.RenderSystem.Of(runtime);
 SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new TestAdOverlay());
 if (options.TestAdButton) AdTestButton.Create();
 if (options.OpenForm is { } openForm) runtime.AddSystem(new OpenFormAtStart(openForm));
+if (runtime.QuitRequested)
+{
+    runtime.Shutdown();
+    return runtime.ExitCode;
+}
 
 var host = new RaylibHost(runtime, new RaylibHostOptions
 {
@@ -61,4 +71,4 @@ var host = new RaylibHost(runtime, new RaylibHostOptions
 });
 host.Run();
 if (options.Frames is not null) Console.WriteLine(host.FrameTimes.Summary());
-return 0;
+return runtime.ExitCode;

@@ -47,7 +47,7 @@ public static class LaunchScene
             localization.m_LanguageDictionaryAddress = LanguageDictionaryAddress;
             localization.m_CurrLanguage = language;
         });
-        var poolSettings = SettingsFile.Read<PoolSettings>(runtime, PoolSettings.Address);
+        var poolSettings = SettingsFile.ReadRequired<PoolSettings>(runtime, PoolSettings.Address);
         Add<PoolComponent>(root, "Pool", pool =>
         {
             pool.releaseClassObjectInterval = poolSettings.releaseClassObjectInterval;
@@ -56,7 +56,7 @@ public static class LaunchScene
         Add<ProcedureComponent>(root, "Procedure", procedure => procedure.m_StartOnStart = startProcedures);
         Add<SceneComponent>(root, "Scene");
         Add<TimeComponent>(root, "Time");
-        var uiSettings = SettingsFile.Read<UISettings>(runtime, UISettings.Address);
+        var uiSettings = SettingsFile.ReadRequired<UISettings>(runtime, UISettings.Address);
         Add<UIComponent>(root, "UI", ui => ui.ApplySettings(uiSettings));
         CheckVersionForm.PlaceInLaunchScene(runtime);
         Add<AudioComponent>(root, "Audio", audio =>
