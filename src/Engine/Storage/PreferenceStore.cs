@@ -188,8 +188,8 @@ public sealed class PreferenceStore
         MoveAside(problem);
     }
 
-    /// <summary>Reads a store file's bytes into <paramref name="into"/>; null, or what is wrong with them.</summary>
-    internal static string? Parse(ReadOnlySpan<byte> bytes, Dictionary<string, object> into)
+    /// <summary>Reads a store file's bytes (without a byte order mark) into <paramref name="into"/>; null, or what is wrong with them.</summary>
+    public static string? Parse(ReadOnlySpan<byte> bytes, Dictionary<string, object> into)
     {
         if (!Utf8.IsValid(bytes)) return "the file is not valid UTF-8";
         try

@@ -21,20 +21,26 @@ public static class RecordStore
     {
         var text = prefs.GetString(key, "");
         if (string.IsNullOrEmpty(text)) return Fresh(adopt);
-        if (JsonConventions.TryDeserialize<T>(text, out var record, out var error) && record is not null)
+        if (Read<T>(text, out var problem) is not { } record)
         {
-            var problem = record.Check();
-            if (problem is null)
-            {
-                adopt?.Invoke(record);
-                record.Loaded();
-                return record;
-            }
-            KeepAside(prefs, log, key, text, $"{typeof(T).Name} out of range: {problem}");
+            KeepAside(prefs, log, key, text, problem);
             return Fresh(adopt);
         }
-        KeepAside(prefs, log, key, text, $"does not read as {typeof(T).Name}: {error}");
-        return Fresh(adopt);
+        adopt?.Invoke(record);
+        record.Loaded();
+        return record;
+    }
+
+    /// <summary>The record a stored text holds when it reads and passes its check (before <c>Loaded</c>); null with what is wrong otherwise.</summary>
+    public static T? Read<T>(string text, out string problem) where T : XXDataBase
+    {
+        if (!JsonConventions.TryDeserialize<T>(text, out var record, out var error) || record is null)
+        {
+            problem = $"does not read as {typeof(T).Name}: {error}";
+            return null;
+        }
+        problem = record.Check() is { } range ? $"{typeof(T).Name} out of range: {range}" : "";
+        return problem.Length == 0 ? record : null;
     }
 
     public static void Save<T>(PreferenceStore prefs, T record, string key) where T : XXDataBase
