@@ -6,7 +6,7 @@ namespace Fuzz;
 /// <summary>
 /// Makes a damaged input from a good one with a seeded random source: byte flips and replacements, inserted, deleted
 /// and repeated runs, cuts, splices with another input and, for texts, tokens replaced by values readers trip on
-/// (null, huge and negative numbers, other kinds, a stray byte that is not UTF-8).
+/// (null, huge and negative numbers, other kinds, a stray byte that is not UTF-8), whole objects and lists included.
 /// </summary>
 public sealed partial class Mutator(Random random)
 {
@@ -102,7 +102,7 @@ public sealed partial class Mutator(Random random)
         for (var i = 0; i < bytes.Length && at + i < data.Count; i++) data[at + i] = bytes[i];
     }
 
-    /// <summary>Replaces one number, text or literal of a text input by an edge token.</summary>
+    /// <summary>Replaces one number, text, literal, innermost object or innermost list of a text input by an edge token.</summary>
     private List<byte> ReplaceToken(List<byte> data)
     {
         var text = Encoding.UTF8.GetString([.. data]);
@@ -115,6 +115,6 @@ public sealed partial class Mutator(Random random)
         return result;
     }
 
-    [GeneratedRegex(@"-?\d+(\.\d+)?([eE][+-]?\d+)?|""(?:[^""\\]|\\.)*""|\btrue\b|\bfalse\b|\bnull\b|\[\]|\{\}")]
+    [GeneratedRegex(@"-?\d+(\.\d+)?([eE][+-]?\d+)?|""(?:[^""\\]|\\.)*""|\btrue\b|\bfalse\b|\bnull\b|\{[^{}\[\]]*\}|\[[^{}\[\]]*\]")]
     private static partial Regex Token();
 }
