@@ -41,6 +41,15 @@ public sealed class TempAssets : IDisposable
         return Write(address, bytes);
     }
 
+    /// <summary>Every shipped asset, to damage one of them.</summary>
+    public TempAssets ShippedAssets()
+    {
+        var shipped = System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+            Write(System.IO.Path.GetRelativePath(shipped, file), File.ReadAllBytes(file));
+        return this;
+    }
+
     /// <summary>The shipped settings files, which the app needs to start.</summary>
     public TempAssets ShippedSettings()
     {

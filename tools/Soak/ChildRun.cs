@@ -15,9 +15,9 @@ public static class ChildRun
 
     /// <summary>
     /// Runs <c>dotnet <paramref name="assembly"/> <paramref name="arguments"/></c> until <paramref name="killWhen"/> holds
-    /// for the lines so far, waits <paramref name="delay"/> more, then kills the child and its tree.
+    /// for the lines so far and the time since the start, then kills the child and its tree.
     /// </summary>
-    public static KilledRun RunAndKill(string assembly, IReadOnlyList<string> arguments, Func<IReadOnlyList<ChildLine>, bool> killWhen, TimeSpan delay)
+    public static KilledRun RunAndKill(string assembly, IReadOnlyList<string> arguments, Func<IReadOnlyList<ChildLine>, TimeSpan, bool> killWhen)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(assembly);
@@ -31,11 +31,10 @@ public static class ChildRun
         while (!process.HasExited && clock.Elapsed < Timeout)
         {
             bool due;
-            lock (lines) due = killWhen(lines);
+            lock (lines) due = killWhen(lines, clock.Elapsed);
             if (due) break;
             Thread.Sleep(1);
         }
-        Thread.Sleep(delay);
         var endedByItself = process.HasExited;
         var killedAt = clock.Elapsed;
         if (!endedByItself) process.Kill(entireProcessTree: true);

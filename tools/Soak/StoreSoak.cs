@@ -9,21 +9,15 @@ public static class StoreSoak
 {
     public static SoakResult Run(string folder, int kills, int seed)
     {
-        var random = new Random(seed);
         var writer = Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll");
-        var failures = new List<string>();
-        for (var kill = 0; kill < kills; kill++)
+        return KillLoop.Run(kills, seed, (random, _) =>
         {
             var lines = random.Next(1, 200);
-            var run = ChildRun.RunAndKill(writer, [folder], printed => printed.Count >= lines, TimeSpan.FromMilliseconds(random.Next(0, 40)));
-            if (run.EndedByItself || run.Lines.Count == 0)
-            {
-                failures.Add($"kill {kill}: the writer stopped by itself or printed nothing: {run.Errors}");
-                continue;
-            }
+            var delay = TimeSpan.FromMilliseconds(random.Next(0, 40));
+            var run = ChildRun.RunAndKill(writer, [folder], (printed, now) => printed.Count >= lines && now - printed[lines - 1].At >= delay);
+            if (run.EndedByItself || run.Lines.Count == 0) return $"the writer stopped by itself or printed nothing: {run.Errors}";
             var confirmed = run.Lines.Max(l => int.Parse(l.Text, System.Globalization.CultureInfo.InvariantCulture));
-            if (StoreCheck.Problem(folder, confirmed, out _) is { } problem) failures.Add($"kill {kill}: {problem}");
-        }
-        return new SoakResult(kills, failures);
+            return StoreCheck.Problem(folder, confirmed, out _);
+        });
     }
 }

@@ -46,10 +46,15 @@ internal sealed class MonkeySession : IDisposable
     public TestHost Host => App.Host;
 
     /// <summary>When the screen counts as settled after the last gesture.</summary>
-    public Func<bool> IsSettled { get; private init; } = () => true;
+    public Func<bool> IsSettled { get; private set; } = () => true;
 
-    /// <summary>A first launch on a fresh data folder, from its first frame (the launch progress).</summary>
-    public static MonkeySession FirstLaunch(int seed) => new(seed, openedBefore: false) { IsSettled = () => XX.App.UI is not null };
+    /// <summary>A first launch on a fresh data folder, from its first frame (the launch progress); settled once the first screen is up.</summary>
+    public static MonkeySession FirstLaunch(int seed)
+    {
+        var session = new MonkeySession(seed, openedBefore: false);
+        session.IsSettled = () => session.App.LaunchScreenClosed;
+        return session;
+    }
 
     /// <summary>A later launch, on the start form.</summary>
     public static MonkeySession StartForm(int seed)
@@ -62,7 +67,8 @@ internal sealed class MonkeySession : IDisposable
     /// <summary>A later launch that opens a game from the start form and waits for its play form.</summary>
     public static MonkeySession PlayScreen(int gameId, int playFormId, int seed, Func<bool> isSettled)
     {
-        var session = new MonkeySession(seed, openedBefore: true) { IsSettled = isSettled };
+        var session = new MonkeySession(seed, openedBefore: true);
+        session.IsSettled = isSettled;
         session.App.StepToFirstScreen();
         session.App.EnterGame.OpenGameByGameId(gameId);
         session.Host.StepUntil(() => XX.App.UI.IsExists(playFormId), 600);

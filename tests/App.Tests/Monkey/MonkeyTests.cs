@@ -29,7 +29,8 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var screen = MonkeyScreens.All.Single(s => s.Name == screenName);
         using var session = screen.Open(seed);
 
-        var report = new Engine.Testing.Monkey(session.Host, seed, session.IsSettled).Run(Setting("MONKEY_FRAMES", ShortRunFrames));
+        var gestureSeed = seed + 1000 * Array.IndexOf(MonkeyScreens.All, screen);
+        var report = new Engine.Testing.Monkey(session.Host, gestureSeed, session.IsSettled).Run(Setting("MONKEY_FRAMES", ShortRunFrames));
 
         output.WriteLine($"{screenName}, seed {seed}: {report}");
         Assert.True(report.Passed, $"{screenName}, seed {seed}: {report}");
