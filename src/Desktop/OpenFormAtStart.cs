@@ -4,7 +4,8 @@ namespace Desktop;
 
 /// <summary>
 /// Development option <c>--open-form ID</c>: as soon as start-up has read the form table, opens that form directly
-/// over whatever start-up shows (a form of the merge game, 3xxx, with the game's configuration and records).
+/// over whatever start-up shows; a form a registered game claims opens through that game (the merge game's, 3xxx,
+/// with its configuration and records first).
 /// </summary>
 public sealed class OpenFormAtStart(int formId) : EngineSystem
 {
@@ -14,7 +15,7 @@ public sealed class OpenFormAtStart(int formId) : EngineSystem
     {
         if (m_done || XX.App.DataTable.Sys_UIFormDBModel.Get(formId) is null) return;
         m_done = true;
-        if (formId is >= 3000 and < 4000) Game_003.Game003Entry.OpenDirect(formId);
+        if (XX.GameRegistry.OwnerOfForm(formId) is { } game) game.OpenDirect(formId);
         else XX.App.UI.OpenUIForm(formId);
     }
 }

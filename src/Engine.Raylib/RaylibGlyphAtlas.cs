@@ -14,6 +14,7 @@ namespace Engine.RaylibHost;
 internal sealed class RaylibGlyphAtlas : IDisposable
 {
     private const int Padding = 2;
+    private const int Triangles = 0x0004;
     private static readonly int[] s_steps = [8, 10, 12, 14, 16, 18, 20, 22, 24, 27, 30, 33, 36, 40, 44, 48, 54, 60, 66, 72, 80, 88, 96, 108, 120, 132, 144, 160];
 
     private readonly record struct Glyph(Rectangle Source, int OffsetX, int OffsetY);
@@ -72,9 +73,55 @@ internal sealed class RaylibGlyphAtlas : IDisposable
             var destination = new Rectangle(baseline.X, screenHeight - baseline.Y, glyph.Source.Width * k, glyph.Source.Height * k);
             var origin = new Vector2(-glyph.OffsetX * k, -(glyph.OffsetY - ascent) * k);
             var color = placed.Color;
-            Raylib.DrawTexturePro(atlas.Texture, glyph.Source, destination, origin, rotation,
-                new Raylib_cs.Color(color.R8, color.G8, color.B8, (byte)Math.Clamp((int)MathF.Round(color.A * run.Alpha * 255f), 0, 255)));
+            if (placed.BottomColor is { } bottom)
+            {
+                DrawBlended(atlas, glyph.Source, destination, origin, rotation, ascent * k, step * k, color, bottom, run.Alpha);
+                continue;
+            }
+            Raylib.DrawTexturePro(atlas.Texture, glyph.Source, destination, origin, rotation, ToRaylib(color, run.Alpha));
         }
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color color, float alpha) =>
+        new(color.R8, color.G8, color.B8, (byte)Math.Clamp((int)MathF.Round(color.A * alpha * 255f), 0, 255));
+
+    /// <summary>
+    /// A glyph whose colour runs from <paramref name="top"/> at the top of its line band to <paramref name="bottom"/> at the
+    /// band's bottom: its quad drawn as two triangles with a colour per corner, placed as <c>DrawTexturePro</c> places it.
+    /// </summary>
+    private static void DrawBlended(Atlas atlas, Rectangle source, Rectangle destination, Vector2 origin, float rotation,
+        float ascent, float band, Color top, Color bottom, float alpha)
+    {
+        var radians = rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(radians);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<float> blend = stackalloc float[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var dx = -origin.X + (i is 1 or 2 ? destination.Width : 0f);
+            var dy = -origin.Y + (i >= 2 ? destination.Height : 0f);
+            corners[i] = new Vector2(destination.X + dx * cos - dy * sin, destination.Y + dx * sin + dy * cos);
+            blend[i] = band <= 0f ? 0f : Math.Clamp((dy + ascent) / band, 0f, 1f);
+        }
+        float w = atlas.Texture.Width, h = atlas.Texture.Height;
+        Span<Vector2> uvs =
+        [
+            new(source.X / w, source.Y / h), new((source.X + source.Width) / w, source.Y / h),
+            new((source.X + source.Width) / w, (source.Y + source.Height) / h), new(source.X / w, (source.Y + source.Height) / h),
+        ];
+        Rlgl.CheckRenderBatchLimit(6);
+        Rlgl.SetTexture(atlas.Texture.Id);
+        Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(atlas.Texture.Id);
+        foreach (var i in (ReadOnlySpan<int>)[0, 3, 2, 2, 1, 0])
+        {
+            var c = ToRaylib(Color.Lerp(top, bottom, blend[i]), alpha);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+            Rlgl.Vertex2f(corners[i].X, corners[i].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void Dispose()

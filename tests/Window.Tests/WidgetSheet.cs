@@ -15,6 +15,7 @@ internal sealed class WidgetSheet
     public Dictionary<string, RectTransform> Texts { get; } = [];
     public RectTransform Viewport { get; private set; } = null!;
     public RectTransform Radial { get; private set; } = null!;
+    public RectTransform BlendedText { get; private set; } = null!;
     public Image EnabledButton { get; private set; } = null!;
     public Image DisabledButton { get; private set; } = null!;
 
@@ -48,6 +49,13 @@ internal sealed class WidgetSheet
         fit.ResizeTextMinSize = 20;
         fit.ResizeTextMaxSize = 90;
         RenderSystem.Of(root.Runtime).RegisterInlineSprite("AD", Sprite.Create(Tinted(RoundedSquare(64, 16), FillColor)));
+
+        var blended = Place(root.Transform, "Blended", new Vector2(540, 1075), new Vector2(900, 90)).AddComponent<Text>();
+        blended.Value = "GRADIENT";
+        blended.FontSize = 84;
+        blended.Alignment = TextAnchor.MiddleCenter;
+        blended.GameObject.AddComponent<RedToBlue>();
+        BlendedText = blended.RectTransform;
 
         var radialSprite = Sprite.Create(Disc(128));
         var radial = Place(root.Transform, "Radial", new Vector2(200, 900), new Vector2(260, 260)).AddComponent<Image>();
@@ -170,6 +178,15 @@ internal sealed class WidgetSheet
         typed.Color = Color.FromBytes(0x22, 0x22, 0x33);
         field.TextComponent = typed;
         field.Value = "Имя 名字";
+    }
+
+    /// <summary>Colours every glyph red at the top of its line band and blue at its bottom.</summary>
+    private sealed class RedToBlue : Behaviour, IGlyphModifier
+    {
+        public void ModifyGlyphs(Span<GlyphPlacement> glyphs, Rect rect)
+        {
+            for (var i = 0; i < glyphs.Length; i++) glyphs[i] = glyphs[i] with { Color = Color.Red, BottomColor = Color.Blue };
+        }
     }
 
     /// <summary>A child of a given size; its centre is <paramref name="centre"/> from the canvas's lower-left corner, or from the parent's centre below it.</summary>

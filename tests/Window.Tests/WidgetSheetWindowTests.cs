@@ -52,6 +52,12 @@ public class WidgetSheetWindowTests
         Assert.True(pixels.Near(centre + new Vector2(0, -60), WidgetSheet.FillColor), "6 o'clock should be filled");
         Assert.True(pixels.Near(centre + new Vector2(-50, 40), WidgetSheet.Background), "10 o'clock should be empty at 65 %");
 
+        var blended = CanvasRect(sheet.BlendedText);
+        var upper = blended with { Y = blended.Y + blended.Height * 0.55f, Height = blended.Height * 0.25f };
+        var lower = blended with { Y = blended.Y + blended.Height * 0.2f, Height = blended.Height * 0.25f };
+        Assert.True(pixels.Count(upper, c => c.R8 > 150 && c.B8 < 120) > 100, "blended glyphs should be red at their tops");
+        Assert.True(pixels.Count(lower, c => c.B8 > 150 && c.R8 < 120) > 100, "blended glyphs should be blue at their feet");
+
         var enabled = pixels.At(CanvasRect(sheet.EnabledButton.RectTransform).Min + new Vector2(30, 20));
         var disabled = pixels.At(CanvasRect(sheet.DisabledButton.RectTransform).Min + new Vector2(30, 20));
         Assert.True(Saturation(disabled) < Saturation(enabled) / 2f, "a disabled button should look grey");
@@ -82,12 +88,15 @@ public class WidgetSheetWindowTests
         /// <summary>How many screen pixels inside a canvas rectangle differ from a colour by more than the tolerance (0-255 per channel).</summary>
         public int CountUnlike(RectTransform rect, Color colour) => CountUnlike(CanvasRect(rect), colour, 60);
 
-        public int CountUnlike(Rect canvas, Color colour, int tolerance = 60)
+        public int CountUnlike(Rect canvas, Color colour, int tolerance = 60) => Count(canvas, c => Distance(c, colour) > tolerance);
+
+        /// <summary>How many screen pixels inside a canvas rectangle pass a test.</summary>
+        public int Count(Rect canvas, Func<Color, bool> test)
         {
             var count = 0;
             for (var y = canvas.Y; y < canvas.YMax; y += 1f / scale)
                 for (var x = canvas.X; x < canvas.XMax; x += 1f / scale)
-                    if (Distance(At(new Vector2(x, y)), colour) > tolerance) count++;
+                    if (test(At(new Vector2(x, y)))) count++;
             return count;
         }
 

@@ -19,8 +19,13 @@ public sealed record ClipPopCommand : DrawCommand
     public static ClipPopCommand Instance { get; } = new();
 }
 
-/// <summary>One character placed on a line: the face it comes from, its baseline origin in local units and its em size in local units.</summary>
-public readonly record struct GlyphPlacement(FontFace Face, int Codepoint, Vector2 Baseline, float EmSize, Color Color);
+/// <summary>
+/// One character placed on a line: the face it comes from, its baseline origin in local units and its em size in local
+/// units. Without <paramref name="BottomColor"/> it is drawn in <paramref name="Color"/>; with it, <paramref name="Color"/> is
+/// the colour at the top of the face's ascender-to-descender band and <paramref name="BottomColor"/> at its bottom, blended
+/// in between.
+/// </summary>
+public readonly record struct GlyphPlacement(FontFace Face, int Codepoint, Vector2 Baseline, float EmSize, Color Color, Color? BottomColor = null);
 
 /// <summary>Glyphs mapped by <paramref name="ToScreen"/> to screen pixels; each glyph's alpha is multiplied by <paramref name="Alpha"/>.</summary>
 public sealed record TextRunCommand(IReadOnlyList<GlyphPlacement> Glyphs, Matrix3x2 ToScreen, float Alpha) : DrawCommand;

@@ -15,6 +15,9 @@ public sealed class Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pi
     public Vector4 Border { get; } = border;
     public string Name { get; set; } = name;
 
+    /// <summary>The sprite's rectangle in texture coordinates (0..1 across the texture, origin at the lower-left).</summary>
+    public Rect OuterUv => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
+
     /// <summary>The whole texture as one sprite with a centred pivot.</summary>
     public static Sprite Create(Texture2D texture, float pixelsPerUnit = 100f, Vector4 border = default, string name = "") =>
         new(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f), pixelsPerUnit, border, name == "" ? texture.Name : name);

@@ -81,12 +81,7 @@ public class Image : Graphic, ILayoutElement
     public float PreferredHeight => ActiveSprite is { } s ? s.Rect.Height * 100f / s.PixelsPerUnit : 0f;
     public float FlexibleHeight => -1f;
 
-    internal static Rect SpriteUv(Sprite sprite)
-    {
-        var w = (float)sprite.Texture.Width;
-        var h = (float)sprite.Texture.Height;
-        return new Rect(sprite.Rect.X / w, sprite.Rect.Y / h, sprite.Rect.Width / w, sprite.Rect.Height / h);
-    }
+    internal static Rect SpriteUv(Sprite sprite) => sprite.OuterUv;
 
     private Rect AspectRect(Rect rect, Sprite? sprite)
     {

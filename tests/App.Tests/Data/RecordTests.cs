@@ -15,7 +15,7 @@ public sealed class RecordTests
 
         Assert.Equal(0, data.UserData_001.reviveDailyCount);
         Assert.Equal(0, data.UserData_004.passLevel);
-        Assert.Equal(1, data.GameData_002.curLevel);
+        Assert.Equal(1, data.GameData_002.currPlayLevel);
         Assert.Equal(1, data.GameData_004.needLoadLevel);
         Assert.Equal(Game_003.GuideStep.Guide_Shoot, data.UserData_003.guideStep);
         Assert.Equal(1, data.GameData_003.launchPow);

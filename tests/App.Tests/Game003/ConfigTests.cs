@@ -45,10 +45,11 @@ public sealed class ConfigTests : MergeGameTestBase
     }
 
     [Fact]
-    public void Block_colours_repeat_every_13_powers()
+    public void Block_colours_repeat_every_20_powers_with_alpha_122()
     {
-        Assert.Equal(GameConfig_003.GetBlockColor(0), GameConfig_003.GetBlockColor(13));
-        Assert.Equal(Color.FromBytes(235, 126, 138, 122), GameConfig_003.GetBlockColor(11));
+        Assert.Equal(GameConfig_003.GetBlockColor(0), GameConfig_003.GetBlockColor(GameConfig_003.blockColorCount));
+        Assert.Equal(GameConfig_003.GetBlockColor(GameConfig_003.blockColorCount - 1), GameConfig_003.GetBlockColor(-1));
+        Assert.Equal(Color.FromBytes(0xD9, 0x38, 0x4D, 122), GameConfig_003.GetBlockColor(0));
     }
 
     [Fact]

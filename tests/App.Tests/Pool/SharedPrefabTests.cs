@@ -16,18 +16,20 @@ public sealed class SharedPrefabTests
     }
 
     [Fact]
-    public void Every_shared_template_stands_at_the_address_of_a_shipped_row_and_spawns_from_the_pools()
+    public void Every_template_of_the_shell_and_the_games_stands_at_the_address_of_a_shipped_row_and_spawns_from_the_pools()
     {
         using var app = AppWithTables();
         var rows = App.DataTable.Sys_PrefabDBModel.GetList();
         var spawned = new Dictionary<int, Transform?>();
-        foreach (var (address, _) in SharedPrefabTemplates.All(AssetSystem.Of(app.Runtime)))
+        var assets = AssetSystem.Of(app.Runtime);
+        var templates = SharedPrefabTemplates.All(assets).Concat(GameRegistry.All.SelectMany(game => game.PooledTemplates(assets)));
+        foreach (var (address, _) in templates)
         {
             var row = Assert.Single(rows, r => r.AssetPath == address);
             App.Pool.GameObjectSpawn(row.Id, copy => spawned[row.Id] = copy);
         }
         app.Host.Step(3);
-        Assert.Equal(10, spawned.Count);
+        Assert.Equal(15, spawned.Count);
         Assert.All(spawned.Values, copy => Assert.True(copy is { GameObject.ActiveInHierarchy: true }));
         Assert.NotNull(spawned[305]!.GetComponent<Image>()!.Sprite);
         Assert.NotNull(spawned[108]!.GetComponent<Text>());

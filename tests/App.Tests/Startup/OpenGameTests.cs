@@ -64,7 +64,6 @@ public sealed class OpenGameTests
 
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
     [InlineData(4)]
     public void A_game_that_is_not_built_is_coming_soon_and_never_completes(int gameId)
     {

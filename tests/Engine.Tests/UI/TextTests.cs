@@ -73,6 +73,23 @@ public class TextTests
         Assert.Equal(5, chinese.Glyphs.Count(g => g.Baseline.Y == chinese.Glyphs[0].Baseline.Y));
     }
 
+    [Theory]
+    [InlineData("字字字字。", "字字字", "字。")]
+    [InlineData("字字字字，字字", "字字字", "字，字字")]
+    [InlineData("字字字「字字", "字字字", "「字字")]
+    [InlineData("字字字字」。字", "字字字", "字」。字")]
+    public void A_chinese_closing_mark_never_starts_a_line_and_an_opening_one_never_ends_one(string value, string first, string second)
+    {
+        using var host = UiFixture.Host();
+        var width = MakeText("字字字字字", new Vector2(2000, 100)).PreferredWidth;
+        var text = MakeText(value, new Vector2(width - 1f, 1000));
+
+        var lines = text.Glyphs.GroupBy(g => g.Baseline.Y).Select(line => string.Concat(line.Select(g => char.ConvertFromUtf32(g.Codepoint)))).ToList();
+
+        Assert.Equal(first, lines[0]);
+        Assert.Equal(second, lines[1]);
+    }
+
     [Fact]
     public void Preferred_height_grows_by_a_line_height_per_line()
     {
@@ -99,6 +116,47 @@ public class TextTests
         Assert.Equal(new Color(1, 0, 0, 0.5f), glyphs[1].Color);
         Assert.Equal(new Color(0, 0, 1, 0.5f), glyphs[2].Color);
         Assert.Equal(new Color(1, 0, 0, 0.5f), glyphs[3].Color);
+    }
+
+    [Fact]
+    public void Each_shown_character_has_a_box_on_its_line_and_a_line_break_has_none()
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText("<color=red>ab</color> cd\nef", new Vector2(1000, 400));
+
+        var boxes = text.CharacterRects;
+
+        Assert.Equal(text.CountCharacters(text.Value), boxes.Count);
+        Assert.Equal(8, boxes.Count);
+        Assert.Equal(boxes[0].XMax, boxes[1].X, 3);
+        Assert.Equal(text.Glyphs[0].Baseline.X, boxes[0].X, 3);
+        Assert.All(boxes.Take(5), b => Assert.Equal(boxes[0].Y, b.Y, 3));
+        Assert.Equal(default, boxes[5]);
+        Assert.True(boxes[6].YMax <= boxes[0].Y + 0.01f);
+        Assert.Equal(boxes[0].X, boxes[6].X, 3);
+
+        var wrapped = MakeText("aaaa aaaa", new Vector2(text.MeasureWidth("aaaa") + 1f, 400));
+        Assert.Equal(2, wrapped.LineCount);
+        Assert.Equal(wrapped.CharacterRects[0].X, wrapped.CharacterRects[5].X, 3);
+        Assert.True(wrapped.CharacterRects[5].YMax <= wrapped.CharacterRects[4].Y + 0.01f);
+    }
+
+    [Fact]
+    public void Glyph_modifiers_on_the_text_s_object_change_its_glyphs_after_the_layout()
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText("ab", new Vector2(500, 100));
+        text.GameObject.AddComponent<Bicolour>();
+
+        Assert.All(text.Glyphs, g => Assert.Equal((Color.Red, (Color?)Color.Blue), (g.Color, g.BottomColor)));
+    }
+
+    private sealed class Bicolour : Behaviour, IGlyphModifier
+    {
+        public void ModifyGlyphs(Span<GlyphPlacement> glyphs, Rect rect)
+        {
+            for (var i = 0; i < glyphs.Length; i++) glyphs[i] = glyphs[i] with { Color = Color.Red, BottomColor = Color.Blue };
+        }
     }
 
     [Fact]

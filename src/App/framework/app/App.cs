@@ -26,9 +26,12 @@ public sealed class App : Behaviour
     public static ProcedureComponent Procedure { get; private set; } = null!;
     public static ResourceManager Resource { get; private set; } = null!;
     public static SceneComponent Scene { get; private set; } = null!;
+    public static SocketComponent Socket { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
     public static UIComponent UI { get; private set; } = null!;
     public static AudioComponent Audio { get; private set; } = null!;
+    public static EffectComponent Effect { get; private set; } = null!;
+    public static PlayerInputComponent PlayerInput { get; private set; } = null!;
     public static MobileApiComponent MobileApi { get; private set; } = null!;
     public static SDKComponent Ad { get; private set; } = null!;
 
@@ -42,8 +45,9 @@ public sealed class App : Behaviour
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
         typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(HttpComponent),
-        typeof(LocalizationComponent), typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(TimeComponent),
-        typeof(UIComponent), typeof(AudioComponent), typeof(MobileApiComponent), typeof(SDKComponent),
+        typeof(LocalizationComponent), typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(SocketComponent),
+        typeof(TimeComponent), typeof(UIComponent), typeof(AudioComponent), typeof(EffectComponent), typeof(PlayerInputComponent),
+        typeof(MobileApiComponent), typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -63,9 +67,12 @@ public sealed class App : Behaviour
         Procedure = null!;
         Resource = null!;
         Scene = null!;
+        Socket = null!;
         Time = null!;
         UI = null!;
         Audio = null!;
+        Effect = null!;
+        PlayerInput = null!;
         MobileApi = null!;
         Ad = null!;
     }
@@ -141,9 +148,12 @@ public sealed class App : Behaviour
         Procedure = Require<ProcedureComponent>();
         Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);
         Scene = Require<SceneComponent>();
+        Socket = Require<SocketComponent>();
         Time = Require<TimeComponent>();
         UI = Require<UIComponent>();
         Audio = Require<AudioComponent>();
+        Effect = Require<EffectComponent>();
+        PlayerInput = Require<PlayerInputComponent>();
         MobileApi = Require<MobileApiComponent>();
         Ad = Require<SDKComponent>();
     }

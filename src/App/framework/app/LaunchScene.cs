@@ -55,6 +55,7 @@ public static class LaunchScene
         });
         Add<ProcedureComponent>(root, "Procedure", procedure => procedure.m_StartOnStart = startProcedures);
         Add<SceneComponent>(root, "Scene");
+        Add<SocketComponent>(root, "Socket", socket => socket.ApplySettings(SettingsFile.Read<SocketSettings>(runtime, SocketSettings.Address)));
         Add<TimeComponent>(root, "Time");
         var uiSettings = SettingsFile.ReadRequired<UISettings>(runtime, UISettings.Address);
         Add<UIComponent>(root, "UI", ui => ui.ApplySettings(uiSettings));
@@ -64,6 +65,8 @@ public static class LaunchScene
             AddChild<AudioBackGroundMgr>(audio.GameObject, "AudioBackGround");
             AddChild<AudioEffectMgr>(audio.GameObject, "AudioEffect");
         });
+        Add<EffectComponent>(root, "Effect");
+        Add<PlayerInputComponent>(root, "PlayerInput");
         Add<MobileApiComponent>(root, "MobileApi");
         Add<SDKComponent>(root, "SDK", sdk => sdk.ApplySettings(SettingsFile.Read<SdkSettings>(runtime, SdkSettings.Address)));
         return root;

@@ -3,8 +3,8 @@ namespace XX;
 /// <summary>
 /// Owns the saved-data managers (reached as <c>App.Data</c>): the app-wide flags, gold and user records
 /// (<see cref="UserData"/>), the runtime records and game 003's round (<see cref="GameData"/>) and the channel
-/// configuration (<see cref="SysData"/>). Game 003's records are written to the preference store through the
-/// merge game's data holder, which this component points at the store.
+/// configuration (<see cref="SysData"/>). At creation every registered game attaches itself (game 003 points
+/// its data holder, which keeps its records, at the preference store).
 /// </summary>
 public sealed partial class DataComponent : XXBaseComponent
 {
@@ -35,8 +35,7 @@ public sealed partial class DataComponent : XXBaseComponent
         SysData = new SysDataManager();
         UserData = new UserDataManager();
         GameData = new GameDataManager();
-        Game_003.Game003Data.instance.store = new PreferenceGame003Store(App.Prefs);
-        Game_003.Game003Data.instance.outlets = new Game_003.AppGame003Outlets();
+        GameRegistry.AttachAll();
     }
 
     public override void ShutDown()

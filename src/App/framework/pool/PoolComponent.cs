@@ -26,6 +26,7 @@ public sealed class PoolComponent : XXBaseComponent, IUpdateComponent
         m_ReleaseClassObjectNextRunTime = Runtime.Clock.Time;
         PoolManager.GameObjectPool.Init(m_GameObjectPoolGroups, Transform);
         SharedPrefabTemplates.Register(AssetSystem.Of(Runtime));
+        GameRegistry.RegisterPooledTemplates(AssetSystem.Of(Runtime));
     }
 
     protected override void OnStart()

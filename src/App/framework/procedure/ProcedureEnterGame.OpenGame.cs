@@ -3,8 +3,9 @@ namespace XX;
 public sealed partial class ProcedureEnterGame
 {
     /// <summary>
-    /// Opens a game's first screen: game 1 form 406; game 2 form 2006, then 2001; game 3 its configuration, then form
-    /// 3027; game 4 form 4011, then scene 101 at the next unplayed level, then form 4001. <paramref name="onComplete"/>
+    /// Opens a game's first screen once the game's configuration step has run (<see cref="GameRegistration.LoadConfiguration"/>):
+    /// game 1 form 406; game 2 form 2006, then 2001; game 3 form 3027; game 4 form 4011, then scene 101 at the next
+    /// unplayed level, then form 4001. <paramref name="onComplete"/>
     /// runs once that screen is open (for game 4 when form 4001 has been asked for). When a step cannot open (an
     /// unknown id, a form that is already open, a form whose template is not in this build, the board scene, a merge
     /// game configuration that is neither cached nor shipped in a usable form) the reason is logged and
@@ -22,24 +23,23 @@ public sealed partial class ProcedureEnterGame
         switch (gameId)
         {
             case 1:
-                UIFormOpening.Open(Game_001.Constant.UIForm.GameForm, null, _ => onComplete?.Invoke(), Failed);
+                GameRegistry.LoadConfiguration(1, () => UIFormOpening.Open(Game_001.Constant.UIForm.GameForm, null, _ => onComplete?.Invoke(), Failed));
                 App.Ad.LogEvent("Home_PellionClick");
                 break;
             case 2:
-                UIFormOpening.Open(Game_002.Constant.UIForm.InfoForm, null,
-                    _ => UIFormOpening.Open(Game_002.Constant.UIForm.GameForm, null, _ => onComplete?.Invoke(), Failed), Failed);
+                GameRegistry.LoadConfiguration(2, () => UIFormOpening.Open(Game_002.Constant.UIForm.InfoForm, null,
+                    _ => UIFormOpening.Open(Game_002.Constant.UIForm.GameForm, null, _ => onComplete?.Invoke(), Failed), Failed));
                 App.Ad.LogEvent("Home_JigsawClick");
                 break;
             case 3:
-                if (!Game_003.GameConfig_003.Load())
+                GameRegistry.LoadConfiguration(3, () =>
                 {
-                    Failed(new UIFormOpenFailure(Game_003.Constant.UIForm.LoadForm, "its configuration could not be read", NotBuilt: false));
-                    break;
-                }
-                UIFormOpening.Open(Game_003.Constant.UIForm.LoadForm, null, _ => onComplete?.Invoke(), Failed);
+                    if (Game_003.GameConfig_003.IsInForce) UIFormOpening.Open(Game_003.Constant.UIForm.LoadForm, null, _ => onComplete?.Invoke(), Failed);
+                    else Failed(new UIFormOpenFailure(Game_003.Constant.UIForm.LoadForm, "its configuration could not be read", NotBuilt: false));
+                });
                 break;
             case 4:
-                UIFormOpening.Open(Game_004.Constant.UIForm.LoadForm, null, _ => LoadTubeBoard(onComplete, Failed), Failed);
+                GameRegistry.LoadConfiguration(4, () => UIFormOpening.Open(Game_004.Constant.UIForm.LoadForm, null, _ => LoadTubeBoard(onComplete, Failed), Failed));
                 break;
             default:
                 var reason = $"there is no game with id {gameId}";

@@ -37,18 +37,18 @@ public sealed partial class ProcedureEnterGame : ProcedureBase
                 Game_004.SDKExtension.LogEventBoth(ad, count <= 5 ? string.Format(CultureInfo.InvariantCulture, "launch_game_{0}", count) : "launch_game_more");
                 break;
             case 3:
-                ad.LogEventAdjust(Game_003.Constant.AdjustEventCode.appopen);
+                ad.LogGameEventAdjust(3, "appopen");
                 ad.LogEvent("appopen");
                 ad.LogEvent("logintime", "logintime", App.Engine.LocalClock.Now.Hour);
                 switch (App.Data.UserData.GameOpenCount)
                 {
                     case 2:
                         ad.LogEvent("secondopen");
-                        ad.LogEventAdjust(Game_003.Constant.AdjustEventCode.secondopen);
+                        ad.LogGameEventAdjust(3, "secondopen");
                         break;
                     case 1:
                         ad.LogEvent("firstopen");
-                        ad.LogEventAdjust(Game_003.Constant.AdjustEventCode.firstOpen);
+                        ad.LogGameEventAdjust(3, "firstOpen");
                         break;
                 }
                 break;

@@ -1,6 +1,8 @@
+using Engine;
+
 namespace XX;
 
-/// <summary>Loads app scenes (reached as <c>App.Scene</c>); see <see cref="XXSceneManager"/> for the rules.</summary>
+/// <summary>Loads app scenes (reached as <c>App.Scene</c>); see <see cref="XXSceneManager"/> for the rules. The registered games' scenes are registered at its creation.</summary>
 public sealed class SceneComponent : XXBaseComponent, IUpdateComponent
 {
     private XXSceneManager m_XXSceneManager = null!;
@@ -12,6 +14,7 @@ public sealed class SceneComponent : XXBaseComponent, IUpdateComponent
         base.OnAwake();
         App.RegisterUpdateComponent(this);
         m_XXSceneManager = new XXSceneManager();
+        GameRegistry.RegisterScenes(AssetSystem.Of(Runtime));
     }
 
     /// <summary>Loads a scene; <paramref name="onComplete"/> runs when it is in, <paramref name="onFailed"/> when it cannot be.</summary>

@@ -9,7 +9,7 @@ namespace XX;
 /// Opens and closes forms by their <c>Sys_UIForm</c> id, places them under their UI group with a sorting order,
 /// and keeps closed forms hidden in a cache (trimmed at each open, expired by a periodic check). Its settings
 /// (<see cref="UISettings"/>) are given to it by the launch scene before its creation step, which builds the UI root
-/// canvas, its groups and the UI camera, and registers the shell's form templates.
+/// canvas, its groups and the UI camera, and registers the form templates of the shell and of every registered game.
 /// </summary>
 /// <remarks>
 /// The UI camera is kept disabled so that it neither clears the screen nor draws world objects; it is placed every
@@ -66,7 +66,7 @@ public sealed class UIComponent : XXBaseComponent, IUpdateComponent
         m_UILayer.Init(m_UIGroups);
         m_UIPool = new UIPool();
         ShellFormTemplates.Register(AssetSystem.Of(Runtime));
-        Game_003.Game003Templates.Register(AssetSystem.Of(Runtime));
+        GameRegistry.RegisterFormTemplates(AssetSystem.Of(Runtime));
     }
 
     protected override void OnStart() => NormalFormCanvasScaler();

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using XX;
 
@@ -16,8 +15,7 @@ public sealed class AppGame003Outlets : IGame003Outlets
     /// <summary>Sends the token held under the field's name; an unknown field is logged and sends nothing.</summary>
     public void LogAttribution(string tokenField)
     {
-        var field = typeof(Constant.AdjustEventCode).GetField(tokenField, BindingFlags.Public | BindingFlags.Static);
-        if (field?.GetValue(null) is not string token)
+        if (Constant.AdjustEventCode.TokenOf(tokenField) is not { } token)
         {
             App.Engine.Log.Warning($"the merge game has no attribution token named {tokenField}");
             return;

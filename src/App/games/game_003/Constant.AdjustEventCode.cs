@@ -1,3 +1,4 @@
+using System.Reflection;
 using XX;
 
 namespace Game_003;
@@ -47,6 +48,10 @@ public static partial class Constant
         public static readonly string interstitial_click = s_Tokens.interstitial_click;
         public static readonly string rewardvideo_show = s_Tokens.rewardvideo_show;
         public static readonly string rewardvideo_click = s_Tokens.rewardvideo_click;
+
+        /// <summary>The token held under a field's name (exact match), or null when there is no such field.</summary>
+        public static string? TokenOf(string fieldName) =>
+            typeof(AdjustEventCode).GetField(fieldName, BindingFlags.Public | BindingFlags.Static)?.GetValue(null) as string;
     }
 }
 

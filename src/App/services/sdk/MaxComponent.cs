@@ -132,12 +132,12 @@ public sealed class MaxComponent : Singleton<MaxComponent>
             case AdNoticeKind.Displayed:
                 EngineLog.Info("VideoAd is played");
                 Call(ref videoPlayedCall);
-                SendGame003Token(Game_003.Constant.AdjustEventCode.rewardvideo_show);
+                SendGame003Token("rewardvideo_show");
                 break;
             case AdNoticeKind.Clicked:
                 EngineLog.Info("VideoAd is clicked");
                 Call(ref videoClickedCall);
-                SendGame003Token(Game_003.Constant.AdjustEventCode.rewardvideo_click);
+                SendGame003Token("rewardvideo_click");
                 break;
             case AdNoticeKind.Hidden:
                 Call(ref videoCancelCall);
@@ -183,12 +183,12 @@ public sealed class MaxComponent : Singleton<MaxComponent>
                 break;
             case AdNoticeKind.Clicked:
                 Call(ref interAdClickedCall);
-                SendGame003Token(Game_003.Constant.AdjustEventCode.interstitial_click);
+                SendGame003Token("interstitial_click");
                 break;
             case AdNoticeKind.Displayed:
                 EngineLog.Info("InterAd played");
                 Call(ref interAdPlayedCall);
-                SendGame003Token(Game_003.Constant.AdjustEventCode.interstitial_show);
+                SendGame003Token("interstitial_show");
                 break;
         }
     }
@@ -201,8 +201,9 @@ public sealed class MaxComponent : Singleton<MaxComponent>
         callback?.Invoke();
     }
 
-    private static void SendGame003Token(string token)
+    /// <summary>The attribution event of game 3's token for the key, when game 3 is the main game.</summary>
+    private static void SendGame003Token(string eventKey)
     {
-        if (App.Setting.buildInfo.GetCurrMainPkg()?.gameId == 3) App.Ad.LogEventAdjust(token);
+        if (App.Setting.buildInfo.GetCurrMainPkg()?.gameId == 3) App.Ad.LogGameEventAdjust(3, eventKey);
     }
 }

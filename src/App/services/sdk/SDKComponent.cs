@@ -92,14 +92,14 @@ public sealed class SDKComponent : XXBaseComponent
         {
             case 3:
                 LogEvent("hotopen");
-                LogEventAdjust(Game_003.Constant.AdjustEventCode.hotopen);
+                LogGameEventAdjust(3, "hotopen");
                 ShowInter(null,
                     () => LogEvent("interstitial_show", "where", "hotstart"),
                     () => LogEvent("interstitial_click", "where", "hotstart"));
                 break;
             case 4:
                 LogEvent("app_open_hot");
-                if (Game_004.SDKExtension.TokenOf("app_open_hot") is { } token) LogEventAdjust(token);
+                LogGameEventAdjust(4, "app_open_hot");
                 break;
             default:
                 LogEvent("App_HotStart");
@@ -190,6 +190,12 @@ public sealed class SDKComponent : XXBaseComponent
 
     /// <summary>One attribution event by its token.</summary>
     public void LogEventAdjust(string eventCode) => AdjustComponent.instance.TrackEvent(eventCode);
+
+    /// <summary>The attribution event of the token a registered game's table holds for the key; nothing when it holds none.</summary>
+    public void LogGameEventAdjust(int gameId, string eventKey)
+    {
+        if (GameRegistry.AttributionToken(gameId, eventKey) is { } token) LogEventAdjust(token);
+    }
 
     public void LogEventAF(string key, string name, string value) { }
 

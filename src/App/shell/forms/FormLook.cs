@@ -111,9 +111,9 @@ internal sealed class FormLook(AssetSystem assets)
     }
 
     /// <summary>A round close button (an "x" on a soft grey disc), 120 units across.</summary>
-    public Button CloseButton(Transform parent, Vector2 position)
+    public Button CloseButton(Transform parent, Vector2 position, string name = "btnClose")
     {
-        var button = PlainButton(parent, "btnClose", CircleSprite, position, new Vector2(120f, 120f));
+        var button = PlainButton(parent, name, CircleSprite, position, new Vector2(120f, 120f));
         ((Image)button.TargetGraphic!).Color = Color.FromBytes(0xEC, 0xEE, 0xF4);
         Icon(button.Transform, "icon", "close", Vector2.Zero, new Vector2(64f, 64f), BodyColour);
         return button;

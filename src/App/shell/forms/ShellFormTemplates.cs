@@ -13,5 +13,6 @@ public static class ShellFormTemplates
         assets.RegisterTemplate(CheckVersionForm.TemplateAddress, new CheckVersionFormTemplate(assets));
         assets.RegisterTemplate(StartFormTemplate.Address, new StartFormTemplate(assets));
         assets.RegisterTemplate(PolicyFormTemplate.Address, new PolicyFormTemplate(assets));
+        assets.RegisterTemplate(StoreFormTemplate.Address, new StoreFormTemplate(assets));
     }
 }

@@ -11,7 +11,7 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 /// rectangle (the minimum when nothing fits). Preferred width is the widest line unwrapped at <see cref="FontSize"/>;
 /// preferred height is the block's height wrapped at the current width.
 /// </summary>
-public class Text : Graphic, ILayoutElement
+public partial class Text : Graphic, ILayoutElement
 {
     private string m_value = "";
     private Font? m_font;
@@ -29,6 +29,7 @@ public class Text : Graphic, ILayoutElement
     private TextLayout m_layout = new();
     private GlyphPlacement[] m_glyphs = [];
     private List<SpritePlacement> m_sprites = [];
+    private List<Rect> m_characters = [];
     private bool m_itemsDirty = true;
     private float m_preferredWidth = -1f;
     private (float Width, float Height) m_preferredHeight = (float.NaN, 0f);
@@ -130,9 +131,11 @@ public class Text : Graphic, ILayoutElement
         if (Style(size) is { } style)
         {
             m_layout.Measure(Items(), style, rect.Width);
-            m_layout.Place(Items(), style, rect, glyphs, m_sprites);
+            m_layout.Place(Items(), style, rect, glyphs, m_sprites, m_characters);
         }
+        else m_characters.Clear();
         m_glyphs = [.. glyphs];
+        ModifyGlyphs(rect);
         foreach (var placed in m_sprites) builder.AddQuad(placed.Rect, Image.SpriteUv(placed.Sprite), placed.Color);
     }
 
@@ -164,6 +167,7 @@ public class Text : Graphic, ILayoutElement
         m_layout = new TextLayout();
         m_glyphs = [];
         m_sprites = [];
+        m_characters = [];
         m_itemsDirty = true;
         m_preferredWidth = -1f;
         m_preferredHeight = (float.NaN, 0f);
@@ -181,7 +185,7 @@ public class Text : Graphic, ILayoutElement
     {
         if (!m_itemsDirty) return m_items;
         m_itemsDirty = false;
-        RichText.Parse(m_value, m_richText, RenderSystem.InlineSprites, m_items);
+        RichText.Parse(DisplayedValue, m_richText, RenderSystem.InlineSprites, m_items);
         return m_items;
     }
 

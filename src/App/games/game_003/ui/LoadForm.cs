@@ -15,6 +15,7 @@ public sealed class LoadForm : UIFormBase
 {
     public const float DefaultLoadingTime = 2f;
     public const float ConsentDelay = 2f;
+    public const string VersionKey = "003_version";
     public static readonly Color DarkProgress = Color.FromBytes(80, 80, 80);
 
     public Image m_slider = null!;
@@ -41,7 +42,7 @@ public sealed class LoadForm : UIFormBase
             return;
         }
         m_curValue = 0f;
-        m_versionTxt.Value = string.Format(CultureInfo.InvariantCulture, "Version:{0}", App.Setting.buildInfo.version);
+        m_versionTxt.Value = VersionText(App.Setting.buildInfo.version);
         m_progressTxt.Value = "0%";
         ShowProgress();
         App.Time.SetTimeOut(ConsentDelay, () =>
@@ -51,6 +52,10 @@ public sealed class LoadForm : UIFormBase
             App.Ad.ShowPrivacy();
         });
     }
+
+    /// <summary>"Version:{0}" with the version, in the player's language (the English text when no translation answers).</summary>
+    public static string VersionText(string? version) =>
+        App.Localization.GetString(VersionKey, version) ?? string.Format(CultureInfo.InvariantCulture, "Version:{0}", version);
 
     protected override void Update()
     {
