@@ -28,6 +28,9 @@ public static class Targets
         new("layout file", Files("003/UILayout", "layout.json"), ReadLayout),
         new("language dictionary", Files("Localization", "*.xml"), ReadDictionary),
         new("merge game configuration", Files("003/GameConfig", "config.json"), bytes => GameConfigParser.Parse(Text(bytes)).Config is not null),
+        new("shape fill level", [.. Files("002/GameConfig/Levels", "*.json").Take(2), File.ReadAllBytes(Path.Combine(Assets, "002", "GameConfig", "Levels", "005.json"))], ReadShapeFillLevel),
+        new("shape fill level profile", [File.ReadAllBytes(Path.Combine(Assets, Game_002.GameDataEntity_002.ProfileAddress))],
+            bytes => JsonConventions.TryDeserialize<Game_002.LevelProfile>(Text(bytes), out var profile, out _) && profile is not null && Game_002.LevelCheck.Problem(profile) is null),
         Record<GameDataEntity_003>("merge game round", RoundSeed()),
         Record<UserDataEntity_003>("merge game profile", ProfileSeed()),
         Record<Game_001.UserDataEntity_001>("block puzzle record", JsonConventions.Serialize(new Game_001.UserDataEntity_001 { reviveDailyCount = 2 })),
@@ -99,6 +102,13 @@ public static class Targets
 
     private static FuzzTarget Settings<T>(string address) where T : class =>
         new($"settings {address}", [File.ReadAllBytes(Path.Combine(Assets, address))], bytes => SettingsFile.Parse<T>(Text(bytes), out _) is not null);
+
+    private static readonly Game_002.ShapeMaskData?[] s_masks = Game_002.ShapeMaskTable.Build();
+
+    /// <summary>A level file checked as the level its own number says it is (a damaged number is then one more fault to find).</summary>
+    private static bool ReadShapeFillLevel(byte[] bytes) =>
+        JsonConventions.TryDeserialize<Game_002.LevelInfo>(Text(bytes), out var level, out _) && level is not null
+        && Game_002.LevelCheck.Problem(level, level.level, s_masks) is null;
 
     private static bool ReadLayout(byte[] bytes)
     {

@@ -79,7 +79,7 @@ public sealed class LocalizationTests
         using var app = App(assets);
         XX.App.DataTable.LoadDataTable();
         app.Host.Step(2);
-        Assert.True(app.Host.Logged("Localization/English is damaged", LogLevel.Error));
+        Assert.True(app.Host.Logged("data table Localization/English (DataTable/Localization/English.bytes) is damaged", LogLevel.Error));
         Assert.Empty(XX.App.DataTable.LocalizationDBModel.LocalizationDic);
         Assert.Equal("dictionary text", XX.App.Localization.GetString("Both"));
         Assert.Equal("from the dictionary", XX.App.Localization.GetString("Only.Dictionary"));
