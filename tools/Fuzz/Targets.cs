@@ -23,6 +23,8 @@ public static class Targets
         Settings<HttpSettings>(HttpSettings.Address),
         Settings<PrivacySettings>(PrivacySettings.Address),
         Settings<SdkSettings>(SdkSettings.Address),
+        Settings<SocketSettings>(SocketSettings.Address),
+        Settings<SampleSettings>(SampleSettings.Address),
         Settings<AdjustEventTokens_003>(Game_003.Constant.AdjustEventCode.SettingsAddress),
         new("build-info record", Files("BuildInfo", "*.json"), bytes => SettingComponent.TryParse(Text(bytes), out _) is { } info && info.StartProblem() is null),
         new("layout file", Files("003/UILayout", "layout.json"), ReadLayout),

@@ -28,6 +28,11 @@ public sealed class SettingsFileTests
         { PrivacySettings.Address, ProblemOf<PrivacySettings>, """{"timeoutSeconds":0}""", "timeoutSeconds 0" },
         { SdkSettings.Address, ProblemOf<SdkSettings>, """{"MaxAdKey":null}""", "is null" },
         { Game_003.Constant.AdjustEventCode.SettingsAddress, ProblemOf<Game_003.AdjustEventTokens_003>, """{"level512":null}""", "the token level512 is null" },
+        { SocketSettings.Address, ProblemOf<SocketSettings>, """{"xorKeyHex":"1F3"}""", "xorKeyHex is not hexadecimal bytes" },
+        { SocketSettings.Address, ProblemOf<SocketSettings>, """{"xorKeyHex":"1F38","heartbeatInterval":0}""", "heartbeatInterval 0" },
+        { SocketSettings.Address, ProblemOf<SocketSettings>, """{"xorKeyHex":"1F38","maxInflatedBytes":-1}""", "maxInflatedBytes -1" },
+        { SampleSettings.Address, ProblemOf<SampleSettings>, """{"socketServerAddress":"game.example"}""", "is not an IPv4 address" },
+        { SampleSettings.Address, ProblemOf<SampleSettings>, """{"socketServerPort":70000}""", "socketServerPort 70000" },
     };
 
     [Theory, MemberData(nameof(DamagedFiles))]
@@ -48,6 +53,8 @@ public sealed class SettingsFileTests
         Assert.Null(ProblemOf<PrivacySettings>(Shipped(PrivacySettings.Address)));
         Assert.Null(ProblemOf<SdkSettings>(Shipped(SdkSettings.Address)));
         Assert.Null(ProblemOf<Game_003.AdjustEventTokens_003>(Shipped(Game_003.Constant.AdjustEventCode.SettingsAddress)));
+        Assert.Null(ProblemOf<SocketSettings>(Shipped(SocketSettings.Address)));
+        Assert.Null(ProblemOf<SampleSettings>(Shipped(SampleSettings.Address)));
     }
 
     [Theory]
