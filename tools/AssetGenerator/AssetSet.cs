@@ -10,6 +10,7 @@ public static class AssetSet
     public static readonly string[] OwnedFolders =
         [
             "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "003/UIRes/block", "003/UIRes/prop", "003/UIRes/game", "002/UIRes/game",
+            "004/UIRes/bottles", "004/UIRes/bgs",
             "Audio/Shell", "Audio/001", "Audio/002", "Audio/003", "Audio/004",
         ];
 
@@ -27,9 +28,11 @@ public static class AssetSet
         sprites.AddRange(GameIconArt.Build());
         sprites.AddRange(MergeArt.Build(icons));
         sprites.AddRange(ShapeFillArt.Build(iconsFolder));
+        sprites.AddRange(TubeSortArt.Build());
         var files = sprites.Select(s => new GeneratedFile(s.Address, PngEncoder.Encode(s.Width, s.Height, s.Rgba))).ToList();
         files.Add(new GeneratedFile(SpriteManifest, SpriteManifestWriter.Write(sprites)));
         files.AddRange(SpriteSettingsWriter.Write(sprites));
+        files.AddRange(TubeSortArt.BuildBackgrounds());
         files.AddRange(SoundBook.Build());
         files.AddRange(MusicArt.Build());
         return files;

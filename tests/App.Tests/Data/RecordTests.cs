@@ -45,13 +45,13 @@ public sealed class RecordTests
     public void A_saved_record_is_its_public_fields_in_order_without_properties_or_skipped_fields()
     {
         using var app = new AppFixture();
-        var tube = new Game_004.UserDataEntity_004 { passLevel = 7, TipCount = 2, todayPlayLevelCount = 4 };
+        var tube = new Game_004.UserDataEntity_004 { passLevel = 7, _TipCount = 2, todayPlayLevelCount = 4 };
         var block = new Game_001.UserDataEntity_001 { reviveDailyCount = 1, m_SkipIdxTmpLst = [4, 5] };
 
         App.Data.UserData.SaveData(tube, Constant.Storage.UserData_004);
         App.Data.UserData.SaveData(block, Constant.Storage.UserData_001);
 
-        Assert.Equal("""{"passLevel":7,"todayColdOpenCount":0,"todayPlayLevelCount":4,"todayCompleteVideoCount":0,"todayTipAddEmptyPipe":0,"_TipCount":2,"_FaucetCount":0}""",
+        Assert.Equal("""{"hadGuideAddPipe":false,"hadGuideFaucet":false,"hadGuideSkin":false,"todayTipAddEmptyPipe":0,"passLevel":7,"todayPlayLevelCount":4,"todayCompleteVideoCount":0,"todayColdOpenCount":0,"refuseReviewCount":0,"unlockBgIDLst":[0],"usingBGID":0,"unlockBottleSkinIDLst":[0],"usingBottleSkinID":0,"_TipCount":2,"_FaucetCount":0,"addEmptyBottleLevelLst":[]}""",
             App.Prefs.GetString(Constant.Storage.UserData_004));
         Assert.Equal("""{"reviveDailyCount":1}""", App.Prefs.GetString(Constant.Storage.UserData_001));
     }

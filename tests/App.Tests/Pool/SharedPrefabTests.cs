@@ -29,7 +29,7 @@ public sealed class SharedPrefabTests
             App.Pool.GameObjectSpawn(row.Id, copy => spawned[row.Id] = copy);
         }
         app.Host.Step(3);
-        Assert.Equal(15, spawned.Count);
+        Assert.Equal(28, spawned.Count);
         Assert.All(spawned.Values, copy => Assert.True(copy is { GameObject.ActiveInHierarchy: true }));
         Assert.NotNull(spawned[305]!.GetComponent<Image>()!.Sprite);
         Assert.NotNull(spawned[108]!.GetComponent<Text>());

@@ -75,7 +75,7 @@ public sealed class FirstScreenTests : IDisposable
 
     public static TheoryData<string, BuildInfo, string> FirstScreenFailures => new()
     {
-        { "game not built", StartupApp.SingleGame(new PkgModle { gameId = 4, isCheck = true }), "game 4 is coming soon" },
+        { "game not built", StartupApp.SingleGame(new PkgModle { gameId = 1, isCheck = true }), "game 1 is coming soon" },
         { "unknown game id", StartupApp.SingleGame(new PkgModle { gameId = 9, isCheck = true }), "there is no game with id 9" },
         { "no checked package", StartupApp.SingleGame(new PkgModle { gameId = 1, isCheck = false }), "has no checked package" },
         { "unknown build kind", new BuildInfo { internalVer = (InternalVer)5, isTest = true }, "build kind 5 has no first screen" },
