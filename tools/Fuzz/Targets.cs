@@ -31,6 +31,7 @@ public static class Targets
         new("language dictionary", Files("Localization", "*.xml"), ReadDictionary),
         new("merge game configuration", Files("003/GameConfig", "config.json"), bytes => GameConfigParser.Parse(Text(bytes)).Config is not null),
         new("shape fill level", [.. Files("002/GameConfig/Levels", "*.json").Take(2), File.ReadAllBytes(Path.Combine(Assets, "002", "GameConfig", "Levels", "005.json"))], ReadShapeFillLevel),
+        new("tube sort level", [.. Files("004/GameConfig/Levels", "*.json").Take(3)], ReadTubeLevel),
         new("shape fill level profile", [File.ReadAllBytes(Path.Combine(Assets, Game_002.GameDataEntity_002.ProfileAddress))],
             bytes => JsonConventions.TryDeserialize<Game_002.LevelProfile>(Text(bytes), out var profile, out _) && profile is not null && Game_002.LevelCheck.Problem(profile) is null),
         Record<GameDataEntity_003>("merge game round", RoundSeed()),
@@ -111,6 +112,14 @@ public static class Targets
     private static bool ReadShapeFillLevel(byte[] bytes) =>
         JsonConventions.TryDeserialize<Game_002.LevelInfo>(Text(bytes), out var level, out _) && level is not null
         && Game_002.LevelCheck.Problem(level, level.level, s_masks) is null;
+
+    /// <summary>A level file checked as the level its own number names ("level" read loosely first; a file without one is a refusal).</summary>
+    private static bool ReadTubeLevel(byte[] bytes)
+    {
+        var text = Text(bytes);
+        var level = JsonConventions.TryDeserialize<Game_004.LevelInfo>(text, out var loose, out _) && loose is not null ? loose.level : 0;
+        return Game_004.LevelFile.Read(text, level, Game_004.TubeColors.Count, out _) is not null;
+    }
 
     private static bool ReadLayout(byte[] bytes)
     {

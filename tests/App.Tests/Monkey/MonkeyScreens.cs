@@ -24,6 +24,7 @@ internal static class MonkeyScreens
         new("merge game", seed => MonkeySession.PlayScreen(3, Game_003.Constant.UIForm.GameForm, seed,
             () => Game_003.GameMgr.gameState is not (Game_003.GameState.Operate or Game_003.GameState.DoLaunch or Game_003.GameState.DoMerge or Game_003.GameState.DoProp))),
         new("shape fill", seed => MonkeySession.PlayScreen(2, Game_002.Constant.UIForm.GameForm, seed, () => true)),
+        new("tube sort", seed => MonkeySession.PlayScreen(4, Game_004.Constant.UIForm.GameForm, seed, () => true)),
     ];
 }
 
