@@ -29,9 +29,13 @@ public static class AppStart
     private static Prepared Prepare(DesktopOptions options, IReadOnlyList<ReplayAction>? replay)
     {
         var buildInfoPath = Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", BuildRecord.FileName);
-        var buildInfoJson = File.Exists(buildInfoPath) ? File.ReadAllText(buildInfoPath) : "";
-        var buildInfo = SettingComponent.Parse(buildInfoJson, new EngineLog());
-        if (buildInfo is null) return new Prepared(null, "", $"the build-info record {buildInfoPath} is missing or not valid");
+        if (!File.Exists(buildInfoPath)) return new Prepared(null, "", $"the build-info record {buildInfoPath} is missing");
+        var buildInfoJson = File.ReadAllText(buildInfoPath);
+        var buildInfo = SettingComponent.TryParse(buildInfoJson, out var buildInfoProblem);
+        if (buildInfo is null || (buildInfoProblem = buildInfo.StartProblem()) is not null)
+            return new Prepared(null, "", $"the build-info record {buildInfoPath} is not valid: {buildInfoProblem}");
+        if (options.Sample is not null && !buildInfo.isTest)
+            return new Prepared(null, "", "--sample runs only in a test build (a build-info record with isTest set)");
 
         Directory.CreateDirectory(options.DataDir);
         var log = new EngineLog();
@@ -55,6 +59,7 @@ public static class AppStart
         SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new TestAdOverlay());
         if (options.TestAdButton) AdTestButton.Create();
         if (options.OpenForm is { } openForm) runtime.AddSystem(new OpenFormAtStart(openForm));
+        if (options.Sample is { } sample) SampleScenes.Create(sample);
         EngineRuntime.ClearCurrent();
         return new Prepared(runtime, buildInfo.GetCurrMainPkg()?.appName ?? "Puzzle Box", null);
     }

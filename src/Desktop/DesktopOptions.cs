@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "options: --size WxH  --lang English|ChineseSimplified|Russian  --data-dir DIR  --frames N  --screenshot FILE  --replay FILE  --seed N  --verbose  --test-ad rewarded  --open-form ID  --help";
+        "options: --size WxH  --lang English|ChineseSimplified|Russian  --data-dir DIR  --frames N  --screenshot FILE  --replay FILE  --seed N  --verbose  --test-ad rewarded  --open-form ID  --sample NAME  --help";
 
     /// <summary>What <c>--help</c> prints: every option with its meaning.</summary>
     public const string Help = """
@@ -21,13 +21,15 @@ public sealed record DesktopOptions
           --verbose             also print the log's info lines (the test log), not only its warnings and errors
           --test-ad rewarded    show a development button that asks for a rewarded test video
           --open-form ID        development: open a form by id once start-up has read the form table
+          --sample NAME         development, test builds only: run a framework sample beside the app (socket, promise,
+                                procedure, time, pool, scene, audio, async, event), with a strip naming its keys
           --help                print this text and quit
         """;
 
     private static readonly string[] s_languages = ["English", "ChineseSimplified", "Russian"];
 
     private static readonly string[] s_valueOptions =
-        ["--size", "--lang", "--data-dir", "--frames", "--screenshot", "--replay", "--seed", "--test-ad", "--open-form"];
+        ["--size", "--lang", "--data-dir", "--frames", "--screenshot", "--replay", "--seed", "--test-ad", "--open-form", "--sample"];
 
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
@@ -47,6 +49,8 @@ public sealed record DesktopOptions
     public bool Verbose { get; init; }
     /// <summary>A seeded or replayed run: every frame advances the game by exactly 1/60 s, so it repeats exactly.</summary>
     public bool IsScripted => Seed is not null || ReplayPath is not null;
+    /// <summary>Development, test builds only: a sample scene to run beside the app (see <see cref="XX.SampleScenes"/>).</summary>
+    public string? Sample { get; init; }
     /// <summary>Only print <see cref="Help"/>.</summary>
     public bool ShowHelp { get; init; }
 
@@ -103,6 +107,11 @@ public sealed record DesktopOptions
                 case "--open-form":
                     if (!TryPositive(value, out var formId)) return (null, $"--open-form wants a form id, not '{value}'");
                     options = options with { OpenForm = formId };
+                    break;
+                case "--sample":
+                    if (!XX.SampleScenes.Names.Contains(value))
+                        return (null, $"--sample wants one of {string.Join(", ", XX.SampleScenes.Names)}, not '{value}'");
+                    options = options with { Sample = value };
                     break;
             }
         }

@@ -44,8 +44,14 @@ if (app.Runtime is null)
     Console.Error.WriteLine(app.Error);
     return 2;
 }
-host.SetTitle(app.Title);
 app.Runtime.MakeCurrent();
+if (app.Runtime.QuitRequested)
+{
+    host.CloseWindow();
+    app.Runtime.Shutdown();
+    return app.Runtime.ExitCode;
+}
+host.SetTitle(app.Title);
 var firstForm = new FirstFormClock(host);
 host.FrameShown += firstForm.FrameShown;
 host.Run(app.Runtime);
@@ -54,4 +60,4 @@ if (options.Frames is not null)
     Console.WriteLine(firstForm.Summary());
     Console.WriteLine(host.FrameTimes.Summary());
 }
-return 0;
+return app.Runtime.ExitCode;

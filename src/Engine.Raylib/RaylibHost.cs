@@ -1,12 +1,14 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.RaylibHost;
 
 /// <summary>
 /// A resizable desktop window that runs a runtime at 60 frames a second until the window closes, the app quits, or
-/// the frame limit is reached; then shuts the runtime down and closes the window. The window can be opened before
-/// the runtime exists (<see cref="OpenWindow"/>), so a program can build its app while the window comes up.
+/// the frame limit is reached; then shuts the runtime down (which makes the last save) and closes the window. A
+/// termination or interrupt signal ends the loop the same way, so the last save is made. The window can be opened
+/// before the runtime exists (<see cref="OpenWindow"/>), so a program can build its app while the window comes up.
 /// </summary>
 public sealed class RaylibHost(RaylibHostOptions options)
 {
@@ -45,6 +47,13 @@ public sealed class RaylibHost(RaylibHostOptions options)
     public void Run(EngineRuntime runtime)
     {
         OpenWindow();
+        void QuitOnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            runtime.Quit();
+        }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         try { Loop(runtime); }
         finally
         {

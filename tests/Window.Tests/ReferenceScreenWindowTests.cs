@@ -30,7 +30,7 @@ public sealed class ReferenceScreenWindowTests : IDisposable
     {
         var data = BusyRound.Write(Path.Combine(m_folder, "busy"));
         var shot = Shot("round");
-        Run("--data-dir", data, "--seed", "7", "--open-form", "3003", "--replay", DesktopProcess.RepositoryFile("tools/replays/merge-round.txt"),
+        Run("--data-dir", data, "--seed", "7", "--open-form", "3003", "--replay", DesktopProcess.RepositoryFile("tools/replays/busy-round.txt"),
             "--frames", "400", "--screenshot", shot);
         ReferenceShots.AssertLooksLike("round", shot);
     }

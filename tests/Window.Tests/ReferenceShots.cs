@@ -13,7 +13,7 @@ public static class ReferenceShots
     /// <summary>A pixel differs when one channel is off by more than this (0-255).</summary>
     public const int PixelTolerance = 48;
     /// <summary>At most this share of the pixels may differ.</summary>
-    public const double DifferingShare = 0.004;
+    public const double DifferingShare = 0.002;
     /// <summary>At most this mean difference per channel over the whole screen.</summary>
     public const double MeanTolerance = 1.0;
 

@@ -15,9 +15,10 @@ namespace AppTests.Game003;
 /// </summary>
 internal sealed class PlayScreenApp : IDisposable
 {
-    public PlayScreenApp()
+    /// <param name="build">The build; a single-game test build by default.</param>
+    public PlayScreenApp(BuildInfo? build = null)
     {
-        App = FormsApp.Start();
+        App = FormsApp.Start(build: build);
         Assert.True(GameConfig_003.Load());
         MergeGameRecords.Load();
         User.guideStep = GuideStep.Guide_Finish;

@@ -9,8 +9,9 @@ public sealed class OpenGameTests
     {
         { 1, [Game_001.Constant.UIForm.GameForm] },
         { 2, [Game_002.Constant.UIForm.InfoForm, Game_002.Constant.UIForm.GameForm] },
-        { 3, [Game_003.Constant.UIForm.GameForm] },
-        { 4, [Game_004.Constant.UIForm.LoadForm, Game_004.Constant.UIForm.GameForm] },
+        { 3, [Game_003.Constant.UIForm.MenuForm] },
+        // the tube sort's loading form 4011 closes itself once the privacy answer is known, as it is here
+        { 4, [Game_004.Constant.UIForm.GameForm] },
     };
 
     [Theory]
@@ -64,11 +65,9 @@ public sealed class OpenGameTests
 
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(4)]
     public void A_game_that_is_not_built_is_coming_soon_and_never_completes(int gameId)
     {
-        using var app = new StartupApp(StartupApp.MultiGame()).StepToFirstScreen();
+        using var app = new StartupApp(StartupApp.MultiGame(), missingForms: [$"00{gameId}/Forms/GameForm"]).StepToFirstScreen();
         var completed = false;
         string? failure = null;
 
@@ -99,6 +98,21 @@ public sealed class OpenGameTests
     }
 
     [Fact]
+    public void The_merge_game_without_a_usable_configuration_does_not_open_and_says_why()
+    {
+        using var assets = new TempAssets().ShippedAssets().Write(Game_003.GameConfigLoader.ShippedAddress, """{"videoGold":-5}""");
+        using var app = new StartupApp(StartupApp.MultiGame(), new Engine.Testing.TestHostOptions { AssetsPath = assets.Path }).StepToFirstScreen();
+        string? failure = null;
+
+        app.EnterGame.OpenGameByGameId(3, onFailed: reason => failure = reason);
+        app.Host.Step(10);
+
+        Assert.Equal("game 3 did not open: its configuration could not be read", failure);
+        Assert.True(app.Logged($"merge game configuration {Game_003.GameConfigLoader.ShippedAddress} refused", LogLevel.Error));
+        Assert.False(App.UI.IsExists(Game_003.Constant.UIForm.LoadForm));
+    }
+
+    [Fact]
     public void A_game_whose_form_is_already_open_reports_the_failure_instead_of_waiting_for_ever()
     {
         using var app = StartedWithGames();
@@ -108,6 +122,7 @@ public sealed class OpenGameTests
         string? failure = null;
 
         app.EnterGame.OpenGameByGameId(1, () => opened++, reason => failure = reason);
+        app.Host.StepUntil(() => failure is not null, 30);
 
         Assert.Equal(1, opened);
         Assert.Contains("form 406 is already open", failure);

@@ -18,9 +18,9 @@ public sealed class StartFormTests : IDisposable
     /// A second launch of a multi-game build, at its start form; with <paramref name="withTargets"/> the settings, store
     /// and editor forms it opens are there (as bare stand-ins), else they are not built.
     /// </summary>
-    private StartupApp SecondLaunch(BuildInfo? build = null, bool withGames = false, bool withTargets = true)
+    private StartupApp SecondLaunch(BuildInfo? build = null, bool withGames = false, bool withTargets = true, string[]? missingForms = null)
     {
-        var app = new StartupApp(build ?? StartupApp.MultiGame(), new TestHostOptions { DataPath = m_DataPath }, withGames);
+        var app = new StartupApp(build ?? StartupApp.MultiGame(), new TestHostOptions { DataPath = m_DataPath }, withGames, missingForms);
         if (withTargets) StandInGames.RegisterForms(AssetSystem.Of(app.Host.Runtime), StandInGames.StartFormTargets);
         app.Host.Step();
         App.Prefs.SetInt(Constant.Storage.HadOpenApp, 1);
@@ -89,9 +89,10 @@ public sealed class StartFormTests : IDisposable
     [Fact]
     public void A_tap_on_a_game_that_is_not_built_says_so_and_leaves_the_form_usable()
     {
-        using var app = SecondLaunch();
+        using var app = SecondLaunch(missingForms: ["001/Forms/GameForm"]);
 
         Tap(app, "games/1");
+        app.Host.Step(3);
 
         Assert.True(app.Logged("game 1 is coming soon", LogLevel.Warning));
         Assert.False(Form.IsWaitingForGame);

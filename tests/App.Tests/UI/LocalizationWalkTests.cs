@@ -13,6 +13,12 @@ public sealed class LocalizationWalkTests
 {
     private static readonly XXLanguage[] s_languages = [XXLanguage.English, XXLanguage.ChineseSimplified, XXLanguage.Russian];
 
+    /// <summary>
+    /// Template texts the games show the same in every language: the shape fill's level and IQ labels, which the
+    /// play screen fills from its fixed formats "LV.{0}" and "IQ - {0}", and the inline video sign ":AD:".
+    /// </summary>
+    private static readonly HashSet<string> s_sameInEveryLanguage = ["LV.1", "IQ - 100", ":AD:"];
+
     /// <summary>The shipped texts of a language: its table, then the dictionary for what the table lacks.</summary>
     private static Dictionary<string, string> ShippedTexts(XXLanguage language)
     {
@@ -48,7 +54,7 @@ public sealed class LocalizationWalkTests
         var shipped = s_languages.ToDictionary(language => language, ShippedTexts);
 
         Assert.Contains(texts, t => t.Keyed);
-        var untranslated = texts.Where(t => !t.Keyed && t.Value.Any(char.IsLetter)).Select(t => $"{t.Template}: {t.Path} '{t.Value}'");
+        var untranslated = texts.Where(t => !t.Keyed && t.Value.Any(char.IsLetter) && !s_sameInEveryLanguage.Contains(t.Value)).Select(t => $"{t.Template}: {t.Path} '{t.Value}'");
         var missing = texts.Where(t => t.Keyed).SelectMany(t => s_languages.Where(language => !shipped[language].ContainsKey(t.Value))
             .Select(language => $"{t.Template}: {t.Path} key '{t.Value}' has no {language} text"));
         Assert.Empty(untranslated.Concat(missing).Distinct());
@@ -65,6 +71,12 @@ public sealed class LocalizationWalkTests
         return forms;
     }
 
+    /// <summary>What the forms that need an argument to show anything are opened with.</summary>
+    private static readonly Dictionary<int, object> s_arguments = new()
+    {
+        [Game_003.Constant.UIForm.RewardForm] = new[] { (int)Game_003.ItemType.Gold, 50 },
+    };
+
     [Theory]
     [MemberData(nameof(OpenableForms))]
     public void In_chinese_and_russian_a_form_draws_no_english_word(int formId)
@@ -75,7 +87,7 @@ public sealed class LocalizationWalkTests
             App.DataTable.LoadDataTable();
             app.Host.Step(2);
             app.CloseLaunchScreen();
-            App.UI.OpenUIForm(formId);
+            App.UI.OpenUIForm(formId, s_arguments.GetValueOrDefault(formId));
             var drawn = new HashSet<string>();
             for (var frame = 0; frame < 60; frame++)
             {

@@ -41,21 +41,14 @@ public static class MergeArt
 
     private static Sprite Block(int number, SKColor colour) => SpriteCanvas.Draw($"003/UIRes/block/{number}.png", Tile, Tile, Border.None, canvas =>
     {
-        var outer = new SKRect(3, 3, Tile - 3, Tile - 3);
-        using var lip = SpriteCanvas.Fill(Shade(colour, -0.3f));
-        canvas.DrawRoundRect(outer, 24, 24, lip);
-        var face = outer with { Bottom = outer.Bottom - 8 };
-        using var paint = SpriteCanvas.Fill(colour);
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, face.Top), new SKPoint(0, face.Bottom),
-            [Shade(colour, 0.2f), colour], [0f, 1f], SKShaderTileMode.Clamp);
-        canvas.DrawRoundRect(face, 24, 24, paint);
+        var face = SpriteCanvas.DrawTile(canvas, new SKRect(3, 3, Tile - 3, Tile - 3), colour, 24f, 8f, 0.3f, 0.2f);
         using var gloss = SpriteCanvas.Fill(new SKColor(255, 255, 255, 50));
         canvas.DrawRoundRect(new SKRect(face.Left + 12, face.Top + 7, face.Right - 12, face.Top + 24), 9, 9, gloss);
     });
 
     private static Sprite Prop(int type, string pathData, SKColor disc) => SpriteCanvas.Draw($"003/UIRes/prop/{type}.png", 128, 128, Border.None, canvas =>
     {
-        using var rim = SpriteCanvas.Fill(Shade(disc, -0.3f));
+        using var rim = SpriteCanvas.Fill(Palette.Shade(disc, -0.3f));
         canvas.DrawCircle(64, 67, 60, rim);
         using var face = SpriteCanvas.Fill(disc);
         canvas.DrawCircle(64, 62, 58, face);
@@ -75,8 +68,4 @@ public static class MergeArt
         canvas.Scale(64f / 24f);
         canvas.DrawPath(path, gold);
     });
-
-    private static SKColor Shade(SKColor colour, float amount) => amount >= 0
-        ? new((byte)(colour.Red + (255 - colour.Red) * amount), (byte)(colour.Green + (255 - colour.Green) * amount), (byte)(colour.Blue + (255 - colour.Blue) * amount))
-        : new((byte)(colour.Red * (1 + amount)), (byte)(colour.Green * (1 + amount)), (byte)(colour.Blue * (1 + amount)));
 }

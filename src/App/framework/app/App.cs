@@ -26,6 +26,7 @@ public sealed class App : Behaviour
     public static ProcedureComponent Procedure { get; private set; } = null!;
     public static ResourceManager Resource { get; private set; } = null!;
     public static SceneComponent Scene { get; private set; } = null!;
+    public static SocketComponent Socket { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
     public static UIComponent UI { get; private set; } = null!;
     public static AudioComponent Audio { get; private set; } = null!;
@@ -44,9 +45,9 @@ public sealed class App : Behaviour
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
         typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(HttpComponent),
-        typeof(LocalizationComponent), typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(TimeComponent),
-        typeof(UIComponent), typeof(AudioComponent), typeof(EffectComponent), typeof(PlayerInputComponent), typeof(MobileApiComponent),
-        typeof(SDKComponent),
+        typeof(LocalizationComponent), typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(SocketComponent),
+        typeof(TimeComponent), typeof(UIComponent), typeof(AudioComponent), typeof(EffectComponent), typeof(PlayerInputComponent),
+        typeof(MobileApiComponent), typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -66,6 +67,7 @@ public sealed class App : Behaviour
         Procedure = null!;
         Resource = null!;
         Scene = null!;
+        Socket = null!;
         Time = null!;
         UI = null!;
         Audio = null!;
@@ -146,6 +148,7 @@ public sealed class App : Behaviour
         Procedure = Require<ProcedureComponent>();
         Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);
         Scene = Require<SceneComponent>();
+        Socket = Require<SocketComponent>();
         Time = Require<TimeComponent>();
         UI = Require<UIComponent>();
         Audio = Require<AudioComponent>();
@@ -163,6 +166,7 @@ public sealed class App : Behaviour
         return component!;
     }
 
+    /// <summary>A normal line, written in test builds only.</summary>
     public static void Log(string message, params object[] args) => Log(LogCategory.Normal, message, args);
 
     public static void Log(LogCategory category, string message, params object[] args)
@@ -179,15 +183,13 @@ public sealed class App : Behaviour
         if (text is not null) WriteToPlatformLog(LogLevel.Info, text);
     }
 
-    public static void LogError(string message, params object[] args)
-    {
-        if (IsTestBuild()) WriteToPlatformLog(LogLevel.Error, args.Length == 0 ? message : Format(message, args));
-    }
+    /// <summary>An error line, in every build (errors are never test-only); formatted only when arguments are given.</summary>
+    public static void LogError(string message, params object[] args) =>
+        WriteToPlatformLog(LogLevel.Error, args.Length == 0 ? message : Format(message, args));
 
-    public static void LogWarning(string message, params object[] args)
-    {
-        if (IsTestBuild()) WriteToPlatformLog(LogLevel.Warning, args.Length == 0 ? message : Format(message, args));
-    }
+    /// <summary>A warning line, in every build (warnings are never test-only); formatted only when arguments are given.</summary>
+    public static void LogWarning(string message, params object[] args) =>
+        WriteToPlatformLog(LogLevel.Warning, args.Length == 0 ? message : Format(message, args));
 
     private static bool IsTestBuild() => Setting?.buildInfo?.isTest ?? false;
 

@@ -24,6 +24,8 @@ public static class AppJson
 [JsonSerializable(typeof(UISettings))]
 [JsonSerializable(typeof(SdkSettings))]
 [JsonSerializable(typeof(PrivacySettings))]
+[JsonSerializable(typeof(SocketSettings))]
+[JsonSerializable(typeof(SampleSettings))]
 [JsonSerializable(typeof(LayoutData))]
 [JsonSerializable(typeof(Game_001.UserDataEntity_001))]
 [JsonSerializable(typeof(Game_002.UserDataEntity_002))]

@@ -24,6 +24,15 @@ public sealed class Game003 : GameRegistration
         (LoadingFormTemplate.Address, new LoadingFormTemplate(assets)),
         (ErrorFormTemplate.Address, new ErrorFormTemplate(assets)),
         (ItemAnimaFormTemplate.Address, new ItemAnimaFormTemplate(assets)),
+        (MenuFormTemplate.Address, new MenuFormTemplate(assets)),
+        (SignFormTemplate.Address, new SignFormTemplate(assets)),
+        (DrawFormTemplate.Address, new DrawFormTemplate(assets)),
+        (RewardFormTemplate.Address, new RewardFormTemplate(assets)),
+        (RankFormTemplate.Address, new RankFormTemplate(assets)),
+        (InfoFormTemplate.Address, new InfoFormTemplate(assets)),
+        (NicknameFormTemplate.Address, new NicknameFormTemplate(assets)),
+        (SettingFormTemplate.Address, new SettingFormTemplate(assets)),
+        (VoteFormTemplate.Address, new VoteFormTemplate(assets)),
     ];
 
     public override IEnumerable<(string Address, ObjectTemplate Template)> PooledTemplates(AssetSystem assets) =>
@@ -33,6 +42,7 @@ public sealed class Game003 : GameRegistration
         (StarTemplate.Address, new StarTemplate(assets)),
         ("003/Prefabs/coinItem", new FlyingIconTemplate(assets, "coinItem", "UI/Icons/coin.png", new Vector2(96f, 96f))),
         (PropItemTemplate.Address, new PropItemTemplate(assets)),
+        (RankItemTemplate.Address, new RankItemTemplate(assets)),
         ("003/Prefabs/hammerEft", new EffectTemplate("hammerEft", "boom", EffectColours.BoomOrange, 0.6f, new Vector2(360f, 360f), playsByItself: false)),
     ];
 

@@ -38,6 +38,17 @@ public sealed class GameConfig_003
         Color.FromBytes(0x5F, 0x7A, 0x30, 122), Color.FromBytes(0xF5, 0xF0, 0xE6, 122),
     ];
 
+    /// <summary>Read by nothing.</summary>
+    public const string googlePlayUrl = "";
+
+    /// <summary>The maker's pages, from the build's settings (<see cref="MakerSite"/>), read once per launch.</summary>
+    public static string companyUrl => Site.host + "#/";
+    public static string fackbookUrl => Site.facebookUrl;
+    public static string privacyUrl => Site.host + "#/privacyPolicy";
+    public static string termsServerUrl => Site.host + "#/termsOfService";
+
+    private static MakerSite Site => MakerSiteSlot.instance.site ??= XX.SettingsFile.Read<MakerSite>(MakerSite.Address);
+
     public int videoGoldReward;
     /// <summary>Power of a bought start block to its price, in the order of the document.</summary>
     public OrderedDictionary<int, int> blockSelectPrice = new();
@@ -72,6 +83,9 @@ public sealed class GameConfig_003
         internal set => ConfigSlot.instance.config = value;
     }
 
+    /// <summary>A configuration has been accepted (every accepted one has a maxPow of 10 or more; the empty one before the first parse has 0).</summary>
+    public static bool IsInForce => Current.maxPow >= GameConfigParser.LowestPhase;
+
     /// <summary>Fills the block colours; every accepted document gets them.</summary>
     internal void FillBlockColors() => Array.Copy(s_blockColor, blockColor, blockColorCount);
 
@@ -102,6 +116,12 @@ public sealed class GameConfig_003
         Current = result.Config;
         return true;
     }
+}
+
+/// <summary>Holds the maker's pages read for this launch.</summary>
+internal sealed class MakerSiteSlot : Singleton<MakerSiteSlot>
+{
+    public MakerSite? site;
 }
 
 /// <summary>Holds the configuration in force, so that a fresh launch of the app starts without one.</summary>

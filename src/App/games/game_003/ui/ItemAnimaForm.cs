@@ -38,6 +38,9 @@ public sealed class ItemAnimaForm : UIFormBase
 
     private static UserDataEntity_003 User => Game003Data.instance.userData;
 
+    /// <summary>True once the overlay hears rewards and gold counters.</summary>
+    public bool IsListening => m_handlersAdded;
+
     /// <summary>Gold shown by the counters while rewards already credited still wait or play.</summary>
     public int ShownGold => User.gold - m_goldNotShown;
 

@@ -8,8 +8,9 @@ namespace Game_003;
 /// <summary>
 /// The merge game's entry splash (form 3027): a bar that fills in <see cref="loadingTime"/> seconds (0 means 2)
 /// while the first consent is awaited, then the consent prompt. With consent settled it closes on the next frame
-/// (so whoever opened it hears that it opened first). Until the menu exists, the splash hands over to the play
-/// screen whenever it closes.
+/// (so whoever opened it hears that it opened first). In a single-game build the consent step opens the menu; in a
+/// multi-game build, where the game is entered from the start form, nothing else would, so the splash opens the
+/// menu as it closes (under the consent prompt when that follows).
 /// </summary>
 public sealed class LoadForm : UIFormBase
 {
@@ -38,7 +39,7 @@ public sealed class LoadForm : UIFormBase
         base.OnOpen(userData);
         if (PrivacyComponent.instance.isPrivateInit)
         {
-            App.Time.Yie1d(CloseToRound);
+            App.Time.Yie1d(CloseToMenu);
             return;
         }
         m_curValue = 0f;
@@ -48,7 +49,7 @@ public sealed class LoadForm : UIFormBase
         App.Time.SetTimeOut(ConsentDelay, () =>
         {
             if (!App.UI.IsExists(Constant.UIForm.LoadForm)) return;
-            CloseToRound();
+            CloseToMenu();
             App.Ad.ShowPrivacy();
         });
     }
@@ -70,10 +71,10 @@ public sealed class LoadForm : UIFormBase
         m_progressTxt.Color = m_curValue < 0.5f ? Color.White : DarkProgress;
     }
 
-    private void CloseToRound()
+    private static void CloseToMenu()
     {
         App.UI.CloseUIForm(Constant.UIForm.LoadForm);
-        App.UI.OpenUIForm(Constant.UIForm.GameForm);
+        if (App.Setting.buildInfo.internalVer == InternalVer.MulGame) MenuForm.OpenHome();
     }
 }
 
