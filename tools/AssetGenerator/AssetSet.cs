@@ -9,7 +9,7 @@ public static class AssetSet
     /// <summary>The folders the generator owns; everything in them comes from here.</summary>
     public static readonly string[] OwnedFolders =
         [
-            "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "003/UIRes/block", "003/UIRes/prop", "003/UIRes/game",
+            "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "003/UIRes/block", "003/UIRes/prop", "003/UIRes/game", "003/UIRes/forms",
             "Audio/Shell", "Audio/001", "Audio/002", "Audio/003", "Audio/004",
         ];
 
@@ -26,6 +26,7 @@ public static class AssetSet
         sprites.AddRange(IconArt.Build(icons));
         sprites.AddRange(GameIconArt.Build());
         sprites.AddRange(MergeArt.Build(icons));
+        sprites.AddRange(MergeFormsArt.Build(icons));
         var files = sprites.Select(s => new GeneratedFile(s.Address, PngEncoder.Encode(s.Width, s.Height, s.Rgba))).ToList();
         files.Add(new GeneratedFile(SpriteManifest, SpriteManifestWriter.Write(sprites)));
         files.AddRange(SpriteSettingsWriter.Write(sprites));

@@ -39,8 +39,24 @@ internal sealed class PlayScreenApp : IDisposable
         Assert.True(GameConfig_003.LoadCfg(config.ToJsonString()));
     }
 
-    /// <summary>Opens the play screen and lets its views settle.</summary>
+    public const string NextGoalButton = FormsApp.MainGroup + "/NextGoalForm(Clone)/frame/sureBtn";
+    public const string SelectCloseButton = FormsApp.MainGroup + "/SelectForm(Clone)/frame/close";
+
+    /// <summary>
+    /// Opens the play screen, lets its views settle and closes the form it opens over the round as a player would:
+    /// the next goal of a stored round, or the start-block choice of a new one (its close button, the free start).
+    /// </summary>
     public GameForm Open()
+    {
+        Form = OpenOnly();
+        if (XX.App.UI.IsExists(Constant.UIForm.NextGoalForm)) App.TapButton(NextGoalButton);
+        else if (XX.App.UI.IsExists(Constant.UIForm.SelectForm)) App.TapButton(SelectCloseButton);
+        App.StepPastCloseAnimation();
+        return Form;
+    }
+
+    /// <summary>Opens the play screen and lets its views and the form it opens over the round settle.</summary>
+    public GameForm OpenOnly()
     {
         Form = App.Open<GameForm>(Constant.UIForm.GameForm);
         App.Host.StepSeconds(0.6f);
@@ -73,6 +89,26 @@ internal sealed class PlayScreenApp : IDisposable
     {
         App.Host.StepUntil(() => GameMgr.gameState is GameState.Idle or GameState.Pause, 600);
         App.Host.StepSeconds(0.5f);
+    }
+
+    /// <summary>The pop-ups of the queue, in the order it opens them.</summary>
+    public static readonly int[] PopUps =
+    [
+        Constant.UIForm.FirstMergeForm, Constant.UIForm.RepeatMergeForm, Constant.UIForm.VoteForm,
+        Constant.UIForm.UnlockBlockForm, Constant.UIForm.RemoveBlockForm, Constant.UIForm.AdBreakForm,
+    ];
+
+    /// <summary>Closes each pop-up the queue opens until none is left, then lets what they ordered play out.</summary>
+    public void DismissPopUps()
+    {
+        for (var guard = 0; guard < 20; guard++)
+        {
+            App.Host.StepSeconds(0.2f);
+            var open = PopUps.FirstOrDefault(XX.App.UI.IsExists);
+            if (open == 0) break;
+            XX.App.UI.CloseUIForm(open);
+        }
+        SettleOperation();
     }
 
     /// <summary>The power shown by the view at a cell, read from its label; 0 where no view stands.</summary>

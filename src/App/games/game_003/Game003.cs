@@ -22,6 +22,19 @@ public sealed class Game003 : GameRegistration
         (LoadingFormTemplate.Address, new LoadingFormTemplate(assets)),
         (ErrorFormTemplate.Address, new ErrorFormTemplate(assets)),
         (ItemAnimaFormTemplate.Address, new ItemAnimaFormTemplate(assets)),
+        (SelectFormTemplate.Address, new SelectFormTemplate(assets)),
+        (PauseFormTemplate.Address, new PauseFormTemplate(assets)),
+        (ConfirmFormTemplate.Address, new ConfirmFormTemplate(assets)),
+        (CoinShortageFormTemplate.Address, new CoinShortageFormTemplate(assets)),
+        (AdBreakFormTemplate.Address, new AdBreakFormTemplate(assets)),
+        (ReliveFormTemplate.Address, new ReliveFormTemplate(assets)),
+        (ResultFormTemplate.Address, new ResultFormTemplate(assets)),
+        (FirstMergeFormTemplate.Address, new FirstMergeFormTemplate(assets)),
+        (RepeatMergeFormTemplate.Address, new RepeatMergeFormTemplate(assets)),
+        (UnlockBlockFormTemplate.Address, new UnlockBlockFormTemplate(assets)),
+        (RemoveBlockFormTemplate.Address, new RemoveBlockFormTemplate(assets)),
+        (NextGoalFormTemplate.Address, new NextGoalFormTemplate(assets)),
+        (GuideFinishFormTemplate.Address, new GuideFinishFormTemplate(assets)),
     ];
 
     public override IEnumerable<(string Address, ObjectTemplate Template)> PooledTemplates(AssetSystem assets) =>
