@@ -25,6 +25,53 @@ internal sealed class PlayScreenApp : IDisposable
     }
 
     public AppFixture App { get; }
+
+    /// <summary>
+    /// Consent agreed and the ad layer loaded with an ad of each format ready; <paramref name="presenter"/> (when
+    /// given) keeps each ad on screen until the test ends it.
+    /// </summary>
+    public void StartAds(IAdPresenter? presenter = null)
+    {
+        if (presenter is not null) SdkLink.OfApp.Ads.Presenter = presenter;
+        XX.App.Prefs.SetInt(XX.Constant.Storage.PrivacyState, (int)PrivacyState.Agree);
+        XX.App.Ad.Load();
+        App.Host.StepUntil(() => MaxComponent.instance.IsRewardAdReady() && MaxComponent.instance.IsInterAdReady());
+    }
+
+    /// <summary>The app's outlets with the interstitials and shortages recorded, in force from now on.</summary>
+    public RecordingAppOutlets RecordOutlets()
+    {
+        var outlets = new RecordingAppOutlets();
+        Game003Data.instance.outlets = outlets;
+        return outlets;
+    }
+
+    /// <summary>Taps a button of an open form of the merge game by its path under the form's frame, and steps past the tap.</summary>
+    public void Tap(string formName, string path) => App.TapButton($"{FormsApp.MainGroup}/{formName}(Clone)/frame/{path}");
+
+    /// <summary>Opens a form of the merge game with its argument and steps until it has opened and popped in.</summary>
+    public T OpenForm<T>(int formId, object? userData = null) where T : UIFormBase
+    {
+        var form = App.Open<T>(formId, userData);
+        App.Host.StepSeconds(UIFormBase.OpenDuration + 0.05f);
+        return form;
+    }
+
+    public static bool IsOpen(int formId) => XX.App.UI.IsExists(formId);
+
+    /// <summary>Steps until a form has opened and past its pop-in, so taps reach its buttons.</summary>
+    public void StepUntilOpen(int formId, int maxFrames = 120)
+    {
+        App.Host.StepUntil(() => IsOpen(formId), maxFrames);
+        App.Host.StepSeconds(UIFormBase.OpenDuration + 0.05f);
+    }
+
+    /// <summary>Taps the middle of an object on screen and steps past the tap.</summary>
+    public void TapObject(GameObject target)
+    {
+        App.Host.Tap(RectTransformUtility.ScreenCenterOf(target) ?? throw new InvalidOperationException($"{target.Name} is not on screen"));
+        App.Host.StepSeconds(0.2f);
+    }
     public GameForm Form { get; private set; } = null!;
     public static GameDataEntity_003 Round => Game003Data.instance.gameData;
     public static UserDataEntity_003 User => Game003Data.instance.userData;
@@ -71,6 +118,13 @@ internal sealed class PlayScreenApp : IDisposable
     /// <summary>Presses the launcher, drags it over the column, releases, and steps until the operation has ended.</summary>
     public void LaunchInto(int column)
     {
+        Drag(column);
+        SettleOperation();
+    }
+
+    /// <summary>Presses the launcher, drags it over the column and releases it there, a frame for each.</summary>
+    public void Drag(int column)
+    {
         var start = LauncherPoint;
         var target = ColumnPoint(column);
         App.Host.Press(start);
@@ -81,7 +135,6 @@ internal sealed class PlayScreenApp : IDisposable
         App.Host.Step();
         App.Host.Release(target);
         App.Host.Step();
-        SettleOperation();
     }
 
     /// <summary>Steps until the round is idle (or paused) again and the last tweens have played.</summary>

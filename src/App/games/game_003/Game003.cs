@@ -65,13 +65,13 @@ public sealed class Game003 : GameRegistration
 
     public override bool OwnsForm(int formId) => formId is >= 3000 and < 4000;
 
-    /// <summary>Its configuration and records first, the launch screen away, then the form.</summary>
+    /// <summary>Its configuration and records first, the launch screen away, then the form (a form of a round over the play screen, see <see cref="DevFormOpener"/>).</summary>
     public override void OpenDirect(int formId)
     {
         if (!GameConfig_003.Load()) App.Engine.Log.Error("the merge game's configuration did not load");
         App.Data.UserData.Load();
         App.Data.GameData.Load();
         App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
-        App.UI.OpenUIForm(formId);
+        DevFormOpener.Open(formId);
     }
 }

@@ -56,8 +56,7 @@ public sealed class PauseForm : UIFormBase
                 break;
             case "restartBtn":
                 LogButton("restart");
-                App.UI.OpenUIForm(Constant.UIForm.ConfirmForm, new ConfirmInfo(
-                    Localized("003_Restart_title"), Localized("003_Restart_context"), Restart, null, extrudeYes: false, extrudeNo: true));
+                App.UI.OpenUIForm(Constant.UIForm.ConfirmForm, RestartQuestion());
                 break;
             case "mainBtn":
                 LogButton("home");
@@ -91,6 +90,10 @@ public sealed class PauseForm : UIFormBase
         bgmOff.SetActive(App.Audio.BGMMute);
         vibOff.SetActive(!App.Setting.VibrateSwitch);
     }
+
+    /// <summary>The restart's confirmation: yes restarts, no only closes; the no button is the wide one.</summary>
+    public static ConfirmInfo RestartQuestion() =>
+        new(Localized("003_Restart_title"), Localized("003_Restart_context"), Restart, null, extrudeYes: false, extrudeNo: true);
 
     private static void Restart()
     {

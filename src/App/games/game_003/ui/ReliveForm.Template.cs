@@ -52,7 +52,7 @@ public sealed class ReliveFormTemplate(AssetSystem assets) : ObjectTemplate
     {
         for (var i = 0; i < 3; i++)
             look.Picture(button, "row" + i, "UI/Shapes/pill.png", new Vector2(-60f, -34f - 18f * i), new Vector2(70f, 12f), new Color(1f, 1f, 1f, 0.85f)).PreserveAspect = false;
-        var text = look.Text(button, "rows", new Vector2(40f, -50f), new Vector2(140f, 70f), FormLook.BodySize + 4, Color.White);
+        var text = look.Text(button, "rows", new Vector2(60f, -50f), new Vector2(120f, 70f), FormLook.BodySize + 4, Color.White);
         text.Alignment = TextAnchor.MiddleLeft;
         return text;
     }

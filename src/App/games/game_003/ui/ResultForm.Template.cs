@@ -7,9 +7,9 @@ using XX;
 namespace Game_003;
 
 /// <summary>
-/// The result's tree. The ordinary page: "Game over", the score and the best-score line below it. The best-score
-/// page: fireworks behind the gold cup (its clip sweeps a shine across it), the "New best!" ribbon and the score.
-/// Below both: play again and home.
+/// The result's tree. The ordinary page: "Game over", the score and the best-score line, which drops from behind
+/// the score to below it. The best-score page: fireworks behind the gold cup (its clip sweeps a shine across it),
+/// the "New best!" ribbon and the score. Below both: play again and home.
 /// </summary>
 public sealed class ResultFormTemplate(AssetSystem assets) : ObjectTemplate
 {
@@ -25,12 +25,12 @@ public sealed class ResultFormTemplate(AssetSystem assets) : ObjectTemplate
     public override void Build(GameObject root)
     {
         var look = new RoundFormLook(assets);
-        var frame = look.Frame(root, new Vector2(900f, 1300f));
+        var frame = look.Frame(root, new Vector2(900f, 1140f));
         var form = root.AddComponent<ResultForm>();
         BuildNormalPage(look, frame, form);
         BuildBestPage(look, frame, form);
-        form.m_playBtn = look.Look.Button(frame, "play", "green", new Vector2(0f, -330f), new Vector2(620f, FormLook.ButtonHeight), "003_Result_play").GameObject;
-        var home = look.Look.Button(frame, "home", "blue", new Vector2(0f, -500f), new Vector2(620f, FormLook.ButtonHeight), "003_Home");
+        form.m_playBtn = look.Look.Button(frame, "play", "green", new Vector2(0f, -240f), new Vector2(620f, FormLook.ButtonHeight), "003_Result_play").GameObject;
+        var home = look.Look.Button(frame, "home", "blue", new Vector2(0f, -410f), new Vector2(620f, FormLook.ButtonHeight), "003_Home");
         look.Look.Icon(home.Transform, "icon", "home", new Vector2(-230f, 4f), new Vector2(72f, 72f), Color.White);
         form.m_mainBtn = home.GameObject;
     }
@@ -42,7 +42,8 @@ public sealed class ResultFormTemplate(AssetSystem assets) : ObjectTemplate
         look.Title(page, "003_Result_title", 330f);
         look.Localized(page, "scoreTitle", new Vector2(0f, 220f), new Vector2(400f, 60f), FormLook.BodySize, FormLook.BodyColour, "003_Score");
         form.m_normal_ScoreTxt = look.Text(page, "m_normal_ScoreTxt", new Vector2(0f, 120f), new Vector2(760f, 150f), 120, RoundFormLook.Accent);
-        var best = look.Look.Panel(page, "m_normal_bestScorePanel", new Vector2(ResultForm.BestLineTo.X, ResultForm.BestLineTo.Y), new Vector2(520f, 96f), "UI/Shapes/pill.png");
+        var line = FormLook.Rect(page, "bestLine", new Vector2(0f, -110f), Vector2.Zero);
+        var best = look.Look.Panel(line, "m_normal_bestScorePanel", new Vector2(ResultForm.BestLineTo.X, ResultForm.BestLineTo.Y), new Vector2(520f, 96f), "UI/Shapes/pill.png");
         best.Color = RoundFormLook.Soft;
         look.Look.Icon(best.Transform, "icon", "trophy", new Vector2(-200f, 0f), new Vector2(64f, 64f), RoundFormLook.Gold);
         look.Localized(best.Transform, "label", new Vector2(-90f, 0f), new Vector2(160f, 70f), FormLook.BodySize, FormLook.BodyColour, "003_Best", bold: true);
@@ -58,7 +59,7 @@ public sealed class ResultFormTemplate(AssetSystem assets) : ObjectTemplate
             new SpriteClip(ResultForm.FireworkClip, BurstFrames.Make("firework", Color.FromBytes(0xFF, 0xC8, 0x2E)), FireworkSeconds));
         var cupFrames = Enumerable.Range(0, CupFrames).Select(i => assets.LoadImmediate<Sprite>($"003/UIRes/forms/cup_{i}.png")).OfType<Sprite>().ToList();
         form.m_cupAnima = look.Clip(page, "m_cupAnima", new Vector2(0f, 150f), new Vector2(300f, 300f), new SpriteClip(ResultForm.CupClip, cupFrames, ResultForm.CupSeconds));
-        var ribbon = look.Look.Panel(page, "m_best_TitlePanel", new Vector2(0f, 360f), new Vector2(640f, 120f), "UI/Shapes/pill.png");
+        var ribbon = look.Look.Panel(page, "m_best_TitlePanel", new Vector2(0f, 320f), new Vector2(640f, 120f), "UI/Shapes/pill.png");
         ribbon.Color = Color.FromBytes(0xFF, 0xB3, 0x2E);
         look.Localized(ribbon.Transform, "title", new Vector2(0f, 4f), new Vector2(600f, 110f), FormLook.TitleSize, Color.White, "003_Result_newBest", bold: true);
         form.m_best_TitlePanel = ribbon.GameObject;
