@@ -10,6 +10,11 @@ if (options is null)
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
 }
+if (options.ShowHelp)
+{
+    Console.WriteLine(DesktopOptions.Help);
+    return 0;
+}
 
 var buildInfoPath = Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", BuildRecord.FileName);
 var buildInfoJson = File.Exists(buildInfoPath) ? File.ReadAllText(buildInfoPath) : "";
@@ -17,6 +22,12 @@ var buildInfo = SettingComponent.Parse(buildInfoJson, new EngineLog());
 if (buildInfo is null)
 {
     Console.Error.WriteLine($"the build-info record {buildInfoPath} is missing or not valid");
+    return 2;
+}
+
+if (options.Sample is not null && !buildInfo.isTest)
+{
+    Console.Error.WriteLine("--sample runs only in a test build (a build-info record with isTest set)");
     return 2;
 }
 
@@ -30,8 +41,9 @@ var runtime = new EngineRuntime(new RuntimeOptions
     SystemLanguage = options.Language,
     ScreenWidth = options.Width,
     ScreenHeight = options.Height,
+    RandomSeed = options.Seed,
 });
-runtime.Log.AddSink(EngineLog.ConsoleSink());
+runtime.Log.AddSink(ConsoleLog.Sink(options.Verbose));
 runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
 runtime.MakeCurrent();
 runtime.AddSystem(new AudioSystem(RaylibAudioBackend.OpenOrSilent(runtime.Log)));
@@ -50,6 +62,7 @@ Engine.UI.RenderSystem.Of(runtime);
 SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new TestAdOverlay());
 if (options.TestAdButton) AdTestButton.Create();
 if (options.OpenForm is { } openForm) runtime.AddSystem(new OpenFormAtStart(openForm));
+if (options.Sample is { } sample) SampleScenes.Create(sample);
 
 var host = new RaylibHost(runtime, new RaylibHostOptions
 {
@@ -58,6 +71,7 @@ var host = new RaylibHost(runtime, new RaylibHostOptions
     Height = options.Height,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
+    FixedFrameTime = options.IsScripted ? 1f / 60f : null,
 });
 host.Run();
 if (options.Frames is not null) Console.WriteLine(host.FrameTimes.Summary());

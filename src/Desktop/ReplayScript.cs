@@ -10,7 +10,8 @@ public readonly record struct ReplayAction(int Frame, PointerPhase Phase, Vector
 
 /// <summary>
 /// A file of pointer actions, one a line: <c>frame press|move|release x y</c> (frame a whole number from 1, x and y in
-/// canvas reference units from the lower-left corner). Blank lines and lines starting with '#' are skipped.
+/// reference units of the 1080 x 1920 design frame, from its lower-left corner, y counting up; see
+/// <see cref="ReplaySystem"/> for how they reach the screen). Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public static class ReplayScript
 {
@@ -56,11 +57,15 @@ public static class ReplayScript
 
 /// <summary>
 /// Plays replay actions into the window as the mouse (pointer 0): each is queued at the end of the frame before its own,
-/// so it is applied at the start of that frame. Reference units become screen pixels by the scale factor of the first
-/// root canvas (by the expand rule over 1080 x 1920 before there is one).
+/// so it is applied at the start of that frame. A point is in the 1080 x 1920 design frame centred on the screen: it
+/// is scaled by the scale factor of the forms' root canvas (by the expand rule over 1080 x 1920 before there is one)
+/// about the screen's centre. At 540 x 960 the frame is the whole canvas; at other sizes what the forms place from
+/// their centre (the boards, the launcher) is met at the same reference point.
 /// </summary>
 public sealed class ReplaySystem(IReadOnlyList<ReplayAction> actions) : EngineSystem
 {
+    public static readonly Vector2 DesignFrame = new(1080f, 1920f);
+
     private int m_next;
 
     /// <summary>Queues the actions of the first frame before the first step.</summary>
@@ -73,14 +78,17 @@ public sealed class ReplaySystem(IReadOnlyList<ReplayAction> actions) : EngineSy
         while (m_next < actions.Count && actions[m_next].Frame <= frame)
         {
             var action = actions[m_next++];
-            Runtime.Input.QueuePointer(new PointerEvent(0, action.Phase, action.Point * ScaleFactor()));
+            Runtime.Input.QueuePointer(new PointerEvent(0, action.Phase, ToScreen(action.Point)));
         }
     }
 
+    /// <summary>The screen pixel (from the lower-left corner) of a point of the design frame.</summary>
+    public Vector2 ToScreen(Vector2 point) =>
+        (point - DesignFrame / 2f) * ScaleFactor() + new Vector2(Runtime.Screen.Width, Runtime.Screen.Height) / 2f;
+
     private float ScaleFactor()
     {
-        foreach (var canvas in RenderSystem.Of(Runtime).Canvases)
-            if (canvas.IsRootCanvas && canvas.RenderMode != RenderMode.WorldSpace) return canvas.ScaleFactor;
-        return CanvasScaler.ScaleFactorFor(Runtime.Screen.Width, Runtime.Screen.Height, new Vector2(1080, 1920), ScreenMatchMode.Expand, 0f);
+        if (XX.App.GetBaseComponent<XX.UIComponent>()?.m_UIRootCanvas is { } forms) return forms.ScaleFactor;
+        return CanvasScaler.ScaleFactorFor(Runtime.Screen.Width, Runtime.Screen.Height, DesignFrame, ScreenMatchMode.Expand, 0f);
     }
 }

@@ -26,6 +26,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public static IAudioBackend OpenOrSilent(EngineLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(log);

@@ -42,7 +42,7 @@ public sealed class RaylibHost(EngineRuntime runtime, RaylibHostOptions options)
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused) { focused = nowFocused; runtime.SetFocus(focused); }
             m_input.Poll(runtime.Input, height);
-            runtime.Step(Raylib.GetFrameTime());
+            runtime.Step(options.FixedFrameTime ?? Raylib.GetFrameTime());
             runtime.Render(m_drawList);
             Raylib.BeginDrawing();
             m_renderer.Draw(m_drawList, height);

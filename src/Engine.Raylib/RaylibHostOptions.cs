@@ -8,6 +8,11 @@ public sealed record RaylibHostOptions
     public int Height { get; init; } = 960;
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
+    /// <summary>
+    /// Game time each frame advances by, whatever the machine's pace (a scripted run repeats exactly); null: the
+    /// frame's real length.
+    /// </summary>
+    public float? FixedFrameTime { get; init; }
     /// <summary>Save the last frame as PNG here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 }

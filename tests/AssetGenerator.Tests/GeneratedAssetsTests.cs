@@ -8,9 +8,11 @@ public sealed class GeneratedAssetsTests
 {
     /// <summary>
     /// Sprites are compared by pixels with a small tolerance, since anti-aliasing may round differently on another
-    /// processor; everything else (sounds, the sprite manifest) byte for byte.
+    /// processor (more for JPEG pictures, whose encoder can spread a rounding over a block); everything else
+    /// (sounds, the sprite manifest) byte for byte.
     /// </summary>
     private const int PixelTolerance = 2;
+    private const int JpegTolerance = 12;
 
     private static readonly string s_root = RepositoryRoot();
     private static readonly string s_assets = Path.Combine(s_root, "assets");
@@ -32,11 +34,12 @@ public sealed class GeneratedAssetsTests
         Assert.True(File.Exists(path), $"{address} is not committed; run the asset generator");
         var committed = File.ReadAllBytes(path);
         if (committed.AsSpan().SequenceEqual(fresh)) return;
-        Assert.True(address.EndsWith(".png", StringComparison.Ordinal), $"{address} differs from a fresh generation");
+        var jpeg = address.EndsWith(".jpg", StringComparison.Ordinal);
+        Assert.True(jpeg || address.EndsWith(".png", StringComparison.Ordinal), $"{address} differs from a fresh generation");
         var (want, got) = (ImageResult.FromMemory(fresh, ColorComponents.RedGreenBlueAlpha), ImageResult.FromMemory(committed, ColorComponents.RedGreenBlueAlpha));
         Assert.Equal((want.Width, want.Height), (got.Width, got.Height));
         var worst = want.Data.Zip(got.Data, (a, b) => Math.Abs(a - b)).Max();
-        Assert.True(worst <= PixelTolerance, $"{address} differs from a fresh generation by up to {worst} per channel");
+        Assert.True(worst <= (jpeg ? JpegTolerance : PixelTolerance), $"{address} differs from a fresh generation by up to {worst} per channel");
     }
 
     [Fact]

@@ -26,6 +26,14 @@ public static class DesktopProcess
         throw new DirectoryNotFoundException($"no repository root above {testDir.FullName}");
     }
 
+    /// <summary>A file of the repository by its path from the repository's root.</summary>
+    public static string RepositoryFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, relative);
+        throw new DirectoryNotFoundException($"no repository root above {AppContext.BaseDirectory}");
+    }
+
     public static Result Run(TimeSpan timeout, params string[] arguments) => RunProgram(ProgramPath(), timeout, arguments);
 
     /// <summary>Runs a built program (its assembly path) in a real window and waits for it.</summary>

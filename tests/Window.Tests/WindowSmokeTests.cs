@@ -45,4 +45,36 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.Contains(option, result.Errors);
         Assert.Contains("options:", result.Errors);
     }
+
+    [Fact]
+    public void An_unknown_option_is_named_as_unknown_even_without_a_value()
+    {
+        var result = DesktopProcess.Run(TimeSpan.FromMinutes(1), "--frobnicate");
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("unknown option '--frobnicate'", result.Errors);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_opens_no_window()
+    {
+        var result = DesktopProcess.Run(TimeSpan.FromMinutes(1), "--help");
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in new[] { "--size", "--lang", "--data-dir", "--frames", "--screenshot", "--replay", "--seed", "--verbose", "--test-ad", "--open-form" })
+            Assert.Contains(option, result.Output);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_console_has_one_warning_about_it_and_no_info_lines()
+    {
+        var result = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", "20", "--data-dir", Path.Combine(m_folder, "data"));
+        Assert.Equal(0, result.ExitCode);
+        Assert.DoesNotContain("ALSA", result.Errors);
+        Assert.DoesNotContain("[Info]", result.Errors);
+        Assert.DoesNotContain("<color", result.Errors);
+        Assert.True(result.Errors.Split('\n').Count(line => line.Contains("sound device")) <= 1);
+
+        var verbose = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", "20", "--verbose", "--data-dir", Path.Combine(m_folder, "data"));
+        Assert.Contains("[Info]", verbose.Errors);
+        Assert.DoesNotContain("<color", verbose.Errors);
+    }
 }

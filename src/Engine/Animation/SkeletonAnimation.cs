@@ -2,7 +2,7 @@ using Engine.World;
 
 namespace Engine.Animation;
 
-/// <summary>A skeletal animation in the scene: its frames go to the <see cref="SpriteRenderer"/> of its object.</summary>
+/// <summary>A skeletal animation in the scene: its frames and its poses' alpha go to the <see cref="SpriteRenderer"/> of its object.</summary>
 public sealed class SkeletonAnimation : ClipAnimation
 {
     private SpriteRenderer? m_renderer;
@@ -18,6 +18,11 @@ public sealed class SkeletonAnimation : ClipAnimation
     protected override void Show(Sprite? frame)
     {
         if (Target is { } renderer) renderer.Sprite = frame;
+    }
+
+    protected override void ShowAlpha(float alpha)
+    {
+        if (Target is { } renderer) renderer.Color = renderer.Color.WithAlpha(alpha);
     }
 
     protected override void ForgetTarget() => m_renderer = null;

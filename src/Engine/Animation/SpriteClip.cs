@@ -1,12 +1,51 @@
 namespace Engine.Animation;
 
-/// <summary>A named animation: frames shown one after another, evenly, over <see cref="Duration"/> seconds.</summary>
-public sealed record SpriteClip(string Name, IReadOnlyList<Sprite> Frames, float Duration);
+/// <summary>
+/// A pose of a clip at <see cref="Time"/> seconds: the object's own scale times <see cref="Scale"/>, its own turn
+/// plus <see cref="Rotation"/> degrees, and <see cref="Alpha"/> (0 clear to 1 opaque).
+/// </summary>
+public readonly record struct ClipKey(float Time, float Scale = 1f, float Rotation = 0f, float Alpha = 1f)
+{
+    /// <summary>The pose between two keys, <paramref name="t"/> from 0 (at <paramref name="from"/>) to 1, eased in and out.</summary>
+    public static ClipKey Between(ClipKey from, ClipKey to, float t)
+    {
+        var eased = t * t * (3f - 2f * t);
+        return new ClipKey(
+            from.Time + (to.Time - from.Time) * t,
+            from.Scale + (to.Scale - from.Scale) * eased,
+            from.Rotation + (to.Rotation - from.Rotation) * eased,
+            from.Alpha + (to.Alpha - from.Alpha) * eased);
+    }
+}
+
+/// <summary>
+/// A named animation: frames shown one after another, evenly, over <see cref="Duration"/> seconds, and pose keys
+/// (<see cref="Keys"/>, in time order) that move the animated object meanwhile; a clip may have frames, keys or both.
+/// </summary>
+public sealed record SpriteClip(string Name, IReadOnlyList<Sprite> Frames, float Duration)
+{
+    public IReadOnlyList<ClipKey> Keys { get; init; } = [];
+
+    /// <summary>The pose at a time: the keys' pose eased between the two around it, held before the first and after the last.</summary>
+    public ClipKey? PoseAt(float time)
+    {
+        if (Keys.Count == 0) return null;
+        if (time <= Keys[0].Time) return Keys[0];
+        for (var i = 1; i < Keys.Count; i++)
+        {
+            var (from, to) = (Keys[i - 1], Keys[i]);
+            if (time > to.Time) continue;
+            var span = to.Time - from.Time;
+            return ClipKey.Between(from, to, span <= 0f ? 1f : (time - from.Time) / span);
+        }
+        return Keys[^1];
+    }
+}
 
 /// <summary>
 /// The stand-in of a skeletal animation's player: one track that plays a named clip of a clip set, once or looping.
 /// Each time a clip reaches its end it raises <see cref="Complete"/> with the clip's name (every round of a looping
-/// clip); a clip played once then holds its last frame. An unknown name is logged and clears the track.
+/// clip); a clip played once then holds its last frame and pose. An unknown name is logged and clears the track.
 /// </summary>
 public sealed class ClipPlayer(EngineLog log)
 {
@@ -20,9 +59,12 @@ public sealed class ClipPlayer(EngineLog log)
 
     public bool Loop { get; private set; }
 
+    /// <summary>Seconds into the current clip.</summary>
+    public float Time => m_time;
+
     public event Action<string>? Complete;
 
-    /// <summary>The frame to show now, or null when the track is clear.</summary>
+    /// <summary>The frame to show now, or null when the track is clear or the clip has no frames.</summary>
     public Sprite? Frame
     {
         get
@@ -33,6 +75,9 @@ public sealed class ClipPlayer(EngineLog log)
             return clip.Frames[Math.Clamp(index, 0, clip.Frames.Count - 1)];
         }
     }
+
+    /// <summary>The pose to stand in now, or null when the track is clear or the clip has no keys.</summary>
+    public ClipKey? Pose => Current?.PoseAt(m_time);
 
     public void SetClips(IEnumerable<SpriteClip> clips)
     {

@@ -44,6 +44,12 @@ public sealed partial class AssetSystem : EngineSystem
 
     public void RegisterTemplate<T>(string address) where T : ObjectTemplate, new() => RegisterTemplate(address, new T());
 
+    /// <summary>Forgets the template at an address (a test's way to leave a part of the app out); false when none was there.</summary>
+    public bool UnregisterTemplate(string address) => m_templates.Remove(address);
+
+    /// <summary>The addresses of every registered object template.</summary>
+    public IReadOnlyCollection<string> TemplateAddresses => m_templates.Keys;
+
     /// <summary>Whether an object template is registered at exactly this address.</summary>
     public bool HasTemplate(string address) => m_templates.ContainsKey(address);
 

@@ -17,8 +17,13 @@ public sealed class SilentAudioBackend : IAudioBackend
     public bool MusicPaused { get; private set; }
     public float MusicVolume { get; private set; }
 
+    private readonly List<string> m_effectsPlayed = [];
+
     /// <summary>How many effects were started, over all voices.</summary>
     public int EffectStarts { get; private set; }
+
+    /// <summary>The names of the effect clips started, in order.</summary>
+    public IReadOnlyList<string> EffectsPlayed => m_effectsPlayed;
 
     public AudioClip? EffectClip(int voice) => m_effectClips[voice];
     public float EffectVolume(int voice) => m_effectVolumes[voice];
@@ -50,6 +55,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         m_effectLoops[voice] = loop;
         m_effectVolumes[voice] = volume;
         EffectStarts++;
+        m_effectsPlayed.Add(clip.Name);
     }
 
     public void StopEffect(int voice) => m_effectClips[voice] = null;

@@ -8,7 +8,12 @@ public enum PointerPhase { Press, Move, Release }
 public readonly record struct PointerEvent(int PointerId, PointerPhase Phase, Vector2 Position);
 
 /// <summary>Keys the app reads; the hosts map their own key codes onto these.</summary>
-public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Space }
+public enum Key
+{
+    Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Space,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+}
 
 /// <summary>
 /// Pointer and key input for the current frame. Hosts queue raw actions at any time; the runtime applies them

@@ -28,5 +28,8 @@ public sealed class SdkStandIns
     public StorePage Store { get; }
     public NetworkReachability Reachability { get; } = new();
 
+    /// <summary>The game-services leaderboard: silent on the desktop; tests put in one that answers.</summary>
+    public ILeaderboard Leaderboard { get; set; } = new SilentLeaderboard();
+
     public static SdkStandIns Install(EngineRuntime runtime, SdkOptions options, IAdPresenter? presenter = null) => new(runtime, options, presenter);
 }

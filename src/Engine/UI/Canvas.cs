@@ -34,6 +34,12 @@ public sealed class Canvas : Behaviour
     /// <summary>A nested canvas with its own sorting order; it is drawn as its own layer and is not clipped by masks above it.</summary>
     public bool OverrideSorting { get; set; }
 
+    /// <summary>
+    /// A layer that is held back: while set, it draws nothing and takes no pointer (for a form that is not yet
+    /// ready to be seen). Only a canvas drawn as its own layer can be held back.
+    /// </summary>
+    public bool HeldBack { get; set; }
+
     /// <summary>Screen pixels per canvas unit (set by a <see cref="CanvasScaler"/>; 1 without one).</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 

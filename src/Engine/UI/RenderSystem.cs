@@ -11,7 +11,10 @@ namespace Engine.UI;
 public sealed class RenderSystem : EngineSystem
 {
     public const string DefaultFontFile = "Fonts/Arial.ttf";
-    public const string CjkFontFile = "Fonts/NotoSansSC-Regular.ttf";
+    /// <summary>The default font's bold weight (see <see cref="Font.Weights"/>).</summary>
+    public const string DefaultBoldFontFile = "Fonts/Arial-Bold.ttf";
+    /// <summary>The fallback faces of every text: the CJK face in the weights the app's fonts have.</summary>
+    public static readonly string[] CjkFontFiles = ["Fonts/NotoSansSC-Regular.ttf", "Fonts/NotoSansSC-Bold.ttf"];
 
     private readonly List<Canvas> m_canvases = [];
     private readonly List<Renderer> m_renderers = [];
@@ -28,14 +31,17 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>The runtime's render system, added when missing.</summary>
     public static RenderSystem Of(EngineRuntime runtime) => runtime.GetSystem<RenderSystem>() ?? runtime.AddSystem(new RenderSystem());
 
-    /// <summary>Used by texts without a font: the face at <see cref="DefaultFontFile"/> under the assets folder.</summary>
+    /// <summary>
+    /// Used by texts without a font: the face at <see cref="DefaultFontFile"/> under the assets folder, with its bold
+    /// weight at <see cref="DefaultBoldFontFile"/> when there is one.
+    /// </summary>
     public Font? DefaultFont
     {
         get { LoadFonts(); return m_defaultFont; }
         set => m_defaultFont = value;
     }
 
-    /// <summary>Faces every text falls back to after its own font's chain (the CJK face at <see cref="CjkFontFile"/>).</summary>
+    /// <summary>Faces every text falls back to after its own font's chain (the CJK faces of <see cref="CjkFontFiles"/>).</summary>
     public IReadOnlyList<FontFace> FallbackFaces
     {
         get { LoadFonts(); return m_fallbacks; }
@@ -159,7 +165,7 @@ public sealed class RenderSystem : EngineSystem
     {
         m_layers.Clear();
         foreach (var canvas in m_canvases)
-            if (canvas.IsActiveAndEnabled && canvas.IsLayer) m_layers.Add((canvas.SortingOrder, 1, canvas.Sequence, canvas));
+            if (canvas.IsActiveAndEnabled && canvas.IsLayer && !canvas.HeldBack) m_layers.Add((canvas.SortingOrder, 1, canvas.Sequence, canvas));
         foreach (var renderer in m_renderers)
             if (renderer.IsActiveAndEnabled) m_layers.Add((renderer.SortingOrder, 0, renderer.Sequence, renderer));
         m_layers.Sort(static (a, b) =>
@@ -176,8 +182,12 @@ public sealed class RenderSystem : EngineSystem
         if (m_fontsLoaded) return;
         m_fontsLoaded = true;
         if (m_defaultFont is null && FontFiles.Load(Path.Combine(Runtime.AssetsPath, DefaultFontFile), Runtime.Log) is { } latin)
-            m_defaultFont = new Font("Arial.ttf", latin);
-        if (m_fallbacks.Count == 0 && FontFiles.Load(Path.Combine(Runtime.AssetsPath, CjkFontFile), Runtime.Log) is { } cjk)
-            m_fallbacks = [cjk];
+        {
+            var boldPath = Path.Combine(Runtime.AssetsPath, DefaultBoldFontFile);
+            var bold = File.Exists(boldPath) ? FontFiles.Load(boldPath, Runtime.Log) : null;
+            m_defaultFont = new Font("Arial.ttf", latin) { Weights = bold is null ? [] : [new Font("Arial-Bold.ttf", bold)] };
+        }
+        if (m_fallbacks.Count == 0)
+            m_fallbacks = [.. CjkFontFiles.Select(file => FontFiles.Load(Path.Combine(Runtime.AssetsPath, file), Runtime.Log)).OfType<FontFace>()];
     }
 }

@@ -15,7 +15,7 @@ public sealed class RecordTests
 
         Assert.Equal(0, data.UserData_001.reviveDailyCount);
         Assert.Equal(0, data.UserData_004.passLevel);
-        Assert.Equal(1, data.GameData_002.curLevel);
+        Assert.Equal(1, data.GameData_002.currPlayLevel);
         Assert.Equal(1, data.GameData_004.needLoadLevel);
         Assert.Equal(Game_003.GuideStep.Guide_Shoot, data.UserData_003.guideStep);
         Assert.Equal(1, data.GameData_003.launchPow);
@@ -45,15 +45,17 @@ public sealed class RecordTests
     public void A_saved_record_is_its_public_fields_in_order_without_properties_or_skipped_fields()
     {
         using var app = new AppFixture();
-        var tube = new Game_004.UserDataEntity_004 { passLevel = 7, TipCount = 2, todayPlayLevelCount = 4 };
+        var tube = new Game_004.UserDataEntity_004 { passLevel = 7, _TipCount = 2, todayPlayLevelCount = 4 };
         var block = new Game_001.UserDataEntity_001 { reviveDailyCount = 1, m_SkipIdxTmpLst = [4, 5] };
 
         App.Data.UserData.SaveData(tube, Constant.Storage.UserData_004);
         App.Data.UserData.SaveData(block, Constant.Storage.UserData_001);
 
-        Assert.Equal("""{"passLevel":7,"todayColdOpenCount":0,"todayPlayLevelCount":4,"todayCompleteVideoCount":0,"todayTipAddEmptyPipe":0,"_TipCount":2,"_FaucetCount":0}""",
+        Assert.Equal("""{"hadGuideAddPipe":false,"hadGuideFaucet":false,"hadGuideSkin":false,"todayTipAddEmptyPipe":0,"passLevel":7,"todayPlayLevelCount":4,"todayCompleteVideoCount":0,"todayColdOpenCount":0,"refuseReviewCount":0,"unlockBgIDLst":[0],"usingBGID":0,"unlockBottleSkinIDLst":[0],"usingBottleSkinID":0,"_TipCount":2,"_FaucetCount":0,"addEmptyBottleLevelLst":[]}""",
             App.Prefs.GetString(Constant.Storage.UserData_004));
-        Assert.Equal("""{"reviveDailyCount":1}""", App.Prefs.GetString(Constant.Storage.UserData_001));
+        var blockText = App.Prefs.GetString(Constant.Storage.UserData_001);
+        Assert.Contains("\"reviveDailyCount\":1,", blockText);
+        Assert.DoesNotContain("m_SkipIdxTmpLst", blockText);
     }
 
     [Theory]
@@ -106,26 +108,28 @@ public sealed class RecordTests
         Assert.False(App.Prefs.HasUnsavedChanges);
 
         var reopened = PreferenceStore.Open(App.Prefs.FilePath, new EngineLog());
-        Assert.Equal("""{"reviveDailyCount":2}""", reopened.GetString(Constant.Storage.UserData_001));
+        Assert.Contains("\"reviveDailyCount\":2,", reopened.GetString(Constant.Storage.UserData_001));
         Assert.Contains("\"passLevel\":5", reopened.GetString(Constant.Storage.UserData_004));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_block_puzzle_loads_its_configuration_only_when_it_is_in_the_build(bool inBuild)
+    [Fact]
+    public void The_block_puzzle_reads_its_configuration_in_its_configuration_step_not_when_its_record_is_built()
     {
         using var assets = new TempAssets()
-            .Write(Game_001.GameDataEntity_001.BlockProbAddress, "{\"prob\":1}")
-            .Write(Game_001.GameDataEntity_001.MiscConfigAddress, "{\"misc\":2}");
-        var build = new BuildInfo { isTest = true, mulPkgArr = [new PkgModle { gameId = 1, isCheck = inBuild }] };
+            .Write(Game_001.GameDataEntity_001.BlockProbAddress, "[[100], [0, 100]]")
+            .Write(Game_001.GameDataEntity_001.MiscConfigAddress, "{\"DifficultyGradient\": 7, \"ReviveNeedGold\": 3}");
+        var build = new BuildInfo { isTest = true, mulPkgArr = [new PkgModle { gameId = 1, isCheck = true }] };
         using var app = new AppFixture(build, new Engine.Testing.TestHostOptions { AssetsPath = assets.Path });
-
         App.Data.GameData.Load();
         app.Host.Step(5);
-
         var record = App.Data.GameData_001;
-        Assert.Equal(inBuild ? "{\"prob\":1}" : null, record.blockProbJson);
-        Assert.Equal(inBuild ? "{\"misc\":2}" : null, record.miscConfigJson);
+        Assert.False(record.IsConfigLoaded);
+
+        var ready = false;
+        GameRegistry.LoadConfiguration(1, () => ready = true);
+        app.Host.StepUntil(() => ready, 30);
+
+        Assert.Equal([[100], [0, 100]], record.probability);
+        Assert.Equal(7, record.miscConfig?.DifficultyGradient);
     }
 }

@@ -143,6 +143,6 @@ public sealed class DataTableModelTests
         Assert.Equal("Не хватает монет", model.LocalizationDic["Message.NoGold"]);
         Assert.Empty(model.GetList());
         model.Clear();
-        Assert.Equal(2, model.LocalizationDic.Count);
+        Assert.Empty(model.LocalizationDic);
     }
 }

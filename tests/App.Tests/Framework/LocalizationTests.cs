@@ -70,6 +70,22 @@ public sealed class LocalizationTests
     }
 
     [Fact]
+    public void A_damaged_table_keeps_none_of_its_rows_so_the_dictionary_answers_every_key()
+    {
+        using var assets = new TempAssets().SystemTables(tables: ("Localization/English", "Both\ttable text\nOnly.Dictionary\tfrom the table\n"));
+        var table = Path.Combine(assets.Path, "DataTable/Localization/English.bytes");
+        var whole = File.ReadAllBytes(table);
+        File.WriteAllBytes(table, whole[..^6]);
+        using var app = App(assets);
+        XX.App.DataTable.LoadDataTable();
+        app.Host.Step(2);
+        Assert.True(app.Host.Logged("Localization/English is damaged", LogLevel.Error));
+        Assert.Empty(XX.App.DataTable.LocalizationDBModel.LocalizationDic);
+        Assert.Equal("dictionary text", XX.App.Localization.GetString("Both"));
+        Assert.Equal("from the dictionary", XX.App.Localization.GetString("Only.Dictionary"));
+    }
+
+    [Fact]
     public void Before_the_table_loads_only_the_dictionary_answers()
     {
         using var assets = new TempAssets();

@@ -1,3 +1,5 @@
+using Engine;
+using Engine.UI;
 using Game_003;
 
 namespace AppTests.Game003;
@@ -30,7 +32,11 @@ public sealed class ComboAndRewardTests
 
         Assert.Equal(merges, combos.Count);
         Assert.Equal(word.Length > 0, app.Form.comboGo.ActiveSelf);
-        if (word.Length > 0) Assert.Equal(word, app.Form.comboWord.Value);
+        if (word.Length > 0)
+        {
+            Assert.Equal((word, "combo" + merges), (app.Form.comboAnima.AnimationState.Current?.Name, app.Form.comboNumAnima.AnimationState.Current?.Name));
+            Assert.Equal(XX.App.Localization.GetString(GameForm.ComboWordKey + word), app.Form.comboWord.Value);
+        }
         Assert.Equal(word.Length > 0 ? 0 : merges, PlayScreenApp.Round.combo);
         app.App.Host.StepSeconds(1.5f);
         Assert.False(app.Form.comboGo.ActiveSelf);
@@ -117,5 +123,31 @@ public sealed class ComboAndRewardTests
         Assert.Equal(before + 2, PlayScreenApp.User.propData[(int)ItemType.Swap].num);
         app.App.Host.StepSeconds(1.2f);
         Assert.False(XX.App.UI.GetForm<ItemAnimaForm>(Constant.UIForm.ItemAnimaForm)!.swapTrans.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_prop_rewards_wait_each_shows_the_count_from_before_it_and_its_own_amount()
+    {
+        using var app = new PlayScreenApp();
+        PlayScreenApp.User.propData[(int)ItemType.Swap].num = 0;
+        app.Open();
+        var overlay = XX.App.UI.GetForm<ItemAnimaForm>(Constant.UIForm.ItemAnimaForm)!;
+        GameObject[] fixedParts = [overlay.goldTrans, overlay.hammerTrans, overlay.swapTrans, overlay.backTrans, overlay.goldFloatTip];
+        string Flying() => string.Join(" ", overlay.Transform.Children.Select(c => c.GameObject).Where(c => c.ActiveSelf && !fixedParts.Contains(c))
+            .Select(item => XX.UIFormBase.Find<Text>(item, "num")?.Value));
+
+        foreach (var amount in new[] { 2, 3, 1 })
+            XX.App.Event.commonEvent.Dispatch(Constant.EventId.GainRewardItem, new ItemAnimaParam(ItemType.Swap, amount, null));
+
+        Assert.Equal(6, PlayScreenApp.User.propData[(int)ItemType.Swap].num);
+        var seen = new List<(string Count, string Flying)>();
+        for (var reward = 0; reward < 3; reward++)
+        {
+            app.App.Host.Step(3);
+            seen.Add((overlay.swapTxt.Value, Flying()));
+            app.App.Host.StepSeconds(ItemAnimaForm.PropFlight);
+        }
+
+        Assert.Equal([("x0", "x2"), ("x2", "x3"), ("x5", "x1")], seen);
     }
 }

@@ -45,10 +45,11 @@ public sealed class ConfigTests : MergeGameTestBase
     }
 
     [Fact]
-    public void Block_colours_repeat_every_13_powers()
+    public void Block_colours_repeat_every_20_powers_with_alpha_122()
     {
-        Assert.Equal(GameConfig_003.GetBlockColor(0), GameConfig_003.GetBlockColor(13));
-        Assert.Equal(Color.FromBytes(235, 126, 138, 122), GameConfig_003.GetBlockColor(11));
+        Assert.Equal(GameConfig_003.GetBlockColor(0), GameConfig_003.GetBlockColor(GameConfig_003.blockColorCount));
+        Assert.Equal(GameConfig_003.GetBlockColor(GameConfig_003.blockColorCount - 1), GameConfig_003.GetBlockColor(-1));
+        Assert.Equal(Color.FromBytes(0xD9, 0x38, 0x4D, 122), GameConfig_003.GetBlockColor(0));
     }
 
     [Fact]
@@ -70,7 +71,9 @@ public sealed class ConfigTests : MergeGameTestBase
         { "weights and powers differ in number", c => c["powConfig"]![0]!["weight"] = new JsonArray(1, 2), "2 weights for 6 powers" },
         { "power beyond the highest", c => c["powConfig"]![0]!["range"]![0] = 25, "range is 25" },
         { "too few sign-in rewards", c => c["sign"] = new JsonArray(1, 2, 3), "sign has 3 rewards" },
-        { "wheel without 12 slots", c => c["spin"]!.AsArray().RemoveAt(0), "spin has 11 slots" },
+        { "wheel of 3 slots", c => { var spin = c["spin"]!.AsArray(); while (spin.Count > 3) spin.RemoveAt(0); }, "spin has 3 slots" },
+        { "wheel of 17 slots", c => { var spin = c["spin"]!.AsArray(); while (spin.Count < 17) spin.Add(spin[0]!.DeepClone()); }, "spin has 17 slots" },
+        { "gold slot of 0", c => c["spin"]![0]!["num"] = 0, "spin[0].num must be positive" },
         { "unknown reward type", c => c["spin"]![0]!["type"] = 7, "spin[0].type is 7" },
         { "bought start not a power", c => c["blockSelectPrice"] = new JsonObject { ["ten"] = 1, ["11"] = 2, ["12"] = 3 }, "not a power" },
         { "too many bought starts", c => c["blockSelectPrice"]!["13"] = 2400, "exactly 3" },

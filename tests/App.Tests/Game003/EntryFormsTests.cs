@@ -8,10 +8,12 @@ namespace AppTests.Game003;
 
 public sealed class EntryFormsTests
 {
+    private static BuildInfo Build(InternalVer internalVer) => new() { isTest = true, internalVer = internalVer };
+
     [Fact]
-    public void The_splash_fills_in_two_seconds_then_hands_over_to_the_round_and_the_consent_prompt()
+    public void The_splash_fills_in_two_seconds_then_hands_over_to_the_menu_and_the_consent_prompt()
     {
-        using var app = new PlayScreenApp();
+        using var app = new PlayScreenApp(Build(InternalVer.MulGame));
         PrivacyComponent.instance.isPrivateInit = false;
         var splash = app.App.Open<LoadForm>(Constant.UIForm.LoadForm);
         Assert.StartsWith("Version:", splash.m_versionTxt.Value);
@@ -26,13 +28,17 @@ public sealed class EntryFormsTests
         app.App.Host.StepSeconds(1.1f);
         Assert.False(XX.App.UI.IsExists(Constant.UIForm.LoadForm));
         app.App.Host.Step(3);
-        Assert.True(XX.App.UI.IsExists(Constant.UIForm.GameForm));
+        Assert.True(XX.App.UI.IsExists(Constant.UIForm.MenuForm));
+        app.App.Host.StepSeconds(SDKComponent.PrivacyDelay + 0.2f);
+        Assert.True(XX.App.UI.IsExists(XX.Constant.UIForm.PolicyForm));
     }
 
-    [Fact]
-    public void With_consent_settled_the_splash_closes_on_the_next_frame_and_the_round_opens()
+    [Theory]
+    [InlineData(InternalVer.MulGame, true)]
+    [InlineData(InternalVer.SingleGame, false)]
+    public void With_consent_settled_the_splash_closes_on_the_next_frame_and_in_a_build_of_several_games_opens_the_menu(InternalVer internalVer, bool menu)
     {
-        using var app = new PlayScreenApp();
+        using var app = new PlayScreenApp(Build(internalVer));
         PrivacyComponent.instance.isPrivateInit = true;
         LoadForm? splash = null;
         XX.App.UI.OpenUIForm(Constant.UIForm.LoadForm, null, form => splash = (LoadForm)form);
@@ -42,7 +48,7 @@ public sealed class EntryFormsTests
         Assert.False(XX.App.UI.IsExists(Constant.UIForm.LoadForm));
         Assert.Equal("", splash!.m_versionTxt.Value);
         app.App.Host.Step(3);
-        Assert.True(XX.App.UI.IsExists(Constant.UIForm.GameForm));
+        Assert.Equal(menu, XX.App.UI.IsExists(Constant.UIForm.MenuForm));
     }
 
     [Theory]

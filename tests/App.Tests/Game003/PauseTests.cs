@@ -120,7 +120,7 @@ public sealed class PauseTests
         Assert.Equal(["suspend_main"], outlets.Interstitials);
         Assert.Equal(3, PlayScreenApp.Round.blockData![7, 0]);
         Assert.Null(app.LabelAt(7, 0));
-        app.StepUntilOpen(XX.Constant.UIForm.StartForm);
+        app.StepUntilOpen(Constant.UIForm.MenuForm);
     }
 
     [Fact]

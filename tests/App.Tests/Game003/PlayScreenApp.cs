@@ -14,9 +14,10 @@ namespace AppTests.Game003;
 /// </summary>
 internal sealed class PlayScreenApp : IDisposable
 {
-    public PlayScreenApp()
+    /// <param name="build">The build; a single-game test build by default.</param>
+    public PlayScreenApp(BuildInfo? build = null)
     {
-        App = FormsApp.Start();
+        App = FormsApp.Start(build: build);
         Player = new ScreenPlayer(App.Host);
         Assert.True(GameConfig_003.Load());
         MergeGameRecords.Load();
@@ -91,6 +92,10 @@ internal sealed class PlayScreenApp : IDisposable
     }
 
     public static bool IsOpen(int formId) => ScreenPlayer.IsOpen(formId);
+
+    public System.Numerics.Vector2 LauncherPoint => Player.LauncherPoint;
+
+    public System.Numerics.Vector2 ColumnPoint(int column) => Player.ColumnPoint(column);
 
     public void LaunchInto(int column) => Player.LaunchInto(column);
 

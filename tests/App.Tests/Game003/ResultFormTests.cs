@@ -76,7 +76,7 @@ public sealed class ResultFormTests
         Assert.Null(PlayScreenApp.Round.blockData);
         Assert.False(PlayScreenApp.IsOpen(Constant.UIForm.ResultForm));
         Assert.False(PlayScreenApp.IsOpen(Constant.UIForm.GameForm));
-        app.StepUntilOpen(XX.Constant.UIForm.StartForm);
+        app.StepUntilOpen(Constant.UIForm.MenuForm);
     }
 
     [Fact]

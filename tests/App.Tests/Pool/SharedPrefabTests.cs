@@ -22,14 +22,14 @@ public sealed class SharedPrefabTests
         var rows = App.DataTable.Sys_PrefabDBModel.GetList();
         var spawned = new Dictionary<int, Transform?>();
         var assets = AssetSystem.Of(app.Runtime);
-        var templates = SharedPrefabTemplates.All(assets).Concat(GameRegistry.All.SelectMany(game => game.PooledTemplates(assets)));
+        var templates = SharedPrefabTemplates.All(assets).Concat(GameRegistry.All.SelectMany(game => game.PooledTemplates(assets))).ToList();
         foreach (var (address, _) in templates)
         {
             var row = Assert.Single(rows, r => r.AssetPath == address);
             App.Pool.GameObjectSpawn(row.Id, copy => spawned[row.Id] = copy);
         }
         app.Host.Step(3);
-        Assert.Equal(13, spawned.Count);
+        Assert.Equal(templates.Count, spawned.Count);
         Assert.All(spawned.Values, copy => Assert.True(copy is { GameObject.ActiveInHierarchy: true }));
         Assert.NotNull(spawned[305]!.GetComponent<Image>()!.Sprite);
         Assert.NotNull(spawned[108]!.GetComponent<Text>());

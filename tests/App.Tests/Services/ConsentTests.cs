@@ -11,9 +11,9 @@ public sealed class ConsentTests : IDisposable
 
     public void Dispose() => m_server.Dispose();
 
-    private SdkApp StartApp(int mainGameId = 1, string? echo = Ip + "\n", string? geolocation = null)
+    private SdkApp StartApp(int mainGameId = 1, string? echo = Ip + "\n", string? geolocation = null, InternalVer internalVer = InternalVer.MulGame)
     {
-        var app = new SdkApp(mainGameId);
+        var app = new SdkApp(mainGameId, internalVer: internalVer);
         if (echo is not null) m_server.Map("/", FakeReply.Text(echo));
         if (geolocation is not null) m_server.Map("/json/" + Ip, FakeReply.Text(geolocation));
         PrivacyComponent.instance.Settings = new PrivacySettings { ipEchoHost = m_server.BaseUrl, geolocationHost = m_server.BaseUrl + "/", timeoutSeconds = 5 };
@@ -80,15 +80,26 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Fact]
-    public void A_settled_state_in_the_merge_game_hands_over_to_its_menu()
+    public void A_settled_state_in_the_merge_game_alone_hands_over_to_its_menu()
     {
-        using var app = StartApp(mainGameId: 3);
+        using var app = StartApp(mainGameId: 3, internalVer: InternalVer.SingleGame);
         app.Open<StubForm>(Game_003.Constant.UIForm.LoadForm);
         App.Prefs.SetInt(Constant.Storage.PrivacyState, (int)PrivacyState.Agree);
         App.Ad.Load();
 
         Assert.False(SdkApp.IsOpen(Game_003.Constant.UIForm.LoadForm));
         app.StepUntilOpen(Game_003.Constant.UIForm.MenuForm);
+    }
+
+    [Fact]
+    public void A_settled_state_in_a_build_of_several_games_leaves_the_first_screen_alone()
+    {
+        using var app = StartApp(mainGameId: 3);
+        App.Prefs.SetInt(Constant.Storage.PrivacyState, (int)PrivacyState.Agree);
+        App.Ad.Load();
+        app.Host.Step(10);
+
+        Assert.False(SdkApp.IsOpen(Game_003.Constant.UIForm.MenuForm));
     }
 
     [Fact]

@@ -89,11 +89,12 @@ public sealed class GameUtilFormatTests : IDisposable
     }
 
     [Theory]
-    [InlineData(12, 12)]
+    [InlineData(1, 1)]
     [InlineData(13, 13)]
-    [InlineData(14, 1)]
-    [InlineData(26, 13)]
-    [InlineData(27, 1)]
+    [InlineData(14, 14)]
+    [InlineData(20, 20)]
+    [InlineData(21, 1)]
+    [InlineData(40, 20)]
     public void Block_picture_numbers(int pow, int picture) => Assert.Equal(picture, GameUtil.BlockImageNumber(pow));
 
     [Theory]

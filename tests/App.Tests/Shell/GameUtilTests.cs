@@ -143,7 +143,7 @@ public sealed class GameUtilTests
 public sealed class MergeGamePictureTests
 {
     [Fact]
-    public void Block_and_prop_pictures_load_by_number_and_a_missing_one_leaves_no_sprite_but_still_calls_back()
+    public void Block_and_prop_pictures_load_by_number_and_a_missing_one_or_a_destroyed_image_still_calls_back()
     {
         using var assets = new TempAssets();
         var png = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "UI", "Icons", "coin.png"));
@@ -154,11 +154,15 @@ public sealed class MergeGamePictureTests
         var missing = new GameObject("missing", rect: true).AddComponent<Engine.UI.Image>();
         missing.Sprite = Sprite.Create(Texture2D.Solid(1, 1, Color.White));
         var calls = 0;
-        GameUtil.SetBlockImg(block, 14, () => calls++);
+        GameUtil.SetBlockImg(block, 21, () => calls++);
         GameUtil.SetPropImg(prop, Game_003.ItemType.Back, () => calls++);
         GameUtil.SetBlockImg(missing, 5, () => calls++);
+        var gone = new GameObject("gone", rect: true).AddComponent<Engine.UI.Image>();
+        GameUtil.SetBlockImg(gone, 1, () => calls++);
+        GameObject.DestroyImmediate(gone.GameObject);
         app.Host.Step(2);
-        Assert.Equal(3, calls);
+        Assert.Equal(4, calls);
+        Assert.Null(gone.Sprite);
         Assert.NotNull(block.Sprite);
         Assert.NotNull(prop.Sprite);
         Assert.Null(missing.Sprite);

@@ -40,7 +40,7 @@ public sealed class FirstScreenTests : IDisposable
     [Fact]
     public void A_first_launch_whose_first_game_is_not_built_says_so_and_shows_the_start_form()
     {
-        using var app = new StartupApp(StartupApp.MultiGame(), SameDevice).StepToFirstScreen();
+        using var app = new StartupApp(StartupApp.MultiGame(), SameDevice, missingForms: ["001/Forms/GameForm"]).StepToFirstScreen();
 
         Assert.True(app.Logged("game 1 is coming soon", LogLevel.Warning));
         Assert.True(App.UI.IsExists(Constant.UIForm.StartForm));
@@ -75,17 +75,18 @@ public sealed class FirstScreenTests : IDisposable
 
     public static TheoryData<string, BuildInfo, string> FirstScreenFailures => new()
     {
-        { "game not built", StartupApp.SingleGame(new PkgModle { gameId = 4, isCheck = true }), "game 4 is coming soon" },
+        { "game not built", StartupApp.SingleGame(new PkgModle { gameId = 1, isCheck = true }), "game 1 is coming soon" },
         { "unknown game id", StartupApp.SingleGame(new PkgModle { gameId = 9, isCheck = true }), "there is no game with id 9" },
         { "no checked package", StartupApp.SingleGame(new PkgModle { gameId = 1, isCheck = false }), "has no checked package" },
         { "unknown build kind", new BuildInfo { internalVer = (InternalVer)5, isTest = true }, "build kind 5 has no first screen" },
     };
 
+    /// <summary>The block puzzle's play form is taken out of the build, so that its first screen is not built.</summary>
     [Theory]
     [MemberData(nameof(FirstScreenFailures))]
     public void A_first_screen_that_cannot_open_still_closes_the_launch_screen_and_says_why(string _, BuildInfo build, string reason)
     {
-        using var app = new StartupApp(build).StepToFirstScreen();
+        using var app = new StartupApp(build, missingForms: ["001/Forms/GameForm"]).StepToFirstScreen();
 
         Assert.True(app.Logged("the first screen did not open", LogLevel.Error));
         Assert.True(app.Logged(reason, LogLevel.Info));

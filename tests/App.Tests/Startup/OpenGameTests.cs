@@ -9,8 +9,9 @@ public sealed class OpenGameTests
     {
         { 1, [Game_001.Constant.UIForm.GameForm] },
         { 2, [Game_002.Constant.UIForm.InfoForm, Game_002.Constant.UIForm.GameForm] },
-        { 3, [Game_003.Constant.UIForm.GameForm] },
-        { 4, [Game_004.Constant.UIForm.LoadForm, Game_004.Constant.UIForm.GameForm] },
+        { 3, [Game_003.Constant.UIForm.MenuForm] },
+        // the tube sort's loading form 4011 closes itself once the privacy answer is known, as it is here
+        { 4, [Game_004.Constant.UIForm.GameForm] },
     };
 
     [Theory]
@@ -64,11 +65,9 @@ public sealed class OpenGameTests
 
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(4)]
     public void A_game_that_is_not_built_is_coming_soon_and_never_completes(int gameId)
     {
-        using var app = new StartupApp(StartupApp.MultiGame()).StepToFirstScreen();
+        using var app = new StartupApp(StartupApp.MultiGame(), missingForms: [$"00{gameId}/Forms/GameForm"]).StepToFirstScreen();
         var completed = false;
         string? failure = null;
 
@@ -108,6 +107,7 @@ public sealed class OpenGameTests
         string? failure = null;
 
         app.EnterGame.OpenGameByGameId(1, () => opened++, reason => failure = reason);
+        app.Host.StepUntil(() => failure is not null, 30);
 
         Assert.Equal(1, opened);
         Assert.Contains("form 406 is already open", failure);

@@ -17,7 +17,7 @@ public sealed class ProcedureChainTests
         Assert.Equal(ProcedureState.EnterGame, App.Procedure.CurrProcedureState);
         Assert.Equal([SysEventId.PreloadBegin, SysEventId.PreloadUpdate, SysEventId.PreloadComplete, SysEventId.CloseCheckVersionUI], app.EventIds);
         Assert.Equal(100f, app.Events.Single(e => e.Id == SysEventId.PreloadUpdate).Value);
-        Assert.NotNull(App.UI.GetForm<StartForm>(Constant.UIForm.StartForm));
+        Assert.NotNull(App.UI.GetForm<Game_001.GameForm>(Game_001.Constant.UIForm.GameForm));
     }
 
     [Fact]

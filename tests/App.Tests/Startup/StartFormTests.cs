@@ -14,10 +14,14 @@ public sealed class StartFormTests : IDisposable
         if (Directory.Exists(m_DataPath)) Directory.Delete(m_DataPath, recursive: true);
     }
 
-    /// <summary>A second launch of a multi-game build, at its start form.</summary>
-    private StartupApp SecondLaunch(BuildInfo? build = null, bool withGames = false)
+    /// <summary>
+    /// A second launch of a multi-game build, at its start form; with <paramref name="withTargets"/> the settings, store
+    /// and editor forms it opens are there (as bare stand-ins), else they are not built.
+    /// </summary>
+    private StartupApp SecondLaunch(BuildInfo? build = null, bool withGames = false, bool withTargets = true, string[]? missingForms = null)
     {
-        var app = new StartupApp(build ?? StartupApp.MultiGame(), new TestHostOptions { DataPath = m_DataPath }, withGames);
+        var app = new StartupApp(build ?? StartupApp.MultiGame(), new TestHostOptions { DataPath = m_DataPath }, withGames, missingForms);
+        if (withTargets) StandInGames.RegisterForms(AssetSystem.Of(app.Host.Runtime), StandInGames.StartFormTargets);
         app.Host.Step();
         App.Prefs.SetInt(Constant.Storage.HadOpenApp, 1);
         app.StepToFirstScreen();
@@ -85,9 +89,10 @@ public sealed class StartFormTests : IDisposable
     [Fact]
     public void A_tap_on_a_game_that_is_not_built_says_so_and_leaves_the_form_usable()
     {
-        using var app = SecondLaunch();
+        using var app = SecondLaunch(missingForms: ["001/Forms/GameForm"]);
 
         Tap(app, "games/1");
+        app.Host.Step(3);
 
         Assert.True(app.Logged("game 1 is coming soon", LogLevel.Warning));
         Assert.False(Form.IsWaitingForGame);
@@ -145,5 +150,25 @@ public sealed class StartFormTests : IDisposable
         TapOpens(app, "testBtns/btnWaterEditor", Game_004.Constant.UIForm.GameEditorForm);
 
         Assert.False(App.UI.IsExists(Constant.UIForm.StartForm));
+    }
+
+    [Theory]
+    [InlineData("bottomBar/settings", 2005)]
+    [InlineData("testBtns/btnPuzzleEditor", 2003)]
+    [InlineData("testBtns/btnWaterEditor", 4003)]
+    public void A_button_whose_form_is_not_built_leaves_the_start_form_as_it_was_with_the_toast(string button, int formId)
+    {
+        using var app = SecondLaunch(withTargets: false);
+        var form = Form;
+
+        Tap(app, button);
+        app.Host.StepSeconds(UIFormBase.CloseDuration + 0.1f);
+
+        Assert.Same(form, App.UI.GetForm<StartForm>(Constant.UIForm.StartForm));
+        Assert.False(form.IsInCloseAni);
+        Assert.True(form.GameObject.ActiveInHierarchy);
+        Assert.False(App.UI.IsExists(formId));
+        Assert.True(app.Logged($"form {formId} (", LogLevel.Warning));
+        Assert.Equal(App.Localization.GetString(StartForm.NotAvailableKey), App.UI.GetForm<UIFormBase>(Constant.UIForm.FloatForm)?.UserData);
     }
 }

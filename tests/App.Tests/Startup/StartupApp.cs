@@ -7,8 +7,9 @@ namespace AppTests.Startup;
 /// <summary>
 /// The app launched as a player starts it: the launch scene with its start-up procedures, the shipped assets, a
 /// recording of the start-up events (1204, 1205 with its value, 1206, 1301) and of the scene progress (1101).
-/// With <c>withGames</c>, stand-in first forms of the four games and the tube board scene are registered, so every
-/// game can be opened; without it, the games are not built, as in the shipped app today. A second launch on the
+/// With <c>withGames</c>, stand-in first forms of the games not built yet are registered, so every game can be
+/// opened (the built games' own forms and scenes take their places); <c>missingForms</c> are then taken away, as
+/// if those forms were not built. A second launch on the
 /// same data folder passes <see cref="TestHostOptions.DataPath"/> of the first. The device has no network, so the
 /// consent step the start-up begins asks no outside service.
 /// </summary>
@@ -26,6 +27,7 @@ internal sealed class StartupApp : IDisposable
         SdkLink.Of(Host.Runtime, build.isTest).Reachability.Reach = NetworkReach.NotReachable;
         if (withGames) StandInGames.Register(AssetSystem.Of(Host.Runtime), missingForms ?? []);
         LaunchScene.Build(Host.Runtime, build);
+        foreach (var address in missingForms ?? []) AssetSystem.Of(Host.Runtime).UnregisterTemplate(address);
         foreach (var id in RecordedEvents) Bus.AddEventListener(id, args => Events.Add((id, (args as BaseParams)?.FloatParam1)));
     }
 

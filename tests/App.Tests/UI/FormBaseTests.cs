@@ -37,11 +37,11 @@ public sealed class FormBaseTests
     }
 
     [Fact]
-    public void In_russian_every_text_gets_the_default_font_but_those_named_in_the_skip_list()
+    public void In_russian_every_text_gets_the_default_font_in_its_own_weight_but_those_named_in_the_skip_list()
     {
         using var probe = new ProbeApp("Russian");
-        var face = FontFiles.Load(Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", "Arial.ttf")) ?? throw new InvalidOperationException("no font");
-        var font = new Font("Default", face);
+        var bold = new Font("Default bold", FontFace("Arial-Bold.ttf"));
+        var font = new Font("Default", FontFace("Arial.ttf")) { Weights = [bold] };
         UIFormBase.defaultFont = font;
         AssetSystem.Of(probe.App.Runtime).RegisterTemplate("Test/Probe", new SkipFontTemplate());
         App.UI.OpenUIForm(1);
@@ -49,9 +49,13 @@ public sealed class FormBaseTests
         var form = App.UI.GetForm<SkipFontForm>(1)!;
 
         Assert.Same(font, form.Transform.Find("plain")!.GameObject.GetComponent<Text>()!.Font);
+        Assert.Same(bold, form.Transform.Find("bold")!.GameObject.GetComponent<Text>()!.Font);
         Assert.Null(form.Transform.Find("keep")!.GameObject.GetComponent<Text>()!.Font);
         Assert.True(probe.Host.Logged("设置了所有文字的字体"));
     }
+
+    private static FontFace FontFace(string file) =>
+        FontFiles.Load(Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", file)) ?? throw new InvalidOperationException("no font " + file);
 
     private sealed class SkipFontForm : UIFormBase
     {
@@ -71,6 +75,7 @@ public sealed class FormBaseTests
         public override void Build(GameObject root)
         {
             new GameObject("plain", rect: true, root.Transform).AddComponent<Text>();
+            new GameObject("bold", rect: true, root.Transform).AddComponent<Text>().Font = new Font("Nunito bold", FontFace("Nunito-Bold.ttf"));
             var hidden = new GameObject("keep", rect: true, root.Transform);
             hidden.AddComponent<Text>();
             hidden.SetActive(false);

@@ -11,9 +11,9 @@ internal static class FormsApp
     public const string TopGroup = "XX/UI/UIRoot/Top";
 
     /// <summary>The app after start-up: tables loaded and the launch progress form gone (1301), as when the first screen is up.</summary>
-    public static AppFixture Start(TestHostOptions? options = null)
+    public static AppFixture Start(TestHostOptions? options = null, BuildInfo? build = null)
     {
-        var app = new AppFixture(options: options);
+        var app = build is null ? new AppFixture(options: options) : new AppFixture(build, options);
         App.DataTable.LoadDataTable();
         app.Host.Step(2);
         App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);

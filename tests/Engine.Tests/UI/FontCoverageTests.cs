@@ -46,6 +46,23 @@ public class FontCoverageTests
         Assert.All(characters, c => Assert.True(system.DefaultFont!.Covers(c, system.FallbackFaces), $"no glyph for {c}"));
     }
 
+    [Fact]
+    public void Each_weight_takes_its_chinese_characters_from_the_face_of_its_own_weight()
+    {
+        using var host = UiFixture.Host();
+        var system = RenderSystem.Of(host.Runtime);
+        var regular = system.DefaultFont!;
+        var bold = regular.InWeightOf(new Font("bold", FontFiles.Load(Path.Combine(host.Runtime.AssetsPath, "Fonts", "Nunito-Bold.ttf"))!));
+
+        Assert.Equal((400, 700), (regular.Weight, bold.Weight));
+        Assert.Same(regular, regular.InWeightOf(regular));
+        Assert.Equal([400, 700], system.FallbackFaces.Select(f => f.Weight));
+        Assert.Equal(400, regular.FaceFor('游', system.FallbackFaces).Weight);
+        Assert.Equal(700, bold.FaceFor('游', system.FallbackFaces).Weight);
+        Assert.Equal(700, bold.FaceFor('。', system.FallbackFaces).Weight);
+        Assert.Equal(system.FallbackFaces[0].CodepointCount, system.FallbackFaces[1].CodepointCount);
+    }
+
     /// <summary>The decoder maps the table's few unassigned codes into the private use area.</summary>
     private static bool IsPrivateUse(char c) => c is >= '\uE000' and <= '\uF8FF';
 }

@@ -73,6 +73,23 @@ public class TextTests
         Assert.Equal(5, chinese.Glyphs.Count(g => g.Baseline.Y == chinese.Glyphs[0].Baseline.Y));
     }
 
+    [Theory]
+    [InlineData("字字字字。", "字字字", "字。")]
+    [InlineData("字字字字，字字", "字字字", "字，字字")]
+    [InlineData("字字字「字字", "字字字", "「字字")]
+    [InlineData("字字字字」。字", "字字字", "字」。字")]
+    public void A_chinese_closing_mark_never_starts_a_line_and_an_opening_one_never_ends_one(string value, string first, string second)
+    {
+        using var host = UiFixture.Host();
+        var width = MakeText("字字字字字", new Vector2(2000, 100)).PreferredWidth;
+        var text = MakeText(value, new Vector2(width - 1f, 1000));
+
+        var lines = text.Glyphs.GroupBy(g => g.Baseline.Y).Select(line => string.Concat(line.Select(g => char.ConvertFromUtf32(g.Codepoint)))).ToList();
+
+        Assert.Equal(first, lines[0]);
+        Assert.Equal(second, lines[1]);
+    }
+
     [Fact]
     public void Preferred_height_grows_by_a_line_height_per_line()
     {

@@ -3,20 +3,25 @@ using SkiaSharp;
 namespace AssetGenerator.Art;
 
 /// <summary>
-/// The merge game's board art at 003/UIRes: a rounded tile per block picture (1 to 13, one hue each, a lighter top
-/// and a darker lip, dark enough for light numbers), the three prop icons on a disc (0 hammer, 1 swap, 2 back),
-/// the selection frame and the star of the highest block.
+/// The merge game's board art at 003/UIRes: a rounded tile per block picture (1 to 20, the powers up to the
+/// configured highest, one colour each with a lighter top and a darker lip), the three prop icons on a disc
+/// (0 hammer, 1 swap, 2 back), the selection frame and the star of the highest block.
 /// </summary>
 public static class MergeArt
 {
     private const int Tile = 120;
 
-    /// <summary>Tile colours by picture number 1 to 13: a wheel of distinct hues, all deep enough for white text.</summary>
+    /// <summary>
+    /// Tile colours by picture number 1 to 20, each its own colour (at least 19 apart in CIELAB from every other and
+    /// far from the board's indigo); the game's block colour table holds the same colours, so its streaks match, and
+    /// puts dark numbers on the light ones.
+    /// </summary>
     public static readonly SKColor[] BlockColours =
     [
-        new(0xE0, 0x4F, 0x5F), new(0xF0, 0x7C, 0x2A), new(0xD9, 0xA4, 0x08), new(0x5B, 0xA8, 0x2E), new(0x1F, 0x9E, 0x7A),
-        new(0x14, 0x9C, 0xB8), new(0x2F, 0x7B, 0xE0), new(0x5A, 0x5C, 0xE8), new(0x8E, 0x4F, 0xE0), new(0xC4, 0x45, 0xC9),
-        new(0xE0, 0x45, 0x97), new(0xB8, 0x6B, 0x2E), new(0x3C, 0x4A, 0x6B),
+        new(0xD9, 0x38, 0x4D), new(0xF2, 0x8A, 0x2E), new(0xF5, 0xC5, 0x18), new(0x7B, 0xC0, 0x43), new(0x1F, 0xA6, 0x7A),
+        new(0x22, 0xB5, 0xD6), new(0x2F, 0x7B, 0xE0), new(0x5A, 0x5C, 0xE8), new(0x9B, 0x51, 0xE0), new(0xC2, 0x3D, 0xB6),
+        new(0xD9, 0x3A, 0x72), new(0xA8, 0x61, 0x2F), new(0x8A, 0x9B, 0xB8), new(0xFF, 0x8A, 0x80), new(0xC6, 0xEB, 0x5B),
+        new(0x7F, 0xE0, 0xD9), new(0xFF, 0xD5, 0x9A), new(0xC9, 0xB0, 0xFF), new(0x5F, 0x7A, 0x30), new(0xF5, 0xF0, 0xE6),
     ];
 
     private static readonly (int Type, string Icon, SKColor Disc)[] Props =
@@ -36,21 +41,14 @@ public static class MergeArt
 
     private static Sprite Block(int number, SKColor colour) => SpriteCanvas.Draw($"003/UIRes/block/{number}.png", Tile, Tile, Border.None, canvas =>
     {
-        var outer = new SKRect(3, 3, Tile - 3, Tile - 3);
-        using var lip = SpriteCanvas.Fill(Shade(colour, -0.3f));
-        canvas.DrawRoundRect(outer, 24, 24, lip);
-        var face = outer with { Bottom = outer.Bottom - 8 };
-        using var paint = SpriteCanvas.Fill(colour);
-        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, face.Top), new SKPoint(0, face.Bottom),
-            [Shade(colour, 0.2f), colour], [0f, 1f], SKShaderTileMode.Clamp);
-        canvas.DrawRoundRect(face, 24, 24, paint);
+        var face = SpriteCanvas.DrawTile(canvas, new SKRect(3, 3, Tile - 3, Tile - 3), colour, 24f, 8f, 0.3f, 0.2f);
         using var gloss = SpriteCanvas.Fill(new SKColor(255, 255, 255, 50));
         canvas.DrawRoundRect(new SKRect(face.Left + 12, face.Top + 7, face.Right - 12, face.Top + 24), 9, 9, gloss);
     });
 
     private static Sprite Prop(int type, string pathData, SKColor disc) => SpriteCanvas.Draw($"003/UIRes/prop/{type}.png", 128, 128, Border.None, canvas =>
     {
-        using var rim = SpriteCanvas.Fill(Shade(disc, -0.3f));
+        using var rim = SpriteCanvas.Fill(Palette.Shade(disc, -0.3f));
         canvas.DrawCircle(64, 67, 60, rim);
         using var face = SpriteCanvas.Fill(disc);
         canvas.DrawCircle(64, 62, 58, face);
@@ -70,8 +68,4 @@ public static class MergeArt
         canvas.Scale(64f / 24f);
         canvas.DrawPath(path, gold);
     });
-
-    private static SKColor Shade(SKColor colour, float amount) => amount >= 0
-        ? new((byte)(colour.Red + (255 - colour.Red) * amount), (byte)(colour.Green + (255 - colour.Green) * amount), (byte)(colour.Blue + (255 - colour.Blue) * amount))
-        : new((byte)(colour.Red * (1 + amount)), (byte)(colour.Green * (1 + amount)), (byte)(colour.Blue * (1 + amount)));
 }

@@ -31,4 +31,9 @@ public static class Palette
     public static readonly SKColor CoinRim = new(0xC0, 0x74, 0x08);
     public static readonly SKColor GemLight = new(0x7F, 0xF0, 0xFF);
     public static readonly SKColor GemDark = new(0x1E, 0x8C, 0xE6);
+
+    /// <summary>A colour moved towards white (amount above 0) or towards black (below 0) by that share.</summary>
+    public static SKColor Shade(SKColor colour, float amount) => amount >= 0
+        ? new((byte)(colour.Red + (255 - colour.Red) * amount), (byte)(colour.Green + (255 - colour.Green) * amount), (byte)(colour.Blue + (255 - colour.Blue) * amount))
+        : new((byte)(colour.Red * (1 + amount)), (byte)(colour.Green * (1 + amount)), (byte)(colour.Blue * (1 + amount)));
 }

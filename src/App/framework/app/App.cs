@@ -26,6 +26,7 @@ public sealed class App : Behaviour
     public static ProcedureComponent Procedure { get; private set; } = null!;
     public static ResourceManager Resource { get; private set; } = null!;
     public static SceneComponent Scene { get; private set; } = null!;
+    public static SocketComponent Socket { get; private set; } = null!;
     public static TimeComponent Time { get; private set; } = null!;
     public static UIComponent UI { get; private set; } = null!;
     public static AudioComponent Audio { get; private set; } = null!;
@@ -44,9 +45,9 @@ public sealed class App : Behaviour
     public static IReadOnlyList<Type> ExpectedComponents { get; } =
     [
         typeof(SettingComponent), typeof(DataComponent), typeof(EventComponent), typeof(FsmComponent), typeof(HttpComponent),
-        typeof(LocalizationComponent), typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(TimeComponent),
-        typeof(UIComponent), typeof(AudioComponent), typeof(EffectComponent), typeof(PlayerInputComponent), typeof(MobileApiComponent),
-        typeof(SDKComponent),
+        typeof(LocalizationComponent), typeof(PoolComponent), typeof(ProcedureComponent), typeof(SceneComponent), typeof(SocketComponent),
+        typeof(TimeComponent), typeof(UIComponent), typeof(AudioComponent), typeof(EffectComponent), typeof(PlayerInputComponent),
+        typeof(MobileApiComponent), typeof(SDKComponent),
     ];
 
     /// <summary>Forgets every registration and accessor; the launch scene calls it before it creates the root.</summary>
@@ -66,6 +67,7 @@ public sealed class App : Behaviour
         Procedure = null!;
         Resource = null!;
         Scene = null!;
+        Socket = null!;
         Time = null!;
         UI = null!;
         Audio = null!;
@@ -146,6 +148,7 @@ public sealed class App : Behaviour
         Procedure = Require<ProcedureComponent>();
         Resource = new ResourceManager(AssetSystem.Of(Runtime), Runtime.Log);
         Scene = Require<SceneComponent>();
+        Socket = Require<SocketComponent>();
         Time = Require<TimeComponent>();
         UI = Require<UIComponent>();
         Audio = Require<AudioComponent>();

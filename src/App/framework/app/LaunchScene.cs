@@ -54,6 +54,7 @@ public static class LaunchScene
         });
         Add<ProcedureComponent>(root, "Procedure", procedure => procedure.m_StartOnStart = startProcedures);
         Add<SceneComponent>(root, "Scene");
+        Add<SocketComponent>(root, "Socket", socket => socket.ApplySettings(SettingsFile.Read<SocketSettings>(runtime, SocketSettings.Address)));
         Add<TimeComponent>(root, "Time");
         var uiSettings = SettingsFile.Read<UISettings>(runtime, UISettings.Address);
         Add<UIComponent>(root, "UI", ui => ui.ApplySettings(uiSettings));

@@ -9,6 +9,9 @@ using XX;
 /// had been stored. So a damaged record never stops the app and the damaged text stays for a look later.
 /// <paramref name="adopt"/> of <see cref="Load{T}"/> receives the record before its <c>Init</c> or <c>Loaded</c>
 /// runs, so a record whose <c>Init</c> saves itself through its holder saves the new record, not the old one.
+/// A record that reads but whose <see cref="ICheckedRecord.FindDamage"/> names a fault is kept aside the same way
+/// and logged, and only its damaged part starts from defaults (<see cref="ICheckedRecord.DiscardDamage"/>); the key
+/// keeps the stored text until the record's next save.
 /// </summary>
 public static class RecordStore
 {
@@ -20,6 +23,12 @@ public static class RecordStore
         if (string.IsNullOrEmpty(text)) return Fresh(adopt);
         if (JsonConventions.TryDeserialize<T>(text, out var record, out var error) && record is not null)
         {
+            if (record is ICheckedRecord checkedRecord && checkedRecord.FindDamage() is { } damage)
+            {
+                prefs.SetString(key + BackupSuffix, text);
+                log.Error($"saved record {key} holds {damage}; kept under {key + BackupSuffix}, the damaged part starts from defaults");
+                checkedRecord.DiscardDamage();
+            }
             adopt?.Invoke(record);
             record.Loaded();
             return record;

@@ -14,6 +14,9 @@ namespace XX;
 /// <item>The child named "frame" pops in on open (0.2 of its scale to all of it, 0.3 s, out-back) and shrinks on an
 /// animated close (to 0.2, 0.5 s, out-back). An open first kills any tween still running on the frame (the shrink of a
 /// close that has just parked the form), so the two never fight.</item>
+/// <item>A form is never drawn before it has started: its canvas is held back from its creation until its first
+/// <see cref="Open"/> (its texts localized, its layout applied, its frame at the start of its pop-in), so the first
+/// frame a player sees of a form is its first animated one.</item>
 /// <item>The event handlers registered through <see cref="Register"/> join the event bus once, at <see cref="OnInit"/>,
 /// stay there while the form is open or cached, and leave it when the form object is destroyed.</item>
 /// </list>
@@ -43,7 +46,10 @@ public abstract class UIFormBase : Behaviour
     /// <summary>Names of text objects that keep their font when the form opens in Russian; forms add to it in their creation hook.</summary>
     protected List<string> m_SkipSetFontLst = [];
 
-    /// <summary>The font every text of a form gets in Russian, shared by all forms (held by the UI component).</summary>
+    /// <summary>
+    /// The font every text of a form gets in Russian, shared by all forms (held by the UI component); each text gets it
+    /// in the weight of the font it had (see <see cref="Font.InWeightOf"/>), so a bold label stays bold.
+    /// </summary>
     public static Font? defaultFont
     {
         get => App.GetBaseComponent<UIComponent>()?.DefaultFont;
@@ -58,6 +64,7 @@ public abstract class UIFormBase : Behaviour
     {
         CurrCanvas = GetComponent<Canvas>() ?? GameObject.AddComponent<Canvas>();
         CurrCanvas.OverrideSorting = true;
+        if (!m_Started) CurrCanvas.HeldBack = true;
         m_FormTween = Transform.Find(FrameName) as RectTransform;
         if (m_FormTween is not null) m_formTweenOriginScale = m_FormTween.LocalScale;
     }
@@ -95,6 +102,7 @@ public abstract class UIFormBase : Behaviour
         OnInit(UserData);
         Open(UserData, isFormInit: true);
         BindButtons();
+        if (CurrCanvas is not null) CurrCanvas.HeldBack = false;
     }
 
     protected virtual void OnInit(object? userData)
@@ -223,6 +231,6 @@ public abstract class UIFormBase : Behaviour
         var font = defaultFont;
         if (font is null) return;
         foreach (var text in GameObject.GetComponentsInChildren<Text>(includeInactive: true))
-            if (!m_SkipSetFontLst.Contains(text.Name)) text.Font = font;
+            if (!m_SkipSetFontLst.Contains(text.Name)) text.Font = font.InWeightOf(text.ResolvedFont);
     }
 }

@@ -13,21 +13,9 @@ public static class UIFormOpening
 {
     public static void Open(int formId, object? userData, BaseAction<UIFormBase>? onOpened, BaseAction<UIFormOpenFailure>? onFailed)
     {
-        var entity = App.DataTable.Sys_UIFormDBModel.Get(formId);
-        if (entity is null)
+        if (Refusal(formId) is { } refused)
         {
-            Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} has no Sys_UIForm row", NotBuilt: false));
-            return;
-        }
-        if (App.UI.IsExists(formId) || App.UI.Manager.IsLoading(formId))
-        {
-            Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} is already open or being opened", NotBuilt: false));
-            return;
-        }
-        var address = UIManager.TemplateAddress(entity);
-        if (!AssetSystem.Of(App.Engine).HasTemplate(address))
-        {
-            Fail(onFailed, new UIFormOpenFailure(formId, $"form {formId} ({entity.Name}) has no template at '{address}' in this build", NotBuilt: true));
+            Fail(onFailed, refused);
             return;
         }
         var outcome = new Outcome();
@@ -38,6 +26,22 @@ public static class UIFormOpening
             onOpened?.Invoke(form);
         });
         if (!outcome.Reported) App.Time.StartRoutine(Watch(formId, outcome, onFailed));
+    }
+
+    /// <summary>
+    /// Why the form would fail at once (no <c>Sys_UIForm</c> row, already open or being opened, or no template in this
+    /// build), or null when it can be asked for; a caller that must act before the open (close itself) checks here first.
+    /// </summary>
+    public static UIFormOpenFailure? Refusal(int formId)
+    {
+        var entity = App.DataTable.Sys_UIFormDBModel.Get(formId);
+        if (entity is null) return new UIFormOpenFailure(formId, $"form {formId} has no Sys_UIForm row", NotBuilt: false);
+        if (App.UI.IsExists(formId) || App.UI.Manager.IsLoading(formId))
+            return new UIFormOpenFailure(formId, $"form {formId} is already open or being opened", NotBuilt: false) { AlreadyOpen = true };
+        var address = UIManager.TemplateAddress(entity);
+        if (!AssetSystem.Of(App.Engine).HasTemplate(address))
+            return new UIFormOpenFailure(formId, $"form {formId} ({entity.Name}) has no template at '{address}' in this build", NotBuilt: true);
+        return null;
     }
 
     private static System.Collections.IEnumerator Watch(int formId, Outcome outcome, BaseAction<UIFormOpenFailure>? onFailed)
@@ -64,5 +68,11 @@ public static class UIFormOpening
     }
 }
 
-/// <summary>Why a form did not open; <see cref="NotBuilt"/> when its template is not part of this build.</summary>
-public sealed record UIFormOpenFailure(int FormId, string Reason, bool NotBuilt);
+/// <summary>
+/// Why a form did not open; <see cref="NotBuilt"/> when its template is not part of this build, <see cref="AlreadyOpen"/>
+/// when the form is open or loading already (a second tap), which is no fault to tell the player about.
+/// </summary>
+public sealed record UIFormOpenFailure(int FormId, string Reason, bool NotBuilt)
+{
+    public bool AlreadyOpen { get; init; }
+}

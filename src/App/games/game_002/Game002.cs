@@ -1,10 +1,12 @@
+using Engine;
 using XX;
 
 namespace Game_002;
 
 /// <summary>
-/// The shape fill's registration. Its records (<see cref="UserDataEntity_002"/> under "002_Userdata" and the
-/// runtime <see cref="GameDataEntity_002"/>) are held by the data managers; its first screens are
+/// The shape fill's registration: its play screen and info overlay, its cell and block templates, and the
+/// development opener of its forms (2xxx). Its records (<see cref="UserDataEntity_002"/> under "002_Userdata" and
+/// the runtime <see cref="GameDataEntity_002"/>) are held by the data managers; its first screens are
 /// <see cref="Constant.UIForm.InfoForm"/>, then <see cref="Constant.UIForm.GameForm"/>, opened by the start-up's
 /// game switch. The start form opens its app-wide settings form and its level editor by id.
 /// </summary>
@@ -13,4 +15,29 @@ public sealed class Game002 : GameRegistration
     public override int GameId => 2;
 
     public override StartCard Card { get; } = new("GameName.002", "002/UIRes/gameIcon.png");
+
+    public override IEnumerable<(string Address, ObjectTemplate Template)> FormTemplates(AssetSystem assets) =>
+    [
+        (GameFormTemplate.Address, new GameFormTemplate(assets)),
+        (InfoFormTemplate.Address, new InfoFormTemplate(assets)),
+    ];
+
+    public override IEnumerable<(string Address, ObjectTemplate Template)> PooledTemplates(AssetSystem assets) =>
+    [
+        (GridItemTemplate.Address, new GridItemTemplate(assets)),
+        (BlockTemplate.Address, new BlockTemplate(assets)),
+    ];
+
+    public override bool OwnsForm(int formId) => formId is >= 2000 and < 3000;
+
+    /// <summary>The records first and the launch screen away; the play screen opens as the game does, over its info overlay.</summary>
+    public override void OpenDirect(int formId)
+    {
+        App.Data.UserData.Load();
+        App.Data.GameData.Load();
+        App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
+        if (formId == Constant.UIForm.GameForm)
+            App.UI.OpenUIForm(Constant.UIForm.InfoForm, null, _ => App.UI.OpenUIForm(Constant.UIForm.GameForm));
+        else App.UI.OpenUIForm(formId);
+    }
 }

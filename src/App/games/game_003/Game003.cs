@@ -35,6 +35,15 @@ public sealed class Game003 : GameRegistration
         (RemoveBlockFormTemplate.Address, new RemoveBlockFormTemplate(assets)),
         (NextGoalFormTemplate.Address, new NextGoalFormTemplate(assets)),
         (GuideFinishFormTemplate.Address, new GuideFinishFormTemplate(assets)),
+        (MenuFormTemplate.Address, new MenuFormTemplate(assets)),
+        (SignFormTemplate.Address, new SignFormTemplate(assets)),
+        (DrawFormTemplate.Address, new DrawFormTemplate(assets)),
+        (RewardFormTemplate.Address, new RewardFormTemplate(assets)),
+        (RankFormTemplate.Address, new RankFormTemplate(assets)),
+        (InfoFormTemplate.Address, new InfoFormTemplate(assets)),
+        (NicknameFormTemplate.Address, new NicknameFormTemplate(assets)),
+        (SettingFormTemplate.Address, new SettingFormTemplate(assets)),
+        (VoteFormTemplate.Address, new VoteFormTemplate(assets)),
     ];
 
     public override IEnumerable<(string Address, ObjectTemplate Template)> PooledTemplates(AssetSystem assets) =>
@@ -43,7 +52,8 @@ public sealed class Game003 : GameRegistration
         (MergeStreakTemplate.Address, new MergeStreakTemplate(assets)),
         (StarTemplate.Address, new StarTemplate(assets)),
         ("003/Prefabs/coinItem", new FlyingIconTemplate(assets, "coinItem", "UI/Icons/coin.png", new Vector2(96f, 96f))),
-        ("003/Prefabs/propItem", new FlyingIconTemplate(assets, "propItem", "UI/Icons/hammer.png", new Vector2(120f, 120f))),
+        (PropItemTemplate.Address, new PropItemTemplate(assets)),
+        (RankItemTemplate.Address, new RankItemTemplate(assets)),
         ("003/Prefabs/hammerEft", new EffectTemplate("hammerEft", "boom", EffectColours.BoomOrange, 0.6f, new Vector2(360f, 360f), playsByItself: false)),
     ];
 

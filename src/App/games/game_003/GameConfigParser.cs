@@ -17,8 +17,8 @@ public sealed record GameConfigParseResult(GameConfig_003? Config, IReadOnlyList
 /// 2 to "maxPow" written as a decimal integer, no power twice;</item>
 /// <item>both relive "RemoveLine" values from 1 to 7 (the rows above the launcher row);</item>
 /// <item>"sign" at least 5 rewards (the sign-in form's five slots);</item>
-/// <item>"spin" exactly 12 slots (the wheel), each of type 0 to 3, a positive count and a weight not negative,
-/// with a positive total;</item>
+/// <item>"spin" 4 to 16 slots (the wheel spreads any number evenly; beyond 16 the slots no longer fit), each of
+/// type 0 to 3, a positive count (a slot of 0 would grant nothing) and a weight not negative, with a positive total;</item>
 /// <item>"powConfig" one table for every phase from 10 to "maxPow" and none other, each with a non-empty "range"
 /// of powers from 1 to "maxPow", one "weight" per power, none negative, a positive total that fits in an int,
 /// and "add" and "remove" each 0 or a power from 1 to "maxPow".</item>
@@ -30,7 +30,8 @@ public static class GameConfigParser
     public const int HighestAllowedPow = 62;
     public const int BoughtStartCount = 3;
     public const int SignSlotCount = 5;
-    public const int SpinSlotCount = 12;
+    public const int MinSpinSlots = 4;
+    public const int MaxSpinSlots = 16;
 
     public static GameConfigParseResult Parse(string jsonStr)
     {
@@ -209,7 +210,7 @@ public static class GameConfigParser
 
     private static SpinCfg[] ReadSpin(GameConfigDocument.SpinSection[] spin, List<string> errors)
     {
-        if (spin.Length != SpinSlotCount) errors.Add($"spin has {spin.Length} slots; exactly {SpinSlotCount} are needed");
+        if (spin.Length is < MinSpinSlots or > MaxSpinSlots) errors.Add($"spin has {spin.Length} slots; {MinSpinSlots} to {MaxSpinSlots} are needed");
         var slots = new SpinCfg[spin.Length];
         long total = 0;
         for (var i = 0; i < spin.Length; i++)

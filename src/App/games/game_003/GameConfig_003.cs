@@ -15,21 +15,39 @@ public sealed class GameConfig_003
     public const string version_url = "";
     public const int row = 8;
     public const int colunm = 5;
-    public const int blockColorCount = 13;
+    public const int blockColorCount = 20;
     public const float blockSp_launch = 1.0f;
     public const float blockSp_merge = 1.0f;
     public const float blockSp_move = 2.0f;
     public const float operateDelta = 1.0f;
 
-    /// <summary>The block colours by power modulo 13, all with alpha 122.</summary>
+    /// <summary>
+    /// The block colours, all with alpha 122: entry p - 1 is the colour of the block of power p (the colour of its
+    /// picture), so the streaks the play screen tints with <c>GetBlockColor(p - 1)</c> take the block's colour. One
+    /// entry per power up to the configured highest (20), each its own colour, where a table of 13 would give a 16K
+    /// block the streak of a 2.
+    /// </summary>
     private static readonly Color[] s_blockColor =
     [
-        Color.FromBytes(235, 217, 125, 122), Color.FromBytes(235, 151, 130, 122), Color.FromBytes(134, 169, 239, 122),
-        Color.FromBytes(142, 241, 134, 122), Color.FromBytes(134, 231, 239, 122), Color.FromBytes(174, 143, 243, 122),
-        Color.FromBytes(235, 131, 190, 122), Color.FromBytes(130, 235, 170, 122), Color.FromBytes(235, 189, 130, 122),
-        Color.FromBytes(211, 235, 130, 122), Color.FromBytes(130, 139, 235, 122), Color.FromBytes(235, 126, 138, 122),
-        Color.FromBytes(125, 235, 207, 122),
+        Color.FromBytes(0xD9, 0x38, 0x4D, 122), Color.FromBytes(0xF2, 0x8A, 0x2E, 122), Color.FromBytes(0xF5, 0xC5, 0x18, 122),
+        Color.FromBytes(0x7B, 0xC0, 0x43, 122), Color.FromBytes(0x1F, 0xA6, 0x7A, 122), Color.FromBytes(0x22, 0xB5, 0xD6, 122),
+        Color.FromBytes(0x2F, 0x7B, 0xE0, 122), Color.FromBytes(0x5A, 0x5C, 0xE8, 122), Color.FromBytes(0x9B, 0x51, 0xE0, 122),
+        Color.FromBytes(0xC2, 0x3D, 0xB6, 122), Color.FromBytes(0xD9, 0x3A, 0x72, 122), Color.FromBytes(0xA8, 0x61, 0x2F, 122),
+        Color.FromBytes(0x8A, 0x9B, 0xB8, 122), Color.FromBytes(0xFF, 0x8A, 0x80, 122), Color.FromBytes(0xC6, 0xEB, 0x5B, 122),
+        Color.FromBytes(0x7F, 0xE0, 0xD9, 122), Color.FromBytes(0xFF, 0xD5, 0x9A, 122), Color.FromBytes(0xC9, 0xB0, 0xFF, 122),
+        Color.FromBytes(0x5F, 0x7A, 0x30, 122), Color.FromBytes(0xF5, 0xF0, 0xE6, 122),
     ];
+
+    /// <summary>Read by nothing.</summary>
+    public const string googlePlayUrl = "";
+
+    /// <summary>The maker's pages, from the build's settings (<see cref="MakerSite"/>), read once per launch.</summary>
+    public static string companyUrl => Site.host + "#/";
+    public static string fackbookUrl => Site.facebookUrl;
+    public static string privacyUrl => Site.host + "#/privacyPolicy";
+    public static string termsServerUrl => Site.host + "#/termsOfService";
+
+    private static MakerSite Site => MakerSiteSlot.instance.site ??= XX.SettingsFile.Read<MakerSite>(MakerSite.Address);
 
     public int videoGoldReward;
     /// <summary>Power of a bought start block to its price, in the order of the document.</summary>
@@ -68,7 +86,7 @@ public sealed class GameConfig_003
     /// <summary>Fills the block colours; every accepted document gets them.</summary>
     internal void FillBlockColors() => Array.Copy(s_blockColor, blockColor, blockColorCount);
 
-    /// <summary>The colour of a power: entry pow modulo 13 (a negative power wraps round the same way).</summary>
+    /// <summary>Entry pow modulo the table's length (a negative number wraps round the same way); the block of power p is entry p - 1.</summary>
     public static Color GetBlockColor(int pow) => Current.blockColor[((pow % blockColorCount) + blockColorCount) % blockColorCount];
 
     /// <summary>The number of praise words, each localized under "003_FluntWord_" and its number.</summary>
@@ -95,6 +113,12 @@ public sealed class GameConfig_003
         Current = result.Config;
         return true;
     }
+}
+
+/// <summary>Holds the maker's pages read for this launch.</summary>
+internal sealed class MakerSiteSlot : Singleton<MakerSiteSlot>
+{
+    public MakerSite? site;
 }
 
 /// <summary>Holds the configuration in force, so that a fresh launch of the app starts without one.</summary>

@@ -10,6 +10,11 @@ public interface IGame003Store
     string? Read(string key);
 
     void Write(string key, string text);
+
+    /// <summary>The whole number stored under the key; 0 when there is none.</summary>
+    int ReadInt(string key);
+
+    void WriteInt(string key, int value);
 }
 
 /// <summary>Keeps the texts in memory for the life of the app.</summary>
@@ -20,4 +25,10 @@ public sealed class MemoryGame003Store : IGame003Store
     public string? Read(string key) => m_texts.GetValueOrDefault(key);
 
     public void Write(string key, string text) => m_texts[key] = text;
+
+    public int ReadInt(string key) => m_numbers.GetValueOrDefault(key);
+
+    public void WriteInt(string key, int value) => m_numbers[key] = value;
+
+    private readonly Dictionary<string, int> m_numbers = [];
 }

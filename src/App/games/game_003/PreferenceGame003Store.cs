@@ -12,4 +12,8 @@ public sealed class PreferenceGame003Store(PreferenceStore prefs) : IGame003Stor
     }
 
     public void Write(string key, string text) => prefs.SetString(key, text);
+
+    public int ReadInt(string key) => prefs.GetInt(key);
+
+    public void WriteInt(string key, int value) => prefs.SetInt(key, value);
 }

@@ -15,6 +15,8 @@ public enum SignState
 public sealed class SignMgr : Singleton<SignMgr>
 {
     public const int LastSlot = 4;
+    /// <summary>Preference key of the day's own opening, followed by the day stamp.</summary>
+    public const string FormPopKey = "signFormPop";
     private const double DaySeconds = 86400d;
 
     private static SignData Data => Game003Data.instance.userData.signData;
@@ -45,9 +47,24 @@ public sealed class SignMgr : Singleton<SignMgr>
     }
 
     /// <summary>
+    /// Opens the sign-in form by itself once a local day: never during the tutorial, never on a day already signed,
+    /// and not again on a day it was opened so (one preference key per day).
+    /// </summary>
+    public void ShowSignForm()
+    {
+        if (UserDataUtil.isGuideModel || IsTodaySign()) return;
+        var key = FormPopKey + GameUtil.Today.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var store = Game003Data.instance.store;
+        if (store.ReadInt(key) != 0) return;
+        Game003Data.instance.outlets.OpenUIForm(Constant.UIForm.SignForm);
+        store.WriteInt(key, 1);
+    }
+
+    /// <summary>
     /// The new-day step: a last sign-in more than a day from today (either way) resets the streak; otherwise it
-    /// moves one slot on, at most to the last, and an open sign-in form is told. Days are counted between the two
-    /// midnights, so the 23- and 25-hour days of a clock change count as one day.
+    /// moves one slot on, at most to the last, and an open sign-in form is told. The two midnights are compared as
+    /// whole seconds (64-bit) and their distance rounded to whole days, so the 23- and 25-hour days of a clock
+    /// change count as one day.
     /// </summary>
     public void EveryDayTask()
     {

@@ -1,27 +1,63 @@
-using System.Numerics;
 using Engine;
 using XX;
 
 namespace Game_004;
 
 /// <summary>
-/// The tube sort's registration. Its records (<see cref="UserDataEntity_004"/> under "004_Userdata" and the
-/// runtime <see cref="GameDataEntity_004"/>) are held by the data managers; its first screens are
-/// <see cref="Constant.UIForm.LoadForm"/>, the board scene <see cref="Constant.SceneId.TubeSortBoard"/> and
-/// <see cref="Constant.UIForm.GameForm"/>, opened by the start-up's game switch. Its attribution tokens are
+/// The tube sort's registration: its forms (play, result, tip, loading), its pooled tubes (six skins, four and five
+/// slots), the spray and the two fireworks, and its board scene 101. Its records (<see cref="UserDataEntity_004"/>
+/// under "004_Userdata" and the runtime <see cref="GameDataEntity_004"/>) are held by the data managers; its first
+/// screens are <see cref="Constant.UIForm.LoadForm"/>, the board scene <see cref="Constant.SceneId.TubeSortBoard"/>
+/// and <see cref="Constant.UIForm.GameForm"/>, opened by the start-up's game switch. Its attribution tokens are
 /// <see cref="SDKExtension"/>'s table.
 /// </summary>
 public sealed class Game004 : GameRegistration
 {
+    public const int SkinCount = 6;
+    private static readonly Color SprayWhite = Color.White;
+
     public override int GameId => 4;
 
     public override StartCard Card { get; } = new("GameName.004", "004/UIRes/gameIcon.png");
 
-    public override IEnumerable<(string Address, ObjectTemplate Template)> PooledTemplates(AssetSystem assets) =>
+    public override IEnumerable<(string Address, ObjectTemplate Template)> FormTemplates(AssetSystem assets) =>
     [
-        ("004/Prefabs/EffectPipeFirework", new EffectTemplate("EffectPipeFirework", "animation", EffectColours.FireworkPink, 0.8f, new Vector2(300f, 300f), playsByItself: true)),
-        ("004/Prefabs/EffectEndFirework", new EffectTemplate("EffectEndFirework", "animation", EffectColours.FireworkBlue, 1f, new Vector2(700f, 700f), playsByItself: true)),
+        (GameFormTemplate.Address, new GameFormTemplate(assets)),
+        (ResultFormTemplate.Address, new ResultFormTemplate(assets)),
+        (TipFormTemplate.Address, new TipFormTemplate(assets)),
+        (LoadFormTemplate.Address, new LoadFormTemplate(assets)),
     ];
 
+    public override IEnumerable<(string Address, ObjectTemplate Template)> PooledTemplates(AssetSystem assets)
+    {
+        foreach (var layers in new[] { 4, 5 })
+            for (var skin = 0; skin < SkinCount; skin++)
+                yield return (BottleTemplate.AddressOf(skin, layers), new BottleTemplate(assets, skin, layers));
+        yield return (BurstEffectTemplate.SprayAddress,
+            new BurstEffectTemplate("Spray", SprayWhite, 0.4f, worldSize: 0.7f, drawOffsetY: -BottleGeometry.LiquidHeight / 2f, order: BottleTemplate.LiquidOrder + 1));
+        yield return (BurstEffectTemplate.PipeFireworkAddress,
+            new BurstEffectTemplate("EffectPipeFirework", EffectColours.FireworkPink, 0.8f, worldSize: 2.2f, drawOffsetY: 0f, order: BottleTemplate.EffectOrder));
+        yield return (BurstEffectTemplate.EndFireworkAddress,
+            new BurstEffectTemplate("EffectEndFirework", EffectColours.FireworkBlue, 1f, worldSize: 4f, drawOffsetY: 0f, order: BottleTemplate.EffectOrder));
+    }
+
+    public override IEnumerable<(string Address, Action<Scene> Build)> Scenes(AssetSystem assets) =>
+        [(TubeSortBoardScene.Address + XXSceneManager.SceneFileExtension, TubeSortBoardScene.Build)];
+
     public override string? AttributionTokenOf(string eventKey) => SDKExtension.TokenOf(eventKey);
+
+    /// <summary>
+    /// The development opener's 4001 opens the game as the start form's card does, once start-up has put up its
+    /// first screen: the board at the next unplayed level, the start form closed (the board draws under the forms).
+    /// </summary>
+    public override bool OwnsForm(int formId) => formId == Constant.UIForm.GameForm;
+
+    public override void OpenDirect(int formId) => App.Time.StartRoutine(OpenWhenStarted());
+
+    private System.Collections.IEnumerator OpenWhenStarted()
+    {
+        yield return new WaitUntil(() => App.Procedure.CurrProcedure is ProcedureEnterGame && !App.UI.Manager.IsLoading(XX.Constant.UIForm.StartForm));
+        App.UI.CloseUIForm(XX.Constant.UIForm.StartForm);
+        (App.Procedure.CurrProcedure as ProcedureEnterGame)?.OpenGameByGameId(GameId);
+    }
 }

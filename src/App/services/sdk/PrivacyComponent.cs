@@ -46,7 +46,12 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
 
     private static bool IsReachable => SdkLink.OfApp.Reachability.IsReachable;
 
-    /// <summary>Reads the stored state; when it is not settled, starts the lookups on the SDK component.</summary>
+    /// <summary>
+    /// Reads the stored state; when it is not settled, starts the lookups on the SDK component. When it is settled
+    /// and the build is the merge game alone, its splash gives way to its menu. A multi-game build opens on the
+    /// start form (or game 1), so its main game's menu is not put over it; the merge game's splash opens the menu
+    /// when the player enters that game.
+    /// </summary>
     public void Init()
     {
         m_com = App.Ad;
@@ -55,7 +60,7 @@ public sealed class PrivacyComponent : Singleton<PrivacyComponent>
         EngineLog.Info("Privacy State:" + privacyState);
         if (isPrivateInit)
         {
-            if (MainGameId != 3) return;
+            if (MainGameId != 3 || App.Setting.buildInfo.internalVer != InternalVer.SingleGame) return;
             App.UI.CloseUIForm(Game_003.Constant.UIForm.LoadForm);
             App.UI.OpenUIForm(Game_003.Constant.UIForm.MenuForm);
             return;

@@ -165,20 +165,27 @@ public sealed class SDKComponent : XXBaseComponent
         if (App.Prefs.GetInt(Constant.Storage.AgreePolicy) == 0) App.UI.OpenUIForm(Constant.UIForm.PolicyForm);
     }
 
-    /// <summary>There is no leaderboard service: the callback is never called.</summary>
-    public void Authenticate(BaseAction<bool> callback) { }
+    /// <summary>
+    /// The game-services leaderboard of the stand-ins (<see cref="SdkStandIns.Leaderboard"/>). The desktop has none:
+    /// its calls are never answered, so callers keep time-outs of their own.
+    /// </summary>
+    private static ILeaderboard Leaderboard => SdkLink.OfApp.Leaderboard;
 
-    public void GetRankData(BaseAction<List<(string, int, long)>> callback) { }
+    public void Authenticate(BaseAction<bool> callback) => Leaderboard.Authenticate(ok => callback(ok));
 
+    public void GetRankData(BaseAction<List<(string, int, long)>> callback) =>
+        Leaderboard.GetRankData(entries => callback([.. entries.Select(e => (e.UserId, e.Rank, e.Score))]));
+
+    /// <summary>There are no further pages: the callback is never called.</summary>
     public void NextPage(BaseAction<List<(string, int, long)>> callback) { }
 
-    public void UploadScore(long score, BaseAction<bool> callback) { }
+    public void UploadScore(long score, BaseAction<bool> callback) => Leaderboard.UploadScore(score, ok => callback(ok));
 
-    public void GetMineScore(BaseAction<int, long> callback) { }
+    public void GetMineScore(BaseAction<int, long> callback) => Leaderboard.GetMineScore((rank, score) => callback(rank, score));
 
-    public void GetRankUser(string userID, BaseAction<Texture2D, string> callback) { }
+    public void GetRankUser(string userID, BaseAction<Texture2D?, string> callback) => Leaderboard.GetUser(userID, (picture, name) => callback(picture, name));
 
-    public string GetMineRankId() => "";
+    public string GetMineRankId() => Leaderboard.MineId;
 
     public void LogEvent(string key) => FirebaseComponent.instance.LogEvent(key);
 

@@ -8,13 +8,17 @@ using XX;
 /// made from the game's start card (<see cref="GameRegistration.Card"/>),
 /// and the settings, store and no-ads buttons. A tap on a game opens it through the EnterGame procedure and locks the
 /// form's buttons until the game's first screen is up (the form then closes) or the game could not be opened (the
-/// buttons unlock again, so the form stays usable, and the "not available yet" toast tells the player). The level-editor buttons under "testBtns" are shown and act only
-/// in test builds.
+/// buttons unlock again, so the form stays usable, and the "not available yet" toast tells the player). The settings,
+/// store and level-editor buttons do the same when their form cannot open: the start form stays as it was and the
+/// toast tells the player. The level-editor buttons under "testBtns" are shown and act only in test builds.
 /// </summary>
 public sealed class StartForm : UIFormBase
 {
     public const string TestButtonsName = "testBtns";
     public const string IconPath = "icon/Image";
+
+    /// <summary>The toast of a button whose game or form is not available (yet).</summary>
+    public const string NotAvailableKey = "Message.NotUnlocked";
 
     public GameObject m_GameItemTemp = null!;
     private ProcedureEnterGame? procedureEnterGame;
@@ -54,22 +58,50 @@ public sealed class StartForm : UIFormBase
         switch (go.Name)
         {
             case "settings":
-                App.UI.OpenUIForm(Game_002.Constant.UIForm.SettingForm);
+                OpenOver(Game_002.Constant.UIForm.SettingForm);
                 App.Ad.LogEvent("Home_SetClick");
                 break;
             case "btnPuzzleEditor" when IsTestBuild:
-                Close(cb: () => App.UI.OpenUIForm(Game_002.Constant.UIForm.GameEditorForm));
+                CloseAndOpen(Game_002.Constant.UIForm.GameEditorForm);
                 break;
             case "btnWaterEditor" when IsTestBuild:
-                Close(cb: () => App.UI.OpenUIForm(Game_004.Constant.UIForm.GameEditorForm));
+                CloseAndOpen(Game_004.Constant.UIForm.GameEditorForm);
                 break;
             case "noAd":
-                App.MobileApi.ShowToastLocal("Message.NotUnlocked");
+                App.MobileApi.ShowToastLocal(NotAvailableKey);
                 break;
             case "vip":
-                App.UI.OpenUIForm(XX.Constant.UIForm.StoreForm);
+                OpenOver(XX.Constant.UIForm.StoreForm);
                 break;
         }
+    }
+
+    /// <summary>Opens a form over this one; when it cannot open, this form stays as it was and the toast says so.</summary>
+    private static void OpenOver(int formId) => UIFormOpening.Open(formId, null, null, CannotOpen);
+
+    /// <summary>
+    /// Closes this form with its animation, then opens the other; a form that cannot open is told before anything
+    /// closes, and one that fails after the close brings this form back, so the player never faces an empty screen.
+    /// </summary>
+    private void CloseAndOpen(int formId)
+    {
+        if (UIFormOpening.Refusal(formId) is { } refused)
+        {
+            CannotOpen(refused);
+            return;
+        }
+        Close(cb: () => UIFormOpening.Open(formId, null, null, failure =>
+        {
+            CannotOpen(failure);
+            App.UI.OpenUIForm(XX.Constant.UIForm.StartForm);
+        }));
+    }
+
+    private static void CannotOpen(UIFormOpenFailure failure)
+    {
+        if (failure.AlreadyOpen) return;
+        App.Engine.Log.Warning(failure.Reason);
+        App.MobileApi.ShowToastLocal(NotAvailableKey);
     }
 
     private static bool IsTestBuild => App.Setting.buildInfo.isTest;
@@ -101,7 +133,7 @@ public sealed class StartForm : UIFormBase
         procedureEnterGame.OpenGameByGameId(gameId, () => Close(), _ =>
         {
             m_WaitOpenGame = false;
-            App.MobileApi.ShowToastLocal("Message.NotUnlocked");
+            App.MobileApi.ShowToastLocal(NotAvailableKey);
         });
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 
@@ -19,28 +18,8 @@ public sealed class AdTestButton : Behaviour
     /// <summary>Builds the button on its own canvas above everything else.</summary>
     public static AdTestButton Create()
     {
-        var root = new GameObject(ObjectName, rect: true);
-        root.RectTransform!.Stretch();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = 30000;
-        root.AddComponent<CanvasScaler>();
-        var rect = new GameObject("btnTestAd", rect: true, root.Transform).RectTransform!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(640f, 140f);
-        rect.AnchoredPosition = new Vector2(0f, -200f);
-        var background = rect.GameObject.AddComponent<Image>();
-        background.Color = Color.FromBytes(0x2E, 0x9E, 0x5B);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = background;
-        var labelRect = new GameObject("Text", rect: true, rect).RectTransform!;
-        labelRect.Stretch();
-        var label = labelRect.GameObject.AddComponent<Text>();
-        label.FontSize = 44;
-        label.Color = Color.White;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
+        var root = DevelopmentUi.OverlayRoot(ObjectName);
+        var (button, label) = DevelopmentUi.Button(root.Transform, "btnTestAd", anchorY: 1f, offsetY: -200f);
         var tester = root.AddComponent<AdTestButton>();
         tester.m_Label = label;
         button.OnClick.AddListener(tester.ShowVideo);

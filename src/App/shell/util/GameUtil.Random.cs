@@ -50,9 +50,11 @@ public static partial class GameUtil
     }
 
     /// <summary>Shuffles in place: from the last place down to the second, each swaps with a uniformly chosen place at or before it.</summary>
-    public static void Shuffle<T>(T[] arr)
+    public static void Shuffle<T>(T[] arr) => Shuffle(arr, EngineRuntime.Current.Random);
+
+    /// <summary>The same shuffle drawing from <paramref name="random"/> (tools that run without a runtime, seeded per use).</summary>
+    public static void Shuffle<T>(T[] arr, RandomSource random)
     {
-        var random = EngineRuntime.Current.Random;
         for (var n = arr.Length; n > 1; n--)
         {
             var j = random.Range(0, n);

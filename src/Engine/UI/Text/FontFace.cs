@@ -5,11 +5,13 @@ namespace Engine.UI;
 /// <summary>
 /// The metrics of one TrueType/OpenType face read from its bytes: units per em, ascender, descender and line gap
 /// (from 'hhea'), the character map ('cmap' formats 4 and 12), advance widths ('hmtx') and pair kerning ('kern'
-/// format 0). Measuring text uses only these, so it is the same headless and in the window; the window host
-/// rasterises glyphs from the same <see cref="Bytes"/>.
+/// format 0), and the weight class ('OS/2'). Measuring text uses only these, so it is the same headless and in the
+/// window; the window host rasterises glyphs from the same <see cref="Bytes"/>.
 /// </summary>
 public sealed class FontFace
 {
+    public const int RegularWeight = 400;
+
     private static int s_nextId;
 
     private readonly Dictionary<int, ushort> m_glyphOf = [];
@@ -37,6 +39,8 @@ public sealed class FontFace
     /// <summary>Below the baseline, in font units (negative).</summary>
     public int Descender { get; }
     public int LineGap { get; }
+    /// <summary>The weight class: 400 regular, 700 bold (400 when the face does not say).</summary>
+    public int Weight { get; private set; } = RegularWeight;
     public int CodepointCount => m_glyphOf.Count;
 
     public bool HasGlyph(int codepoint) => m_glyphOf.ContainsKey(codepoint);
@@ -113,6 +117,8 @@ public sealed class FontFace
             return null;
         }
         if (tables.TryGetValue("kern", out var kern)) face.ReadKern(data.Slice(kern.Offset, kern.Length));
+        if (tables.TryGetValue("OS/2", out var os2) && os2.Length >= 6 && BinaryPrimitives.ReadUInt16BigEndian(data[(os2.Offset + 4)..]) is var weight and > 0)
+            face.Weight = weight;
         return face;
     }
 

@@ -13,7 +13,9 @@ internal sealed record TextStyle(Font Font, IReadOnlyList<FontFace> Fallbacks, f
 /// <summary>
 /// Lays text out in lines. Sizes are ems of the primary face: a character advances by its face's advance width
 /// (plus pair kerning inside one face). Lines break at '\n'; with wrapping also after spaces and on either side of
-/// a CJK character, and inside a word only when the word alone is wider than the line. Trailing spaces do not count
+/// a CJK character, and inside a word only when the word alone is wider than the line. As in Chinese typesetting,
+/// a closing mark (。，、！？ and the like, closing brackets and quotes) never starts a line and an opening bracket or
+/// quote never ends one: the break moves back so that the mark goes with its neighbour. Trailing spaces do not count
 /// towards a line's width. A block is (ascender − descender) tall for its first line plus one line height per further
 /// line, the line height being (ascender − descender + line gap) × line spacing. An inline sprite is one em tall,
 /// as wide as its aspect makes it, centred on the middle of the ascender–descender band, and keeps its own colours
@@ -126,11 +128,11 @@ internal sealed class TextLayout
                 i++;
                 continue;
             }
-            if (IsCjk(codepoint) && i > start) lastBreak = i;
+            if (IsCjk(codepoint) && i > start && CanBreakBefore(items, i)) lastBreak = i;
             var fits = width + m_advances[i] <= maxWidth + 0.001f || IsSpace(codepoint);
             if (!fits && i > start)
             {
-                var end = lastBreak > start ? lastBreak : i;
+                var end = lastBreak > start ? lastBreak : ForcedBreak(items, start, i);
                 m_lines.Add((start, end));
                 start = end;
                 while (start < items.Count && IsSpace(items[start].Codepoint) && items[start].Sprite is null) start++;
@@ -141,11 +143,35 @@ internal sealed class TextLayout
                 continue;
             }
             width += m_advances[i];
-            if (IsSpace(codepoint) || IsCjk(codepoint)) lastBreak = i + 1;
+            if ((IsSpace(codepoint) || IsCjk(codepoint)) && CanBreakBefore(items, i + 1)) lastBreak = i + 1;
             i++;
         }
         m_lines.Add((start, items.Count));
     }
+
+    /// <summary>Whether a line may start at item <paramref name="index"/> (the end of the text always may).</summary>
+    private static bool CanBreakBefore(IReadOnlyList<TextItem> items, int index)
+    {
+        if (index <= 0 || index >= items.Count) return true;
+        var next = items[index];
+        var previous = items[index - 1];
+        return !(next.Sprite is null && NoLineStart(next.Codepoint)) && !(previous.Sprite is null && NoLineEnd(previous.Codepoint));
+    }
+
+    /// <summary>A break inside an overlong run at <paramref name="at"/>, moved back past the marks that may not start or end a line.</summary>
+    private static int ForcedBreak(IReadOnlyList<TextItem> items, int start, int at)
+    {
+        var end = at;
+        while (end > start + 1 && !CanBreakBefore(items, end)) end--;
+        return CanBreakBefore(items, end) ? end : at;
+    }
+
+    private const string ClosingMarks = "、。，．：；？！）」』】〕〉》〗〙｝］｠”’・ー…‥々〻,.:;?!)]}%";
+    private const string OpeningMarks = "（「『【〔〈《〖〘｛［｟“‘([{";
+
+    private static bool NoLineStart(int codepoint) => codepoint < 0x10000 && ClosingMarks.Contains((char)codepoint);
+
+    private static bool NoLineEnd(int codepoint) => codepoint < 0x10000 && OpeningMarks.Contains((char)codepoint);
 
     private float LineWidth(IReadOnlyList<TextItem> items, int start, int end)
     {

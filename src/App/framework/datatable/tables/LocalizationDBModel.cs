@@ -10,6 +10,13 @@ public sealed class LocalizationDBModel : DataTableDBModelBase<LocalizationDBMod
 
     public override string DataTableName => "Localization/" + Language;
 
+    /// <summary>Also forgets the texts, so a damaged table answers nothing and every key falls through to the dictionary.</summary>
+    public override void Clear()
+    {
+        base.Clear();
+        LocalizationDic.Clear();
+    }
+
     protected override void ReadRow(MMO_MemoryStream stream)
     {
         var key = stream.ReadUTF8String();

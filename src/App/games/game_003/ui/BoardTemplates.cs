@@ -5,7 +5,7 @@ using XX;
 
 namespace Game_003;
 
-/// <summary>A block view (template 301): a clear tile that takes clicks, its picture "icon" and its label "num".</summary>
+/// <summary>A block view (template 301): a clear tile that takes clicks, its picture "icon" and its label "num" (one line, shrinking to fit).</summary>
 public sealed class BlockTemplate(AssetSystem assets) : ObjectTemplate
 {
     public const string Address = "003/Prefabs/Block";
@@ -26,7 +26,9 @@ public sealed class BlockTemplate(AssetSystem assets) : ObjectTemplate
         tile.RaycastTarget = false;
         var size = new Vector2(Game003Look.BlockSize, Game003Look.BlockSize);
         Game003Look.Image(root.Transform, "icon", Vector2.Zero, size, null, Color.White);
-        Game003Look.Label(root.Transform, "num", new Vector2(0f, 4f), size, assets.LoadImmediate<Font>(FormLook.BoldFontAddress), 56, Game003Look.Ink);
+        var num = Game003Look.Label(root.Transform, "num", new Vector2(0f, 4f), size - new Vector2(12f, 0f), assets.LoadImmediate<Font>(FormLook.BoldFontAddress), 56, Game003Look.Ink);
+        num.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        Game003Look.FitToRect(num);
     }
 }
 
@@ -64,3 +66,27 @@ public sealed class StarTemplate(AssetSystem assets) : ObjectTemplate
     }
 }
 
+
+/// <summary>The flying prop of a reward (template 304): its picture "icon" (set when it flies) and its count "num".</summary>
+public sealed class PropItemTemplate(AssetSystem assets) : ObjectTemplate
+{
+    public const string Address = "003/Prefabs/propItem";
+
+    public override string Name => "propItem";
+
+    public override bool IsRect => true;
+
+    public override void Build(GameObject root)
+    {
+        root.RectTransform!.SizeDelta = new Vector2(120f, 120f);
+        var icon = Game003Look.Image(root.Transform, "icon", Vector2.Zero, new Vector2(120f, 120f), null, Color.White);
+        icon.PreserveAspect = true;
+        var num = Game003Look.Rect(root.Transform, "num", new Vector2(46f, -44f), new Vector2(110f, 60f)).GameObject.AddComponent<OutlinedText>();
+        num.Font = assets.LoadImmediate<Font>(FormLook.BoldFontAddress);
+        num.FontSize = FormLook.BodySize;
+        num.Color = Color.White;
+        num.OutlineColor = Game003Look.BlockInk;
+        num.Alignment = TextAnchor.MiddleCenter;
+        num.RaycastTarget = false;
+    }
+}

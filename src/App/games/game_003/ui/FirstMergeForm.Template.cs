@@ -58,7 +58,7 @@ public sealed class FirstMergeFormTemplate(AssetSystem assets) : ObjectTemplate
         {
             var segment = look.Picture(bar.Transform, "x" + multiple, FormLook.WhiteSprite, new Vector2((from + to) / 2f, 0f), new Vector2(to - from - 4f, 64f), SegmentColour(multiple));
             segment.PreserveAspect = false;
-            look.Text(segment.Transform, "label", Vector2.Zero, new Vector2(to - from, 60f), FormLook.SmallSize, Color.White).Value = "x" + multiple.ToString(CultureInfo.InvariantCulture);
+            look.Text(segment.Transform, "label", Vector2.Zero, new Vector2(to - from, 60f), FormLook.SmallSize, Color.White).Value = "×" + multiple.ToString(CultureInfo.InvariantCulture);
         }
         form.m_pointer = look.Picture(bar.Transform, "m_pointer", "003/UIRes/forms/pointer.png", new Vector2(-FirstMergeForm.PointerRange, 62f), new Vector2(56f, 56f)).GameObject;
 

@@ -9,7 +9,7 @@ namespace Game_003;
 /// <summary>
 /// The three props: the hammer smashes one block, the swap exchanges two, the back prop returns the block launched
 /// last to the launcher. A prop with a count of 0 is bought for one use; a bought hammer or swap is refunded when
-/// its panel is closed without acting. The hammer's stroke is an explosion over the block, which shakes for 1 s before it goes.
+/// its panel is closed without acting.
 /// </summary>
 public sealed partial class GameForm
 {
@@ -154,6 +154,11 @@ public sealed partial class GameForm
         RefreshPropShow();
     }
 
+    /// <summary>
+    /// The hammer: the cell empties at once; a hammer scales in over the block (0.5 s), swings to 30 degrees (0.1 s)
+    /// and strikes: the explosion goes off over the block and the block shakes for 1 s before it goes and the blocks
+    /// below close the gap.
+    /// </summary>
     private void Hammer(int point)
     {
         LogPropEvent((int)ItemType.Hammer, "use");
@@ -163,19 +168,61 @@ public sealed partial class GameForm
         GameDataUtil.SetBlockData(r, c, 0);
         GameDataUtil.Save();
         var view = FindBlockById(point);
-        SetBlocksSelectable(false);
         if (view is null || view.IsDestroyed)
         {
             HammerDone(point, view);
             return;
         }
-        App.Audio.PlayAudio(Constant.Audio.Hammer);
-        Explode(view.Transform.LocalPosition);
-        GameUtil.Shake(view, 1f, () => HammerDone(point, view));
+        SwingHammer(view, () =>
+        {
+            if (view.IsDestroyed)
+            {
+                HammerDone(point, null);
+                return;
+            }
+            Explode(view.Transform.LocalPosition);
+            App.Audio.PlayAudio(Constant.Audio.Hammer);
+            GameUtil.Shake(view, 1f, () => HammerDone(point, view));
+        });
+    }
+
+    /// <summary>The name of the hammer object that swings over the chosen block.</summary>
+    public const string HammerName = "Hammer";
+    public const float HammerScaleIn = 0.5f;
+    public const float HammerSwing = 0.1f;
+    public const float HammerAngle = 30f;
+
+    /// <summary>
+    /// A "Hammer" picture under the prop panel, over the block and 0.75 of its width to the right, turning about its
+    /// lower right corner: it scales in from nothing, then swings, then is gone as <paramref name="strike"/> runs.
+    /// </summary>
+    private void SwingHammer(GameObject block, Action strike)
+    {
+        var width = block.RectTransform?.SizeDelta.X ?? Game003Look.BlockSize;
+        var hammer = new GameObject(HammerName, rect: true, propUsingPanel.Transform);
+        var rect = hammer.RectTransform!;
+        rect.SizeDelta = new Vector2(width * 1.3f, width * 1.3f);
+        rect.Pivot = new Vector2(1f, 0f);
+        var image = hammer.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        image.Enabled = false;
+        GameUtil.SetPropImg(image, ItemType.Hammer, () => image.Enabled = !image.IsDestroyed && image.Sprite is not null);
+        hammer.Transform.LocalScale = Vector3.One;
+        hammer.Transform.Position = block.Transform.Position;
+        hammer.Transform.LocalPosition += new Vector3(0.75f * width, 0f, 0f);
+        hammer.Transform.LocalScale = Vector3.Zero;
+        hammer.Transform.TweenScale(1f, HammerScaleIn).OnComplete(() =>
+            hammer.Transform.TweenLocalRotate(HammerAngle, HammerSwing).OnComplete(() =>
+            {
+                GameObject.Destroy(hammer);
+                strike();
+            }));
     }
 
     private void HammerDone(int point, GameObject? view)
     {
+        SetBlocksSelectable(false);
         propSelectList.Clear();
         Despawn(view);
         blockGoList[point / 10, point % 10] = null;

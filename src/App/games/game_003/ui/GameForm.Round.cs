@@ -20,6 +20,12 @@ public sealed partial class GameForm
         _ => ("fantastic", Constant.Audio.Combo_6),
     };
 
+    /// <summary>The key of a banner word's text: this and the word's clip name.</summary>
+    public const string ComboWordKey = "003_combo_";
+
+    /// <summary>The count's clip beside the word: "combo" and the combo, 3 to 8 (8 for every combo above).</summary>
+    public static string ComboCountClip(int combo) => "combo" + Math.Min(combo, 8).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The gold a combo pays: none below 4, then one more per combo, at most 5.</summary>
     public static int ComboGold(int combo) => combo < 4 ? 0 : Math.Min(combo - 3, 5);
 
@@ -42,11 +48,13 @@ public sealed partial class GameForm
             App.Time.SetTimeOut(1f, () => Game003Events.Dispatch(Constant.EventId.GainRewardItem, new ItemAnimaParam(ItemType.Gold, gold, null)));
         var (word, audio) = ComboBanner(combo);
         App.Audio.PlayAudio(audio);
-        comboWord.Value = word;
+        comboWord.Value = App.Localization.GetString(ComboWordKey + word) ?? word;
         comboNum.Value = "x" + Math.Min(combo, 8);
         comboAnima.AnimationState.ClearTrack();
         comboAnima.AnimationState.Complete -= OnComboComplete;
         comboAnima.AnimationState.Complete += OnComboComplete;
+        comboNumAnima.AnimationState.ClearTrack();
+        comboNumAnima.AnimationState.SetAnimation(ComboCountClip(combo), false);
         if (!comboAnima.AnimationState.SetAnimation(word, false)) OnComboComplete(word);
         GameMgr.ShowPopForm();
     }

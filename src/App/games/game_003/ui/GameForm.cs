@@ -38,6 +38,7 @@ public sealed partial class GameForm : UIFormBase
     public GameObject guideArrow = null!;
     public GameObject comboGo = null!;
     public SkeletonGraphic comboAnima = null!;
+    public SkeletonGraphic comboNumAnima = null!;
     public Text comboWord = null!;
     public Text comboNum = null!;
 
@@ -207,11 +208,7 @@ public sealed partial class GameForm : UIFormBase
     /// <summary>Shows a block's power: its label by <see cref="GameUtil.GetPowNum"/> and its picture, then calls back.</summary>
     public static void RefreshBlock(GameObject view, int pow, BaseAction? call)
     {
-        if (Find<Text>(view, "num") is { } num)
-        {
-            num.Value = GameUtil.GetPowNum(pow);
-            num.FontSize = Game003Look.LabelSize(num.Value);
-        }
+        if (Find<Text>(view, "num") is { } num) Game003Look.ShowLabel(num, pow);
         if (Find<Image>(view, "icon") is { } icon) GameUtil.SetBlockImg(icon, pow, call);
         else call?.Invoke();
     }
@@ -313,7 +310,10 @@ public sealed partial class GameForm : UIFormBase
             }
     }
 
-    /// <summary>Takes a block view from the pool, shows the power on it and hands it over under the board, at scale 1.</summary>
+    /// <summary>
+    /// Takes a block view from the pool, hidden, under the board at scale 1, and shows the power on it; once its
+    /// picture is in it is handed over and shown (a view is never seen without its picture, or with the last one it had).
+    /// </summary>
     private void SpawnBlock(int pow, Action<Transform> placed)
     {
         App.Pool.GameObjectSpawn(Constant.PrefabId.Block, view =>
@@ -327,9 +327,12 @@ public sealed partial class GameForm : UIFormBase
             view.SetParent(blockContent.Transform, false);
             view.LocalScale = Vector3.One;
             Tweens.KillTarget(view);
-            RefreshBlock(view.GameObject, pow, null);
-            placed(view);
-            view.GameObject.SetActive(true);
+            RefreshBlock(view.GameObject, pow, () =>
+            {
+                if (view.GameObject.IsDestroyed) return;
+                placed(view);
+                view.GameObject.SetActive(true);
+            });
         });
     }
 

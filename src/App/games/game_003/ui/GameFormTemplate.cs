@@ -73,9 +73,9 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         Game003Look.Label(reliveIcon, "num", Vector2.Zero, new Vector2(60f, 40f), bold, 30, Color.White);
         form.relivePanel = relive.GameObject;
 
-        BuildCombo(rootRect, form, bold, rounded);
-        BuildProps(rootRect, form, bold, rounded);
         form.launch_text = Game003Look.Label(rootRect, "launch_text", new Vector2(-440f, -900f), new Vector2(160f, 60f), bold, FormLook.SmallSize, Game003Look.Muted);
+        BuildCombo(rootRect, form, bold);
+        BuildProps(rootRect, form, bold, rounded);
         BuildRoundButtons(rootRect);
         BuildGuide(rootRect, upper, form, bold);
     }
@@ -118,7 +118,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         var bar = Game003Look.Image(root, "topBar", new Vector2(0f, 860f), new Vector2(1000f, 160f), rounded, Game003Look.Bar);
         bar.Type = ImageType.Sliced;
         var rect = bar.RectTransform;
-        Game003Look.Label(rect, "bestTitle", new Vector2(-360f, 28f), new Vector2(240f, 50f), bold, FormLook.SmallSize, Game003Look.Muted, "BEST");
+        Game003Look.LocalizedLabel(rect, "bestTitle", new Vector2(-360f, 28f), new Vector2(240f, 50f), bold, FormLook.SmallSize, Game003Look.Muted, "003_best");
         form.userScoreTxt = Game003Look.Label(rect, "userScoreTxt", new Vector2(-360f, -24f), new Vector2(260f, 60f), bold, FormLook.BodySize, Game003Look.Ink);
         form.roundScoreTxt = Game003Look.Label(rect, "roundScoreTxt", Vector2.Zero, new Vector2(400f, 110f), bold, FormLook.TitleSize, Game003Look.Ink);
         var counter = Game003Look.Rect(rect, "goldCounter", new Vector2(270f, 0f), new Vector2(64f, 64f));
@@ -149,10 +149,10 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
             form.propBtnList.Add(button.GameObject);
         }
 
-        var panel = Game003Look.Image(root, "propUsingPanel", new Vector2(0f, -800f), new Vector2(1000f, 260f), rounded, Game003Look.Bar, raycast: true);
+        var panel = Game003Look.Image(root, "propUsingPanel", new Vector2(0f, -815f), new Vector2(1040f, 290f), rounded, Game003Look.Panel, raycast: true);
         panel.Type = ImageType.Sliced;
         form.propUsingPanel = panel.GameObject;
-        var info = Game003Look.Rect(Game003Look.Rect(panel.RectTransform, "content", Vector2.Zero, new Vector2(1000f, 260f)), "bottomInfo", Vector2.Zero, new Vector2(1000f, 260f));
+        var info = Game003Look.Rect(Game003Look.Rect(panel.RectTransform, "content", Vector2.Zero, new Vector2(1040f, 290f)), "bottomInfo", Vector2.Zero, new Vector2(1040f, 290f));
         Game003Look.Image(info, "icon", new Vector2(-380f, 0f), new Vector2(150f, 150f), null, Color.White);
         Game003Look.Label(info, "title", new Vector2(0f, 50f), new Vector2(560f, 80f), bold, FormLook.TitleSize - 12, Game003Look.Ink);
         Game003Look.Label(info, "descript", new Vector2(0f, -40f), new Vector2(560f, 80f), bold, FormLook.SmallSize, Game003Look.Muted);
@@ -161,16 +161,28 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         closeButton.TargetGraphic = close;
     }
 
-    private void BuildCombo(RectTransform root, GameForm form, Font? bold, Sprite? rounded)
+    /// <summary>The combo banner: the word on a golden pill and the count beside it, each moved by its own clips.</summary>
+    private void BuildCombo(RectTransform root, GameForm form, Font? bold)
     {
-        var pill = assets.LoadImmediate<Sprite>("UI/Shapes/pill.png");
-        var banner = Game003Look.Image(root, "comboGo", new Vector2(0f, 420f), new Vector2(620f, 150f), pill, Color.FromBytes(0xFF, 0xB3, 0x2E));
-        banner.Type = ImageType.Sliced;
-        var anima = banner.GameObject.AddComponent<SkeletonGraphic>();
-        if (pill is not null) anima.SetClips([.. ComboWords.Select(word => new SpriteClip(word, [pill], 1.2f))]);
-        form.comboAnima = anima;
+        var banner = Game003Look.Rect(root, "comboGo", new Vector2(0f, 420f), new Vector2(760f, 220f));
         form.comboGo = banner.GameObject;
-        form.comboWord = Game003Look.Label(banner.RectTransform, "word", new Vector2(-60f, 4f), new Vector2(400f, 120f), bold, FormLook.TitleSize, Color.FromBytes(0x2A, 0x1F, 0x5C));
-        form.comboNum = Game003Look.Label(banner.RectTransform, "num", new Vector2(210f, 4f), new Vector2(160f, 120f), bold, FormLook.TitleSize, Color.White);
+        var pill = Game003Look.Image(banner, "comboAnima", new Vector2(-80f, 0f), new Vector2(540f, 150f), assets.LoadImmediate<Sprite>("UI/Shapes/pill.png"), Color.FromBytes(0xFF, 0xB3, 0x2E));
+        pill.Type = ImageType.Sliced;
+        form.comboAnima = pill.GameObject.AddComponent<SkeletonGraphic>();
+        form.comboAnima.SetClips([.. ComboWords.Select(ComboClips.Word)]);
+        form.comboWord = Game003Look.Label(pill.RectTransform, "word", new Vector2(0f, 4f), new Vector2(480f, 120f), bold, FormLook.TitleSize, Color.FromBytes(0x2A, 0x1F, 0x5C));
+        Game003Look.FitToRect(form.comboWord);
+        var count = Game003Look.Rect(banner, "comboNumAnima", new Vector2(270f, 30f), new Vector2(200f, 150f));
+        form.comboNumAnima = count.GameObject.AddComponent<SkeletonGraphic>();
+        form.comboNumAnima.SetClips([.. Enumerable.Range(3, 6).Select(ComboClips.Count)]);
+        var number = Game003Look.Rect(count, "num", Vector2.Zero, new Vector2(200f, 150f)).GameObject.AddComponent<OutlinedText>();
+        number.Font = bold;
+        number.FontSize = FormLook.TitleSize + 8;
+        number.Color = Color.White;
+        number.OutlineColor = Color.FromBytes(0x2A, 0x1F, 0x5C);
+        number.OutlineWidth = 4f;
+        number.Alignment = TextAnchor.MiddleCenter;
+        number.RaycastTarget = false;
+        form.comboNum = number;
     }
 }

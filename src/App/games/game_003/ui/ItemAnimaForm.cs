@@ -33,9 +33,13 @@ public sealed class ItemAnimaForm : UIFormBase
     private bool[] isPlaying = new bool[2];
     private List<GameObject> m_goldGoList = [];
     private int m_goldNotShown;
+    private int[] m_propsNotShown = new int[3];
     private bool m_handlersAdded;
 
     private static UserDataEntity_003 User => Game003Data.instance.userData;
+
+    /// <summary>True once the overlay hears rewards and gold counters.</summary>
+    public bool IsListening => m_handlersAdded;
 
     /// <summary>Gold shown by the counters while rewards already credited still wait or play.</summary>
     public int ShownGold => User.gold - m_goldNotShown;
@@ -47,6 +51,7 @@ public sealed class ItemAnimaForm : UIFormBase
         m_itemCacheList = [];
         isPlaying = new bool[2];
         m_goldGoList = [];
+        m_propsNotShown = new int[3];
     }
 
     protected override void OnInit(object? userData)
@@ -95,6 +100,7 @@ public sealed class ItemAnimaForm : UIFormBase
             return;
         }
         User.propData[(int)param.type].num += param.num;
+        m_propsNotShown[(int)param.type] += param.num;
         UserDataUtil.Save();
         if (isPlaying[1]) m_itemCacheList.Add(param);
         else PlayProp(param);
@@ -130,7 +136,7 @@ public sealed class ItemAnimaForm : UIFormBase
                 var random = Runtime.Random;
                 var angle = random.Range(0, 360) * MathF.PI / 180f;
                 float rx = random.Range(0, 120), ry = random.Range(0, 120);
-                var start = Transform.InverseTransformPoint(param.pos);
+                var start = StartOf(param);
                 coin.LocalPosition = new Vector3(start.X + MathF.Sin(angle) * rx, start.Y + MathF.Cos(angle) * ry, 0f);
                 coin.GameObject.SetActive(true);
                 coin.TweenLocalMove(GoldTarget(), CoinFlight).OnComplete(() =>
@@ -168,6 +174,14 @@ public sealed class ItemAnimaForm : UIFormBase
         }
     }
 
+    /// <summary>
+    /// Where a reward's flight starts, in the overlay's space: its world position, or the middle of the screen for a
+    /// request made without one (the zero vector: on the device the world's origin is the screen's centre, while this
+    /// canvas has its origin in its lower-left corner).
+    /// </summary>
+    private Vector3 StartOf(ItemAnimaParam param) =>
+        param.pos == Vector3.Zero ? Vector3.Zero : Transform.InverseTransformPoint(param.pos) with { Z = 0f };
+
     private Vector3 GoldTarget()
     {
         if (m_goldGoList.Count > 0 && m_goldGoList[^1] is { IsDestroyed: false } counter)
@@ -202,9 +216,9 @@ public sealed class ItemAnimaForm : UIFormBase
     private void PlayProp(ItemAnimaParam param)
     {
         isPlaying[1] = true;
-        hammerTxt.Value = "x" + PropCount(ItemType.Hammer, param);
-        swapTxt.Value = "x" + PropCount(ItemType.Swap, param);
-        backTxt.Value = "x" + PropCount(ItemType.Back, param);
+        hammerTxt.Value = "x" + PropCount(ItemType.Hammer);
+        swapTxt.Value = "x" + PropCount(ItemType.Swap);
+        backTxt.Value = "x" + PropCount(ItemType.Back);
         var target = param.type switch { ItemType.Hammer => hammerTrans, ItemType.Swap => swapTrans, _ => backTrans };
         App.Pool.GameObjectSpawn(Constant.PrefabId.propItem, item =>
         {
@@ -215,22 +229,29 @@ public sealed class ItemAnimaForm : UIFormBase
             }
             item.SetParent(Transform, false);
             item.GameObject.SetActive(true);
-            item.LocalPosition = Transform.InverseTransformPoint(param.pos) with { Z = 0f };
+            item.LocalPosition = StartOf(param);
             item.LocalScale = Vector3.One;
             if (Find<Text>(item.GameObject, "num") is { } num) num.Value = "x" + param.num.ToString(CultureInfo.InvariantCulture);
-            if ((Find<Image>(item.GameObject, "icon") ?? item.GameObject.GetComponent<Image>()) is { } icon) GameUtil.SetPropImg(icon, param.type, null);
+            if (Find<Image>(item.GameObject, "icon") is { } icon)
+            {
+                icon.Enabled = false;
+                GameUtil.SetPropImg(icon, param.type, () => icon.Enabled = !icon.IsDestroyed && icon.Sprite is not null);
+            }
             target.SetActive(true);
             item.TweenMove(target.Transform.Position, PropFlight).OnComplete(() => PropArrived(param, item));
         });
     }
 
-    /// <summary>The count shown before this reward: the credited count minus the reward when it is of that kind.</summary>
-    private static string PropCount(ItemType type, ItemAnimaParam param) =>
-        (User.propData[(int)type].num - (param.type == type ? param.num : 0)).ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The count of a prop as shown before this reward: the credited count less every credited reward of that kind
+    /// that has not played yet (this one and those waiting behind it).
+    /// </summary>
+    private string PropCount(ItemType type) => Math.Max(0, User.propData[(int)type].num - m_propsNotShown[(int)type]).ToString(CultureInfo.InvariantCulture);
 
     private void PropArrived(ItemAnimaParam param, Transform? item)
     {
         App.Audio.PlayAudio(Constant.Audio.GainProp);
+        m_propsNotShown[(int)param.type] -= param.num;
         isPlaying[1] = false;
         hammerTrans.SetActive(false);
         swapTrans.SetActive(false);

@@ -8,13 +8,15 @@ namespace Game_003;
 /// <summary>
 /// The merge game's entry splash (form 3027): a bar that fills in <see cref="loadingTime"/> seconds (0 means 2)
 /// while the first consent is awaited, then the consent prompt. With consent settled it closes on the next frame
-/// (so whoever opened it hears that it opened first). Until the menu exists, the splash hands over to the play
-/// screen whenever it closes.
+/// (so whoever opened it hears that it opened first). In a single-game build the consent step opens the menu; in a
+/// multi-game build, where the game is entered from the start form, nothing else would, so the splash opens the
+/// menu as it closes (under the consent prompt when that follows).
 /// </summary>
 public sealed class LoadForm : UIFormBase
 {
     public const float DefaultLoadingTime = 2f;
     public const float ConsentDelay = 2f;
+    public const string VersionKey = "003_version";
     public static readonly Color DarkProgress = Color.FromBytes(80, 80, 80);
 
     public Image m_slider = null!;
@@ -37,20 +39,24 @@ public sealed class LoadForm : UIFormBase
         base.OnOpen(userData);
         if (PrivacyComponent.instance.isPrivateInit)
         {
-            App.Time.Yie1d(CloseToRound);
+            App.Time.Yie1d(CloseToMenu);
             return;
         }
         m_curValue = 0f;
-        m_versionTxt.Value = string.Format(CultureInfo.InvariantCulture, "Version:{0}", App.Setting.buildInfo.version);
+        m_versionTxt.Value = VersionText(App.Setting.buildInfo.version);
         m_progressTxt.Value = "0%";
         ShowProgress();
         App.Time.SetTimeOut(ConsentDelay, () =>
         {
             if (!App.UI.IsExists(Constant.UIForm.LoadForm)) return;
-            CloseToRound();
+            CloseToMenu();
             App.Ad.ShowPrivacy();
         });
     }
+
+    /// <summary>"Version:{0}" with the version, in the player's language (the English text when no translation answers).</summary>
+    public static string VersionText(string? version) =>
+        App.Localization.GetString(VersionKey, version) ?? string.Format(CultureInfo.InvariantCulture, "Version:{0}", version);
 
     protected override void Update()
     {
@@ -65,10 +71,10 @@ public sealed class LoadForm : UIFormBase
         m_progressTxt.Color = m_curValue < 0.5f ? Color.White : DarkProgress;
     }
 
-    private void CloseToRound()
+    private static void CloseToMenu()
     {
         App.UI.CloseUIForm(Constant.UIForm.LoadForm);
-        App.UI.OpenUIForm(Constant.UIForm.GameForm);
+        if (App.Setting.buildInfo.internalVer == InternalVer.MulGame) MenuForm.OpenHome();
     }
 }
 

@@ -22,7 +22,7 @@ public sealed class LoadFormTemplate(AssetSystem assets) : ObjectTemplate
         Game003Look.Image(rect, "bg", Vector2.Zero, Vector2.Zero, assets.LoadImmediate<Sprite>(Game003Look.Background), Color.White, raycast: true).RectTransform.Stretch();
         for (var i = 0; i < 4; i++)
             Game003Look.Image(rect, "tile" + i, new Vector2(-186f + 124f * i, 260f), new Vector2(116f, 116f), assets.LoadImmediate<Sprite>($"003/UIRes/block/{i + 1}.png"), Color.White);
-        Game003Look.Label(rect, "title", new Vector2(0f, 80f), new Vector2(900f, 140f), bold, 96, Game003Look.Ink, "Shoot & Merge");
+        Game003Look.LocalizedLabel(rect, "title", new Vector2(0f, 80f), new Vector2(900f, 140f), bold, 96, Game003Look.Ink, "GameName.003");
         var track = Game003Look.Image(rect, "track", new Vector2(0f, -500f), new Vector2(800f, 56f), assets.LoadImmediate<Sprite>("UI/Shapes/pill.png"), Game003Look.Bar);
         track.Type = ImageType.Sliced;
         var bar = Game003Look.Image(track.RectTransform, "m_slider", Vector2.Zero, new Vector2(800f, 56f), assets.LoadImmediate<Sprite>(FormLook.WhiteSprite), Color.FromBytes(0xFF, 0xD2, 0x3F));

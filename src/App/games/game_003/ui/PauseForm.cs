@@ -102,13 +102,13 @@ public sealed class PauseForm : UIFormBase
         RoundAds.Interstitial("suspend_restart");
     }
 
-    /// <summary>The round's views go, the round stays stored for the next time; the play screen and the pause close.</summary>
+    /// <summary>The round's views go, the round stays stored for the next time; the play screen and the pause close for the menu.</summary>
     private static void Home()
     {
         Game003Events.Dispatch(Constant.EventId.DestoryRoundData);
         App.UI.CloseUIForm(Constant.UIForm.GameForm);
         App.UI.CloseUIForm(Constant.UIForm.PauseForm);
-        GameHome.Open();
+        MenuForm.OpenHome();
         RoundAds.Interstitial("suspend_main");
     }
 

@@ -89,7 +89,7 @@ public sealed class ResultForm : UIFormBase
                 RoundAds.Interstitial("gameover_main");
                 App.Ad.LogEvent(PageEvent + "_home");
                 GameMgr.DestoryRoundData();
-                GameHome.Open();
+                MenuForm.OpenHome();
                 App.UI.CloseUIForm(Constant.UIForm.ResultForm);
                 App.UI.CloseUIForm(Constant.UIForm.GameForm);
                 break;

@@ -43,7 +43,10 @@ public sealed class SelectFormTemplate(AssetSystem assets) : ObjectTemplate
         look.Picture(video.Transform, "coin", "UI/Icons/coin.png", new Vector2(160f, 4f), new Vector2(72f, 72f));
     }
 
-    /// <summary>One start card: a soft tile that is the button, its "select" frame, the block picture with its number, and its price (or "Free").</summary>
+    /// <summary>
+    /// One start card: a soft tile that is the button, its "select" frame, the block picture with its number (the
+    /// bought ones are numbered when the form opens), and its price (or "Free").
+    /// </summary>
     private static GameObject Item(RoundFormLook look, RectTransform frame, SelectForm form, int index)
     {
         var x = -345f + 230f * index;
@@ -55,7 +58,7 @@ public sealed class SelectFormTemplate(AssetSystem assets) : ObjectTemplate
         var pow = index == 0 ? 1 : 9 + index;
         var icon = look.Picture(card.Transform, "icon", $"003/UIRes/block/{Math.Min(pow, 13)}.png", new Vector2(0f, 40f), new Vector2(180f, 180f));
         var num = look.Text(icon.Transform, "num", new Vector2(0f, 4f), new Vector2(170f, 170f), Game003Look.LabelSize(GameUtil.GetPowNum(pow)) + 14, Color.White);
-        num.Value = GameUtil.GetPowNum(pow);
+        if (index == 0) num.Value = GameUtil.GetPowNum(pow);
         if (index == 0)
         {
             look.Localized(card.Transform, "free", new Vector2(0f, -100f), new Vector2(220f, 70f), FormLook.BodySize + 4, RoundFormLook.Accent, "003_Select_free", bold: true);

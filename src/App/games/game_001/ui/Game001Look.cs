@@ -1,0 +1,43 @@
+using Engine;
+
+namespace Game_001;
+
+/// <summary>The block puzzle's look: a navy ground, sapphire blocks and gold power blocks, light text; its picture addresses.</summary>
+public static class Game001Look
+{
+    /// <summary>Layout units are the board's units; the play screen shows them at this many canvas units each (720 wide on the 1080 canvas).</summary>
+    public const float LayoutScale = 1.5f;
+
+    public const float LayoutWidth = 720f;
+    public const float LayoutHeight = 1280f;
+
+    public const string Background = "UI/Backgrounds/bg_game_001.png";
+    public const string BoardSprite = "001/UIRes/game/board.png";
+    public const string StoreSprite = "001/UIRes/game/store.png";
+    public const string MarkSprite = "001/UIRes/game/rotate.png";
+    public const string FingerSprite = "001/UIRes/game/finger.png";
+    public const string StarSprite = "UI/Icons/star.png";
+
+    /// <summary>The four looks of a cell by <see cref="Block.State"/> value, then the highlight.</summary>
+    public static readonly string[] CellLooks =
+        ["001/UIRes/block/mask.png", "001/UIRes/block/normal.png", "001/UIRes/block/outline.png", "001/UIRes/block/power.png"];
+
+    public const string BrightSprite = "001/UIRes/block/bright.png";
+    public const string FlashSprite = "001/UIRes/block/pure.png";
+
+    public static readonly Color Ink = Color.White;
+    public static readonly Color Muted = Color.FromBytes(0xA9, 0xB8, 0xE8);
+    public static readonly Color Gold = Color.FromBytes(0xFF, 0xC9, 0x3C);
+    public static readonly Color Track = Color.FromBytes(0x0E, 0x16, 0x38, 0xD0);
+    public static readonly Color Banner = Color.FromBytes(0x0E, 0x16, 0x38, 0xE8);
+    public static readonly Color ComboOrange = Color.FromBytes(0xFF, 0x8A, 0x3D);
+
+    /// <summary>The flash's tint: a warm yellow of hue 0.12.</summary>
+    public static Color Flash => ColorHsv.FromHsv(GameForm.FlashHue, 0.55f, 1f);
+
+    /// <summary>Type sizes in layout units (STYLE's sizes divided by the layout scale).</summary>
+    public const int ScoreSize = 64;
+    public const int TitleSize = 48;
+    public const int BodySize = 29;
+    public const int SmallSize = 23;
+}

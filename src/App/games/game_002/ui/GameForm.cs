@@ -1,0 +1,320 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using XX;
+
+namespace Game_002;
+
+/// <summary>
+/// The shape fill's play screen (form 2001): it picks the level, builds its board of pooled cells and its tray of
+/// blocks, shows a shape level's mask and outline, runs the buttons and the tip, and ends a solved level with the
+/// win sweep. It owns the placement rules the blocks call (<c>GameForm.Rules.cs</c>).
+/// </summary>
+/// <remarks>
+/// A level that cannot be loaded (missing, or refused by <see cref="LevelCheck"/>) is not started: the level-failed
+/// message shows instead of an empty board that could never be won. Each build has its own number; a restart
+/// during a build drops what the earlier build still delivers.
+/// </remarks>
+public sealed partial class GameForm : UIFormBase
+{
+    public const string LevelFailedKey = "002.Tip.LevelFailed";
+
+    public RectTransform m_GridRoot = null!;
+    public SelectRoot m_SelectRoot = null!;
+    public RectTransform m_RtShapeMask = null!;
+    public RectTransform m_RtSplashShapeMask = null!;
+    public RectTransform m_RtShapeOutline = null!;
+    public GameObject m_btnToEditor = null!;
+    public GameObject m_IQObj = null!;
+    public Text m_TxtIQ = null!;
+    public RectTransform m_OpArea = null!;
+    public RawImage m_Splash = null!;
+    public WinConfetti m_FxPaper = null!;
+    public GameObject m_FxStar = null!;
+    public GameObject m_TipGold = null!;
+    public RectTransform m_BtnTipShakeAni = null!;
+    public Text m_TipAd = null!;
+    public Text m_TxtLv = null!;
+    public GameObject[] m_NeedHideObjs = [];
+    public CanvasGroup m_GridRootCGroup = null!;
+    public RawImage m_ImgShapeOutline = null!;
+
+    public int Row, Column;
+    /// <summary>The board's cells, [column, rows]; made for 10 x 12 by each copy of the form (never copied from the template), larger when a level needs it.</summary>
+    private GridItem?[,] m_GridItemArr = null!;
+    private List<GridItem> m_ShadowTmpList = [];
+    private int m_Level = 1;
+    private int m_BlockIQ;
+    public const int IQInitValue = 100;
+    public const int tipNeedGold = 150;
+    private float m_GameStartTime;
+    private int m_TipFreeCount;
+    private LevelSlider? m_LevelSlider;
+    private int m_BuildId;
+
+    public bool IsShapeLevel { get; private set; }
+
+    public bool IsTiping { get; private set; }
+
+    public bool IsGaming { get; private set; }
+
+    public int Level => m_Level;
+
+    /// <summary>The stage slider of the info form, taken from it on first use.</summary>
+    public LevelSlider? LevelSlider => m_LevelSlider;
+
+    /// <summary>The board cell at (column, row); null where the board has no cell.</summary>
+    public GridItem? CellAt(int column, int row) =>
+        column >= 0 && row >= 0 && column < Column && row < Row ? m_GridItemArr[column, row] : null;
+
+    public bool BtnTipActive
+    {
+        get => m_TipAd.Transform.Parent!.GameObject.ActiveSelf;
+        set => m_TipAd.Transform.Parent!.GameObject.SetActive(value);
+    }
+
+    private static GameDataEntity_002 Data => App.Data.GameData_002;
+
+    private static UserDataEntity_002 Record => App.Data.UserData_002;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_GridItemArr = new GridItem?[GameDataEntity_002.IQLevelColumn, GameDataEntity_002.IQLevelRow];
+    }
+
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        m_GridItemArr = null!;
+        m_ShadowTmpList = [];
+    }
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        m_btnToEditor.SetActive(false);
+        m_Splash.GameObject.SetActive(false);
+        var assets = AssetSystem.Of(Runtime);
+        m_Splash.Texture = assets.LoadImmediate<Texture2D>(Game002Look.Splash);
+        if (assets.LoadImmediate<Sprite>(Game002Look.VideoSign) is { } video) RenderSystem.Of(Runtime).RegisterInlineSprite("AD", video);
+    }
+
+    /// <summary>Opens on the level passed as a boxed number, or else on the next level to play (at most the last).</summary>
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        App.Event.commonEvent.AddEventListener(XX.Constant.EventId.GoldChange, OnGoldChange);
+        Record.hadUnlockGame = true;
+        App.Audio.PlayBGM(Constant.Audio.Bgm);
+        App.Audio.PlayAudio(XX.Constant.Audio.openBox);
+        Data.GetLevelProfile(profile =>
+        {
+            if (profile is null) return;
+            m_Level = userData is int level ? level : Math.Min(Record.passLevel + 1, profile.LevelCount);
+            Data.currPlayLevel = m_Level;
+            InitGame();
+        });
+    }
+
+    protected override void OnClose()
+    {
+        base.OnClose();
+        App.Event.commonEvent.RemoveEventListener(XX.Constant.EventId.GoldChange, OnGoldChange);
+        App.UI.CloseUIForm(Constant.UIForm.InfoForm);
+        ClearGame();
+    }
+
+    /// <summary>Starts level <see cref="Level"/>: the slider, the labels, then the board and the tray once the level's record is in.</summary>
+    public async void InitGame()
+    {
+        var buildId = ++m_BuildId;
+        m_IQObj.SetActive(false);
+        IsGaming = true;
+        if (App.UI.GetForm<InfoForm>(Constant.UIForm.InfoForm) is { } info)
+        {
+            info.ShowAll();
+            m_LevelSlider ??= info.m_LevelSlider;
+            m_LevelSlider.Init();
+        }
+        UpdateTipBtn();
+        BlockIQ = 0;
+        m_TxtLv.Value = string.Format(CultureInfo.InvariantCulture, "LV.{0}", Data.currPlayLevel);
+        m_GameStartTime = Runtime.Clock.UnscaledTime;
+        App.Ad.LogEvent("J_Start", "level", m_Level);
+
+        var level = await Data.GetLevelInfoByLevel(m_Level);
+        if (buildId != m_BuildId || IsDestroyed) return;
+        if (level is null)
+        {
+            IsGaming = false;
+            App.UI.ShowMessageView(LevelFailedKey);
+            return;
+        }
+        BuildLevel(level, buildId);
+    }
+
+    private void BuildLevel(LevelInfo level, int buildId)
+    {
+        IsShapeLevel = level.shapeMaskIdx != 0;
+        m_IQObj.SetActive(IsShapeLevel);
+        Column = level.Columns;
+        Row = level.Rows;
+        Data.SetRowAndColumn(ref Row, Column);
+        if (m_GridItemArr.GetLength(0) < Column || m_GridItemArr.GetLength(1) < Row) m_GridItemArr = new GridItem?[Column, Row];
+        m_GridRootCGroup.Alpha = 0f;
+        m_ImgShapeOutline.Alpha = 0f;
+        SpawnBoard(level, buildId);
+        m_SelectRoot.Init(level, this, OnTrayFilled);
+        if (IsShapeLevel) ShowGeniusChallenge();
+        ShowMask(level.shapeMaskIdx);
+    }
+
+    private void SpawnBoard(LevelInfo level, int buildId)
+    {
+        int asked = 0, arrived = 0;
+        for (var i = 0; i < Row; i++)
+            for (var j = 0; j < Column; j++)
+            {
+                var kind = level.gridData![j, i];
+                m_GridItemArr[j, i] = null;
+                if (kind == LevelInfo.NoCell) continue;
+                asked++;
+                int column = j, row = i;
+                GameUtil.AddChild(m_GridRoot, Constant.PrefabId.GridItem, made =>
+                {
+                    if (made?.GetComponent<GridItem>() is not { } cell) return;
+                    if (buildId != m_BuildId)
+                    {
+                        App.Pool.GameObjectDespawn(made.Transform);
+                        return;
+                    }
+                    m_GridItemArr[column, row] = cell;
+                    cell.SetRowAndColumn(column, row);
+                    cell.Type = !IsShapeLevel ? (GridItemType)kind : kind == LevelInfo.PreFilled ? GridItemType.Init_Shape : GridItemType.Space_Shape;
+                    cell.SetAPos(Data.CalPos(column, row));
+                    if (++arrived < asked) return;
+                    Tweens.KillTarget(m_GridRootCGroup);
+                    Tweens.KillTarget(m_ImgShapeOutline);
+                    m_GridRootCGroup.TweenFade(1f, 2f);
+                    m_ImgShapeOutline.TweenFade(1f, 2f);
+                });
+            }
+    }
+
+    /// <summary>The tray is dealt: the tip button shows on every level but the first.</summary>
+    private void OnTrayFilled() => BtnTipActive = m_Level != 1;
+
+    private void ShowGeniusChallenge()
+    {
+        var tip = App.Pool.DequeueClassObject<MessageParams>();
+        tip.Reset();
+        tip.title = App.Localization.GetString("002.Tip.GeniusChallenge");
+        tip.message = App.Localization.GetString("002.Tip.Best", Math.Max(Record.GetIQ(m_Level), IQInitValue));
+        App.UI.OpenUIForm(Constant.UIForm.TipForm, tip);
+        App.Time.SetTimeOut(1.3f, () => App.UI.GetForm<TipForm>(Constant.UIForm.TipForm)?.Close());
+    }
+
+    private void ShowMask(int shapeMaskIdx)
+    {
+        var mask = Data.GetShapeMaskData(shapeMaskIdx);
+        m_RtShapeMask.GameObject.SetActive(mask is not null);
+        m_RtShapeOutline.GameObject.SetActive(mask is not null);
+        m_RtSplashShapeMask.GameObject.SetActive(false);
+        if (mask is null) return;
+        foreach (var picture in (ReadOnlySpan<RectTransform>)[m_RtShapeMask, m_RtSplashShapeMask])
+        {
+            picture.AnchoredPosition = mask.aPos;
+            picture.SizeDelta = mask.size;
+            GameUtil.AutoLoadTexture(picture.GameObject, ShapeMaskData.MaskAddress(shapeMaskIdx), false, false, true);
+        }
+        m_RtShapeOutline.AnchoredPosition = mask.aPos;
+        m_RtShapeOutline.SizeDelta = mask.outlineSize;
+        GameUtil.AutoLoadTexture(m_RtShapeOutline.GameObject, ShapeMaskData.OutlineAddress(shapeMaskIdx), false, false, true);
+    }
+
+    /// <summary>Takes the board, the tray and the mask pictures away.</summary>
+    public void ClearGame()
+    {
+        m_BuildId++;
+        for (var j = 0; j < Math.Min(Column, m_GridItemArr.GetLength(0)); j++)
+            for (var i = 0; i < Math.Min(Row, m_GridItemArr.GetLength(1)); i++)
+            {
+                if (m_GridItemArr[j, i] is { IsDestroyed: false } cell) App.Pool.GameObjectDespawn(cell.Transform);
+                m_GridItemArr[j, i] = null;
+            }
+        m_SelectRoot.Clear();
+        m_ShadowTmpList.Clear();
+        IsShapeLevel = false;
+        IsTiping = false;
+        m_RtShapeMask.GameObject.SetActive(false);
+        m_RtShapeOutline.GameObject.SetActive(false);
+    }
+
+    public void ReStartGame()
+    {
+        ClearGame();
+        InitGame();
+    }
+
+    /// <summary>Plays <paramref name="level"/> from now on: it becomes the level played and the last one started, and the record is saved.</summary>
+    public void ReStartGame(int level)
+    {
+        m_Level = level;
+        Data.currPlayLevel = level;
+        Record.latelyLevel = level;
+        Record.SaveRecord();
+        ClearGame();
+        InitGame();
+    }
+
+    /// <summary>Clicks are ignored while a tip flies and while no level runs.</summary>
+    protected override void OnBtnClick(GameObject go)
+    {
+        if (IsTiping || !IsGaming) return;
+        base.OnBtnClick(go);
+        App.Event.commonEvent.Dispatch(Constant.EventId.PlayerOp);
+        switch (go.Name)
+        {
+            case "BtnSetting":
+                App.Ad.LogEvent("J_game_SetClick");
+                App.UI.OpenUIForm(Constant.UIForm.SettingForm);
+                break;
+            case "BtnRestart":
+                App.Ad.LogEvent("J_game_RefreshClick");
+                ClearGame();
+                InitGame();
+                break;
+            case "BtnLevel":
+                App.Ad.LogEvent("J_game_MapClick");
+                App.UI.OpenUIForm(Constant.UIForm.SelectLevelForm);
+                break;
+            case "BtnTip":
+                BuyTip();
+                break;
+            case "btnToEditor":
+                Close(cb: () =>
+                {
+                    App.UI.CloseUIForm(Constant.UIForm.ResultForm);
+                    App.UI.OpenUIForm(Constant.UIForm.GameEditorForm);
+                });
+                break;
+        }
+    }
+
+    /// <summary>The IQ earned in this level; a change writes "IQ - (100 + IQ)" into the IQ label.</summary>
+    public int BlockIQ
+    {
+        get => m_BlockIQ;
+        set
+        {
+            if (m_BlockIQ == value) return;
+            m_BlockIQ = value;
+            m_TxtIQ.Value = string.Format(CultureInfo.InvariantCulture, "IQ - {0}", m_BlockIQ + IQInitValue);
+        }
+    }
+
+    /// <summary>The level's IQ: 100 plus the cells of the blocks lying where they were dropped straight onto their solution.</summary>
+    public int LevelIQ => IQInitValue + m_BlockIQ;
+}

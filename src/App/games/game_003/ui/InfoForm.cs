@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using XX;
+
+namespace Game_003;
+
+/// <summary>
+/// The player info (form 3009): the nickname, the best score, how often each block from the configuration's first
+/// history power up to the highest but one was ever made, and the player's place from the leaderboard service
+/// (asked for under the loading overlay, which closes by itself after 8 s: the desktop's service never answers).
+/// </summary>
+public sealed class InfoForm : UIFormBase
+{
+    public const float AnswerTimeout = 8f;
+
+    public Text nameTxt = null!;
+    public Text scoreTxt = null!;
+    public Text rankTxt = null!;
+    public GameObject historyItem = null!;
+    public List<GameObject> historyList = [];
+
+    private static UserDataEntity_003 User => Game003Data.instance.userData;
+
+    private bool IsShowing => App.UI.GetForm<InfoForm>(Constant.UIForm.InfoForm) == this;
+
+    /// <summary>The power history row <paramref name="row"/> stands for.</summary>
+    public static int PowOfRow(int row) => GameConfig_003.Current.historyStartForm + row;
+
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        historyList = [];
+    }
+
+    protected override void RegisterEvents()
+    {
+        Register(Constant.EventId.RefreshName, _ => ShowNameAndScore());
+        base.RegisterEvents();
+    }
+
+    /// <summary>One history row per power from the first history power to the highest but one (at least one row).</summary>
+    protected override void OnInit(object? userData)
+    {
+        var config = GameConfig_003.Current;
+        historyList = [historyItem];
+        var copies = config.maxPow - config.historyStartForm - 1;
+        for (var i = 0; i < copies; i++)
+        {
+            var copy = GameObject.Instantiate(historyItem, historyItem.Transform.Parent);
+            copy.Name = historyItem.Name;
+            copy.Transform.LocalScale = Vector3.One;
+            copy.Transform.LocalPosition = Vector3.Zero;
+            copy.SetActive(true);
+            historyList.Add(copy);
+        }
+        for (var row = 0; row < historyList.Count; row++)
+        {
+            var pow = PowOfRow(row);
+            if (Find<Image>(historyList[row], "block") is { } block) GameUtil.SetBlockImg(block, pow, null);
+            if (Find<Text>(historyList[row], "block/num") is { } label)
+            {
+                label.Value = GameUtil.GetPowNum(pow);
+                label.FontSize = Game003Look.LabelSize(label.Value) * 3 / 4;
+            }
+        }
+        base.OnInit(userData);
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        App.Ad.LogEvent("infopage");
+        ShowNameAndScore();
+        for (var row = 0; row < historyList.Count; row++)
+            if (Find<Text>(historyList[row], "num") is { } count) count.Value = UserDataUtil.GetMergeCount(PowOfRow(row)).ToString(CultureInfo.InvariantCulture);
+        rankTxt.Value = "";
+        if (!SdkLink.OfApp.Reachability.IsReachable) return;
+        GameUtil.Game003_ShowLoading(Constant.UIForm.InfoForm);
+        StartRoutine(CloseOverlayLater());
+        App.Ad.Authenticate(OnAuthenticated);
+    }
+
+    protected override void OnBtnClick(GameObject go)
+    {
+        base.OnBtnClick(go);
+        if (go.Name == "close") App.UI.CloseUIForm(Constant.UIForm.InfoForm);
+    }
+
+    private void ShowNameAndScore()
+    {
+        nameTxt.Value = Nickname.Plain(User.nickName);
+        scoreTxt.Value = GameUtil.FormatScoreToStr(User.highScore);
+    }
+
+    private static IEnumerator CloseOverlayLater()
+    {
+        yield return new WaitForSeconds(AnswerTimeout);
+        GameUtil.Game003_HideLoading();
+    }
+
+    private void OnAuthenticated(bool ok)
+    {
+        if (!IsShowing) return;
+        if (!ok)
+        {
+            App.MobileApi.ShowToast("Error:Authenticate Fail");
+            GameUtil.Game003_HideLoading();
+            return;
+        }
+        App.Ad.GetMineScore((rank, _) =>
+        {
+            if (!IsShowing) return;
+            rankTxt.Value = rank == -1 ? "100+" : rank.ToString(CultureInfo.InvariantCulture);
+            GameUtil.Game003_HideLoading();
+        });
+    }
+}

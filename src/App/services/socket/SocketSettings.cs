@@ -1,0 +1,34 @@
+namespace XX;
+
+/// <summary>The settings file of the socket component: the send and receive budgets, the heartbeat and the frame codec.</summary>
+public sealed class SocketSettings
+{
+    public const string Address = "Settings/Socket.json";
+
+    /// <summary>Batches sent in a row after which one per-frame send step is skipped.</summary>
+    public int maxSendCount = 5;
+    /// <summary>Receive passes per budget (one more runs before the budget resets).</summary>
+    public int maxReceiveCount = 5;
+    /// <summary>Most bytes joined into one send.</summary>
+    public int maxSendByteCount = 1024;
+    /// <summary>Seconds between heartbeats.</summary>
+    public int heartbeatInterval = 10;
+    /// <summary>The frame body's scramble key in hexadecimal; the server holds the same. Obfuscation, not a secret.</summary>
+    public string xorKeyHex = "";
+    /// <summary>A compressed body that would inflate to more bytes than this is dropped.</summary>
+    public int maxInflatedBytes = 1024 * 1024;
+
+    /// <summary>The scramble key, or null (with the reason) when the hexadecimal text is empty or not bytes.</summary>
+    public byte[]? XorKey(out string error)
+    {
+        error = "";
+        try
+        {
+            var key = Convert.FromHexString(xorKeyHex ?? "");
+            if (key.Length > 0) return key;
+            error = "xorKeyHex is empty";
+        }
+        catch (FormatException) { error = "xorKeyHex is not hexadecimal bytes"; }
+        return null;
+    }
+}

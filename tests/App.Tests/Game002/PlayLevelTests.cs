@@ -1,0 +1,93 @@
+using AppTests.UI;
+using Engine;
+using Game_002;
+using XX;
+using Constant = Game_002.Constant;
+
+namespace AppTests.Game002;
+
+public sealed class PlayLevelTests
+{
+    private const string MessageFrame = FormsApp.MainGroup + "/MessageForm(Clone)/frame";
+
+    [Fact]
+    public void A_first_start_opens_level_one_with_its_blocks_in_file_order_and_a_player_fills_it_to_the_end()
+    {
+        using var app = new ShapeFillApp();
+        var form = app.Open();
+
+        Assert.Equal(1, form.Level);
+        Assert.Equal("LV.1", form.m_TxtLv.Value);
+        Assert.True(ShapeFillApp.Record.hadUnlockGame);
+        Assert.Equal([0, 1, 2, 3, 4], Enumerable.Range(0, 5).Select(slot => app.Tray.SlotBlock(slot)!.Idx));
+        Assert.False(form.BtnTipActive);
+        for (var idx = 0; idx < 5; idx++)
+        {
+            var block = app.BlockOf(idx);
+            app.DropOnSolution(block);
+            Assert.Equal(LevelSetBlocks(idx), app.CellsCoveredBy(block));
+        }
+        Assert.Equal(0, app.Tray.BottomBlockCount);
+        Assert.False(form.IsGaming);
+
+        app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 240);
+        app.Host.StepSeconds(0.4f);
+        Assert.Equal(1, ShapeFillApp.Record.passLevel);
+        app.App.TapButton(MessageFrame + "/btnRow/btnOk");
+        app.Settle();
+
+        Assert.Equal(2, form.Level);
+        Assert.Equal(2, ShapeFillApp.Data.currPlayLevel);
+        Assert.Equal(2, ShapeFillApp.Record.latelyLevel);
+        Assert.True(form.IsGaming);
+        Assert.Contains("\"passLevel\":1", App.Prefs.GetString(Constant.Storage.Userdata));
+    }
+
+    private static List<V2Int> LevelSetBlocks(int idx) => [.. ShapeFillLevels.LevelSet.FirstLevelBlocks[idx].OrderBy(c => c.x).ThenBy(c => c.y)];
+
+    [Fact]
+    public void Opening_without_a_level_starts_after_the_highest_level_passed_and_at_most_the_last()
+    {
+        using var app = new ShapeFillApp();
+        ShapeFillApp.Record.passLevel = 5;
+        Assert.Equal(6, app.Open().Level);
+
+        using var done = new ShapeFillApp();
+        ShapeFillApp.Record.passLevel = 154;
+        Assert.Equal(154, done.Open().Level);
+    }
+
+    [Fact]
+    public void A_level_that_is_refused_shows_the_level_failed_message_and_does_not_start()
+    {
+        using var assets = new TempAssets();
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets"), "*", SearchOption.AllDirectories))
+            assets.Write(Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "assets"), file), File.ReadAllBytes(file));
+        assets.Write(GameDataEntity_002.LevelAddress(3), """{"level":3,"shapeMaskIdx":60,"gridData":[[1]],"blockData":[[{"x":0,"y":0}]]}""");
+        using var app = new ShapeFillApp(new Engine.Testing.TestHostOptions { AssetsPath = assets.Path });
+
+        var form = app.App.Open<GameForm>(Constant.UIForm.GameForm, 3);
+        app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 60);
+
+        Assert.False(form.IsGaming);
+        Assert.Equal(0, form.m_SelectRoot.AllBlockCount);
+        Assert.Contains(app.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Levels/003.json") && e.Message.Contains("no mask 60"));
+    }
+}
+
+public sealed class EntryTests
+{
+    [Fact]
+    public void The_start_forms_game_two_opens_the_info_overlay_and_then_the_play_screen_on_level_one()
+    {
+        using var app = new AppTests.Startup.StartupApp(AppTests.Startup.StartupApp.MultiGame()).StepToFirstScreen();
+        var completed = false;
+
+        app.EnterGame.OpenGameByGameId(2, () => completed = true);
+        app.Host.StepUntil(() => completed, 300);
+        app.Host.StepUntil(() => App.UI.GetForm<GameForm>(Constant.UIForm.GameForm)?.m_SelectRoot.AllBlockCount > 0, 120);
+
+        Assert.True(App.UI.IsExists(Constant.UIForm.InfoForm));
+        Assert.Equal(1, App.UI.GetForm<GameForm>(Constant.UIForm.GameForm)!.Level);
+    }
+}

@@ -1,0 +1,53 @@
+using Game_002;
+using XX;
+using Constant = Game_002.Constant;
+
+namespace AppTests.Game002;
+
+using Block = Game_002.Block;
+
+public sealed class TipTests
+{
+    private static void TapTip(ShapeFillApp app) => AppTests.UI.FormsApp.TapButton(app.App, AppTests.UI.FormsApp.MainGroup + "/GameForm(Clone)/buttons/BtnTip");
+
+    [Fact]
+    public void With_150_gold_a_tip_costs_gold_and_locks_the_first_tray_block_on_its_solution()
+    {
+        using var app = new ShapeFillApp();
+        App.Data.UserData.SetGold(150, false, default);
+        var form = app.Open(2);
+        Assert.True(form.m_TipGold.ActiveSelf);
+        var first = app.Tray.SlotBlock(0)!;
+        var tips = 0;
+        App.Event.commonEvent.AddEventListener(Constant.EventId.Tip, _ => tips++);
+
+        TapTip(app);
+        app.Host.StepSeconds(0.9f);
+
+        Assert.Equal(0, App.Data.UserData.Gold);
+        Assert.Equal(1, tips);
+        Assert.True(first.IsTipBlock);
+        Assert.Equal(first.GridItemLst.Select(c => new V2Int(c.Column, c.Row)).OrderBy(c => c.x).ThenBy(c => c.y), app.CellsCoveredBy(first));
+        Assert.Equal(0, form.BlockIQ);
+        Assert.False(form.IsGridCanPlace(first.Anchor.Column, first.Anchor.Row));
+        Assert.True(form.m_TipAd.GameObject.ActiveSelf);
+        Assert.Equal(":AD:", form.m_TipAd.Value);
+    }
+
+    [Fact]
+    public void A_tip_never_takes_a_held_block_and_costs_nothing_when_every_tray_block_is_held()
+    {
+        using var app = new ShapeFillApp();
+        App.Data.UserData.SetGold(400, false, default);
+        var form = app.Open(2);
+        var held = app.Tray.SlotBlock(0)!;
+        app.Drag(held, new System.Numerics.Vector2(0f, 0f), pointer: 1, release: false);
+
+        form.Tip();
+        app.Host.StepSeconds(0.9f);
+
+        Assert.True(held.IsHolding);
+        Assert.False(held.IsTipBlock);
+        Assert.Contains(app.Tray.AllBlocks, b => b.IsTipBlock);
+    }
+}

@@ -1,0 +1,182 @@
+using Game_004;
+using AppTests.UI;
+using XX;
+using Constant = Game_004.Constant;
+
+namespace AppTests.Game004;
+
+public sealed class LevelEndTests
+{
+    private static string? TipText() => XX.App.UI.GetForm<UIFormBase>(Constant.UIForm.TipForm)?.UserData as string;
+
+    [Fact]
+    public void The_last_pour_wins_only_once_it_is_back_at_rest_then_the_result_opens_a_second_later()
+    {
+        using var app = new BoardApp();
+        var successes = 0;
+        XX.App.Event.commonEvent.AddEventListener(Constant.EventId.LevelSuccess, _ => successes++);
+        app.Play(0, "A A A .", "A . . .");
+
+        app.Pour(1, 0);
+        app.Host.Step(20);
+        Assert.False(BoardApp.Board.CheckAllBottleCompleted());
+        Assert.Equal(GameState.Gaming, BoardApp.Data.gameState);
+        app.Settle();
+
+        Assert.Equal(1, successes);
+        Assert.Equal(GameState.GameOver, BoardApp.Data.gameState);
+        Assert.False(XX.App.UI.IsExists(Constant.UIForm.ResultForm));
+        app.Host.StepSeconds(1.1f);
+        Assert.True(XX.App.UI.IsExists(Constant.UIForm.ResultForm));
+        Assert.Contains("Result", app.Sounds);
+    }
+
+    [Fact]
+    public void A_dead_end_says_so_and_points_at_the_add_tube_prop()
+    {
+        using var app = new BoardApp();
+        app.Play(0, "A B . .", "C D B .");
+
+        app.Pour(0, 1);
+        app.Settle();
+        app.Host.Step(3);
+
+        Assert.Equal(XX.App.Localization.GetString(TubeTexts.DieTip), TipText());
+        Assert.Equal(GameState.Gaming, BoardApp.Data.gameState);
+    }
+
+    [Fact]
+    public void A_dead_end_with_only_partial_pours_left_counts_as_one()
+    {
+        using var app = new BoardApp();
+        app.Play(0, "A B B .", "C B . .", "D B . .");
+
+        app.Pour(2, 1);
+        app.Settle();
+        app.Host.Step(3);
+
+        Assert.Equal(XX.App.Localization.GetString(TubeTexts.DieTip), TipText());
+    }
+
+    [Fact]
+    public void A_dead_end_after_a_tube_was_added_in_the_level_has_no_more_help_to_offer()
+    {
+        using var app = new BoardApp();
+        BoardApp.Record.AddEmptyBottleLevel(99);
+        app.Play(0, "A B . .", "C D B .");
+        Assert.Equal(3, BoardApp.Board.BottleLst.Count);
+
+        app.Pour(1, 2);
+        app.Settle();
+        app.Pour(0, 2);
+        app.Settle();
+        app.Host.Step(3);
+
+        Assert.Equal(XX.App.Localization.GetString(TubeTexts.NoTip), TipText());
+    }
+
+    [Fact]
+    public void A_level_that_does_not_load_leaves_no_board_and_says_so()
+    {
+        using var app = new BoardApp();
+        var built = 0;
+        XX.App.Event.commonEvent.AddEventListener(Constant.EventId.ReStartLevelCompleted, _ => built++);
+        BoardApp.Data.needLoadLevel = GameDataEntity_004.maxLevel + 1;
+
+        app.App.Open<GameForm>(Constant.UIForm.GameForm);
+        app.Host.Step(10);
+
+        Assert.Empty(BoardApp.Board.BottleLst);
+        Assert.Equal(0, built);
+        Assert.Equal(GameState.GameOver, BoardApp.Data.gameState);
+        Assert.Equal(XX.App.Localization.GetString(TubeTexts.LevelFailed), TipText());
+    }
+
+    [Fact]
+    public void A_skin_change_starts_the_level_again_with_the_new_tubes_and_keeps_the_undo_count()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B", "B A B A");
+        app.Pour(0, 2);
+        app.Settle();
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
+        app.Pour(0, 2);
+        app.Settle();
+
+        BoardApp.Record.usingBottleSkinID = 2;
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.ChangeBottleSkin);
+        app.Host.Step(3);
+
+        Assert.Equal(3, BoardApp.Board.BottleLst.Count);
+        Assert.All(BoardApp.Board.BottleLst, t => Assert.StartsWith("Bottle_Four_Skin2", t.GameObject.Name));
+        Assert.Equal("A B A B", BoardApp.Slots(0));
+        Assert.Empty(BoardApp.Board.UndoRecords);
+        Assert.Equal(GameDataEntity_004.backCountEachPass - 1, BoardApp.Board.BackCount);
+    }
+
+    [Fact]
+    public void Restarting_a_level_after_adding_a_tube_builds_it_with_the_extra_tube_except_at_level_4()
+    {
+        using var app = new BoardApp();
+        BoardApp.Data.gameState = GameState.Gaming;
+        foreach (var (level, expected) in new[] { (5, 3), (4, 2) })
+        {
+            app.Play(level, 1, "A B A B");
+            BoardApp.Board.AddEmptyBottleFreeCount = 1;
+            BoardApp.Board.OnBtnAddEmptyBottle();
+            app.Host.Step(3);
+            Assert.Equal(3, BoardApp.Board.BottleLst.Count);
+
+            app.PlayLevel(level);
+
+            Assert.Equal(expected, BoardApp.Board.BottleLst.Count);
+        }
+    }
+
+    [Fact]
+    public void The_sixth_undo_asks_for_the_video_whose_reward_refills_the_count_and_undoes_nothing()
+    {
+        using var app = new BoardApp();
+        app.Play(2, "A B A B");
+        BoardApp.Board.BackCount = 0;
+        app.Pour(0, 1);
+        app.Settle();
+
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
+        app.Host.Step(3);
+
+        Assert.Single(BoardApp.Board.UndoRecords);
+        Assert.Equal("A B A", BoardApp.Slots(0));
+    }
+
+    [Fact]
+    public void Undo_with_nothing_to_undo_spends_nothing()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B");
+
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
+
+        Assert.Equal(GameDataEntity_004.backCountEachPass, BoardApp.Board.BackCount);
+    }
+
+    [Fact]
+    public void A_hint_with_a_tube_lifted_only_puts_it_down_and_the_next_one_pours()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B", "B A B A");
+        app.Tap(0);
+
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.TipBottle);
+        Assert.Null(BoardApp.Board.SelectedBottle);
+        Assert.Equal(10, BoardApp.Record.TipCount);
+
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.TipBottle);
+        Assert.Equal(1, BoardApp.Board.RunningPours);
+        Assert.Equal(9, BoardApp.Record.TipCount);
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.TipBottle);
+        Assert.Equal(9, BoardApp.Record.TipCount);
+        app.Settle();
+        Assert.Equal("A B A", BoardApp.Slots(0));
+    }
+}
