@@ -46,7 +46,7 @@ public sealed class ResultFormTemplate(AssetSystem assets) : ObjectTemplate
         var best = look.Look.Panel(line, "m_normal_bestScorePanel", new Vector2(ResultForm.BestLineTo.X, ResultForm.BestLineTo.Y), new Vector2(520f, 96f), "UI/Shapes/pill.png");
         best.Color = RoundFormLook.Soft;
         look.Look.Icon(best.Transform, "icon", "trophy", new Vector2(-200f, 0f), new Vector2(64f, 64f), RoundFormLook.Gold);
-        look.Localized(best.Transform, "label", new Vector2(-90f, 0f), new Vector2(160f, 70f), FormLook.BodySize, FormLook.BodyColour, "003_Best", bold: true);
+        look.Localized(best.Transform, "label", new Vector2(-90f, 0f), new Vector2(160f, 70f), FormLook.BodySize, FormLook.BodyColour, "003_best", bold: true);
         form.m_normal_bestScoreTxt = look.Text(best.Transform, "m_normal_bestScoreTxt", new Vector2(110f, 0f), new Vector2(240f, 80f), FormLook.BodySize + 4, FormLook.TitleColour);
         form.m_normal_bestScorePanel = best.GameObject;
     }
