@@ -78,6 +78,37 @@ public sealed class TutorialTests
         app.Tap("NextGoalForm", "sureBtn");
         Assert.Equal(GameState.Idle, GameMgr.gameState);
         Assert.True(GameMgr.CheckCanLaunch(0));
+        Assert.Equal((1, 1), (RoundAnalytics.Count("tutorial_begin"), RoundAnalytics.Count("tutorial_completion")));
+
+        XX.App.UI.CloseUIForm(Constant.UIForm.GameForm);
+        app.App.Host.Step();
+        app.OpenOnly();
+        Assert.False(app.Form.guidePanel.ActiveSelf);
+        Assert.False(PlayScreenApp.IsOpen(Constant.UIForm.GuideFinishForm));
+    }
+
+    [Fact]
+    public void A_restart_from_the_pause_during_the_tutorial_starts_the_current_step_again()
+    {
+        using var app = InTutorial();
+        app.OpenOnly();
+        app.LaunchInto(2);
+        app.LaunchInto(2);
+        Assert.Equal(GuideStep.Guide_Merge3, User.guideStep);
+
+        app.TapObject(XX.UIFormBase.Find(app.Form.GameObject, "pauseBtn")!);
+        app.StepUntilOpen(Constant.UIForm.PauseForm);
+        app.Tap("PauseForm", "restartBtn");
+        app.StepUntilOpen(Constant.UIForm.ConfirmForm);
+        app.Tap("ConfirmForm", "yes");
+        app.App.Host.StepSeconds(GameForm.GuideFade + 0.2f);
+
+        Assert.Equal([". 2 . 2 ."], Board());
+        Assert.Equal(GuideStep.Guide_Merge3, User.guideStep);
+        Assert.Equal(0, (int)Round.score);
+        Assert.Equal(GameState.Idle, GameMgr.gameState);
+        Assert.False(PlayScreenApp.IsOpen(Constant.UIForm.SelectForm));
+        Assert.True(app.Form.guidePanel.ActiveSelf);
     }
 
     [Fact]

@@ -177,11 +177,7 @@ public sealed partial class GameForm : UIFormBase
     private static void WatchVideoForGold()
     {
         Outlets.LogEvent("playpage_getcoin");
-        App.Ad.ShowVideo(
-            () => UserDataUtil.AddGold(GameConfig_003.Current.videoGoldReward, true),
-            null,
-            () => App.Ad.LogEvent("rewardvideo_show", "where", "gamepage_videobutton"),
-            () => App.Ad.LogEvent("rewardvideo_click", "where", "gamepage_videobutton"));
+        RoundAds.Video("gamepage_videobutton", () => UserDataUtil.AddGold(GameConfig_003.Current.videoGoldReward, true));
     }
 
     protected override void Update()

@@ -34,6 +34,7 @@ public sealed class ReliveForm : UIFormBase
     private Sequence? m_countAnima;
     private int m_opening;
     private bool m_decided;
+    private int m_shownCount;
 
     private static GameDataEntity_003 Round => Game003Data.instance.gameData;
 
@@ -64,6 +65,7 @@ public sealed class ReliveForm : UIFormBase
         m_goldLineTxt.Value = "-" + config.coinRemoveLine.ToString(CultureInfo.InvariantCulture);
         isPause = false;
         m_decided = false;
+        m_shownCount = -1;
         m_opening += 1;
         Tweens.KillTarget(m_skipBtn);
         m_skipBtn.GameObject.SetActive(false);
@@ -80,7 +82,7 @@ public sealed class ReliveForm : UIFormBase
         m_leftTime -= delta;
         m_deltaTime += delta;
         m_progressImg.FillAmount = Math.Max(0f, m_leftTime / CountdownSeconds);
-        m_countTxt.Value = ((int)Math.Max(0f, m_leftTime)).ToString(CultureInfo.InvariantCulture);
+        ShowCount((int)Math.Max(0f, m_leftTime));
         if (m_leftTime <= SkipShownFrom && !m_skipBtn.GameObject.ActiveSelf)
         {
             Tweens.KillTarget(m_skipBtn);
@@ -99,6 +101,14 @@ public sealed class ReliveForm : UIFormBase
             m_deltaTime = 0f;
             PlayCountAnima();
         }
+    }
+
+    /// <summary>Writes the whole seconds left when they change (not every frame, which would make a string each frame).</summary>
+    private void ShowCount(int seconds)
+    {
+        if (seconds == m_shownCount) return;
+        m_shownCount = seconds;
+        m_countTxt.Value = seconds.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The count swells back to full size and shrinks to 0.65 over a second.</summary>

@@ -2,7 +2,7 @@ using XX;
 
 namespace Game_003;
 
-/// <summary>The ads the merge game's forms ask for, each logged with its place ("where") when shown and clicked.</summary>
+/// <summary>The ads the merge game's screens and forms ask for, each logged with its place ("where") when shown and clicked.</summary>
 internal static class RoundAds
 {
     /// <summary>A rewarded video; <paramref name="onShown"/> runs when it shows, <paramref name="onClosed"/> after every close.</summary>
