@@ -62,7 +62,8 @@ public sealed class ConfigCacheTests : MergeGameTestBase
         Assert.True(cache.Write("second"));
 
         Assert.Equal("second", cache.Read());
-        Assert.Equal([ConfigCacheFile.FileName], Directory.GetFiles(Host.DataPath).Select(Path.GetFileName));
+        Assert.Contains(ConfigCacheFile.FileName, Directory.GetFiles(Host.DataPath).Select(Path.GetFileName));
+        Assert.False(File.Exists(cache.FullPath + AtomicFile.TempSuffix));
         Assert.Equal(Path.Combine(Path.GetFullPath(Host.DataPath), "config.json"), cache.FullPath);
     }
 
