@@ -29,6 +29,6 @@ public sealed class FirstFormClock(RaylibHost host)
 
     /// <summary>The line the <c>--frames</c> run prints before its summary.</summary>
     public string Summary() => ShownAtMs is { } ms
-        ? string.Create(CultureInfo.InvariantCulture, $"first_form_ms={ms:0.0} first_form_frame={ShownInFrame} worst_after_first_form_ms={host.FrameTimes.WorstAfterMarkMs:0.000}")
+        ? string.Create(CultureInfo.InvariantCulture, $"first_form_ms={ms:0.0} first_form_frame={ShownInFrame} worst_after_first_form_ms={host.FrameTimes.WorstAfterMarkMs:0.000} mean_after_first_form_ms={host.FrameTimes.MeanAfterMarkMs:0.000} draw_calls={host.FrameTimes.MeanDrawCallsAfterMark:0.0}")
         : "first_form_ms=none";
 }

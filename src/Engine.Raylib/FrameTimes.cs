@@ -7,23 +7,29 @@ namespace Engine.RaylibHost;
 public sealed class FrameTimes
 {
     private double m_total;
-    private long m_drawCalls;
     private bool m_marked;
+    private double m_totalAfterMark;
+    private int m_countAfterMark;
 
     public int Count { get; private set; }
     public double WorstMs { get; private set; }
     public double MeanMs => Count == 0 ? 0 : m_total / Count;
-    public double MeanDrawCalls => Count == 0 ? 0 : m_drawCalls / (double)Count;
     /// <summary>The worst frame after <see cref="Mark"/>; 0 before it.</summary>
     public double WorstAfterMarkMs { get; private set; }
+    /// <summary>The mean frame after <see cref="Mark"/>: the steady frames, without the start-up.</summary>
+    public double MeanAfterMarkMs => m_countAfterMark == 0 ? 0 : m_totalAfterMark / m_countAfterMark;
+    public double MeanDrawCallsAfterMark { get; private set; }
 
     public void Add(double milliseconds, int drawCalls = 0)
     {
         Count++;
         m_total += milliseconds;
-        m_drawCalls += drawCalls;
         WorstMs = Math.Max(WorstMs, milliseconds);
-        if (m_marked) WorstAfterMarkMs = Math.Max(WorstAfterMarkMs, milliseconds);
+        if (!m_marked) return;
+        WorstAfterMarkMs = Math.Max(WorstAfterMarkMs, milliseconds);
+        m_countAfterMark++;
+        m_totalAfterMark += milliseconds;
+        MeanDrawCallsAfterMark += (drawCalls - MeanDrawCallsAfterMark) / m_countAfterMark;
     }
 
     /// <summary>Frames from now on also count for <see cref="WorstAfterMarkMs"/>.</summary>

@@ -15,7 +15,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     [GeneratedRegex(@"^frames=30 mean_ms=\d+\.\d+ worst_ms=\d+\.\d+$")]
     private static partial Regex FrameSummary();
 
-    [GeneratedRegex(@"^first_form_ms=\d+\.\d first_form_frame=\d+ worst_after_first_form_ms=\d+\.\d+$")]
+    [GeneratedRegex(@"^first_form_ms=\d+\.\d first_form_frame=\d+ worst_after_first_form_ms=\d+\.\d+ mean_after_first_form_ms=\d+\.\d+ draw_calls=\d+\.\d$")]
     private static partial Regex FirstFormLine();
 
     [Fact]
