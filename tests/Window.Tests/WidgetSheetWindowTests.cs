@@ -19,8 +19,7 @@ public class WidgetSheetWindowTests
     [Fact]
     public void Every_widget_draws_where_it_belongs()
     {
-        using var display = VirtualDisplay.Open();
-        Assert.True(display is not null, "window tests need a display or Xvfb");
+        Assert.True(VirtualDisplay.Name is not null, "window tests need a display or Xvfb");
         var folder = Path.Combine(Path.GetTempPath(), "widget-sheet-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var png = Path.Combine(folder, "widgets.png");
