@@ -20,6 +20,8 @@ public sealed class Game004 : GameRegistration
 
     public override StartCard Card { get; } = new("GameName.004", "004/UIRes/gameIcon.png");
 
+    public override System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver JsonTypes => Game004JsonContext.Default;
+
     public override IEnumerable<(string Address, ObjectTemplate Template)> FormTemplates(AssetSystem assets) =>
     [
         (GameFormTemplate.Address, new GameFormTemplate(assets)),
