@@ -73,6 +73,23 @@ public sealed class PlayLevelTests
         Assert.Equal(0, form.m_SelectRoot.AllBlockCount);
         Assert.Contains(app.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Levels/003.json") && e.Message.Contains("no mask 60"));
     }
+
+    [Theory]
+    [InlineData("BtnSetting", Constant.UIForm.SettingForm)]
+    [InlineData("BtnLevel", Constant.UIForm.SelectLevelForm)]
+    public void A_button_whose_form_is_not_built_says_so_and_the_level_goes_on(string button, int formId)
+    {
+        using var app = new ShapeFillApp();
+        var form = app.Open(2);
+        Assert.False(AssetSystem.Of(app.App.Runtime).HasTemplate(UIManager.TemplateAddress(App.DataTable.Sys_UIFormDBModel.Get(formId)!)));
+
+        app.App.TapButton(FormsApp.MainGroup + "/GameForm(Clone)/buttons/" + button);
+        app.Host.Step(2);
+
+        Assert.True(form.IsGaming);
+        Assert.False(App.UI.IsExists(formId));
+        Assert.Equal(App.Localization.GetString(UIFormOpening.NotAvailableKey), App.UI.GetForm<UIFormBase>(XX.Constant.UIForm.FloatForm)?.UserData);
+    }
 }
 
 public sealed class EntryTests
