@@ -74,6 +74,22 @@ public sealed class PlayLevelTests
         Assert.Contains(app.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Levels/003.json") && e.Message.Contains("no mask 60"));
     }
 
+    [Fact]
+    public async Task The_tray_deals_a_shuffled_copy_and_the_cached_level_keeps_the_files_order()
+    {
+        using var app = new ShapeFillApp();
+        var read = ShapeFillApp.Data.GetLevelInfoByLevel(5);
+        app.Host.StepUntil(() => read.IsCompleted, 60);
+        var level = (await read)!;
+        var fileOrder = level.blockData!.ToArray();
+
+        app.Open(5);
+
+        Assert.Equal(fileOrder, level.blockData);
+        var dealt = Enumerable.Range(0, fileOrder.Length).Select(slot => app.Tray.SlotBlock(slot)!.Anchor).Select(cell => new V2Int(cell.Column, cell.Row));
+        Assert.NotEqual(fileOrder.Select(cells => cells[0]), dealt);
+    }
+
     [Theory]
     [InlineData("BtnSetting", Constant.UIForm.SettingForm)]
     [InlineData("BtnLevel", Constant.UIForm.SelectLevelForm)]

@@ -93,6 +93,44 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void A_level_that_does_not_load_over_one_in_play_takes_its_tubes_away()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B", "B A B A");
+        Assert.Equal(3, BoardApp.Board.BottleLst.Count);
+
+        BoardApp.Data.needLoadLevel = GameDataEntity_004.maxLevel + 1;
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.ReStartLevel);
+        app.Host.Step(10);
+
+        Assert.Empty(BoardApp.Board.BottleLst);
+        Assert.Equal(GameState.GameOver, BoardApp.Data.gameState);
+        Assert.Equal(XX.App.Localization.GetString(TubeTexts.LevelFailed), TipText());
+    }
+
+    [Fact]
+    public void A_build_asked_for_while_an_earlier_one_waits_for_its_file_is_the_one_on_the_board()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B", "B A B A");
+        var later = Levels.Of(2, "C C D D", "D D C C");
+        later.level = 99;
+        BoardApp.Data.m_LevelInfoDic[99] = later;
+        BoardApp.Data.m_LevelInfoDic.Remove(50);
+
+        BoardApp.Data.needLoadLevel = 50;
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.ReStartLevel);
+        BoardApp.Data.needLoadLevel = 99;
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.ReStartLevel);
+        app.Host.StepUntil(() => BoardApp.Data.m_LevelInfoDic.ContainsKey(50), 60);
+        app.Host.Step(10);
+
+        Assert.Equal(4, BoardApp.Board.BottleLst.Count);
+        Assert.Equal(["C C D D", "D D C C", "", ""], Enumerable.Range(0, 4).Select(BoardApp.Slots));
+        Assert.Equal(GameState.Gaming, BoardApp.Data.gameState);
+    }
+
+    [Fact]
     public void A_skin_change_starts_the_level_again_with_the_new_tubes_and_keeps_the_undo_count()
     {
         using var app = new BoardApp();
