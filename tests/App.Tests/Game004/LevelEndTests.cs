@@ -75,35 +75,23 @@ public sealed class LevelEndTests
         Assert.Equal(XX.App.Localization.GetString(TubeTexts.NoTip), TipText());
     }
 
-    [Fact]
-    public void A_level_that_does_not_load_leaves_no_board_and_says_so()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_that_does_not_load_leaves_no_board_and_says_so(bool overALevelInPlay)
     {
         using var app = new BoardApp();
+        if (overALevelInPlay) app.Play(1, "A B A B", "B A B A");
         var built = 0;
         XX.App.Event.commonEvent.AddEventListener(Constant.EventId.ReStartLevelCompleted, _ => built++);
         BoardApp.Data.needLoadLevel = GameDataEntity_004.maxLevel + 1;
 
-        app.App.Open<GameForm>(Constant.UIForm.GameForm);
+        if (overALevelInPlay) XX.App.Event.commonEvent.Dispatch(Constant.EventId.ReStartLevel);
+        else app.App.Open<GameForm>(Constant.UIForm.GameForm);
         app.Host.Step(10);
 
         Assert.Empty(BoardApp.Board.BottleLst);
         Assert.Equal(0, built);
-        Assert.Equal(GameState.GameOver, BoardApp.Data.gameState);
-        Assert.Equal(XX.App.Localization.GetString(TubeTexts.LevelFailed), TipText());
-    }
-
-    [Fact]
-    public void A_level_that_does_not_load_over_one_in_play_takes_its_tubes_away()
-    {
-        using var app = new BoardApp();
-        app.Play(1, "A B A B", "B A B A");
-        Assert.Equal(3, BoardApp.Board.BottleLst.Count);
-
-        BoardApp.Data.needLoadLevel = GameDataEntity_004.maxLevel + 1;
-        XX.App.Event.commonEvent.Dispatch(Constant.EventId.ReStartLevel);
-        app.Host.Step(10);
-
-        Assert.Empty(BoardApp.Board.BottleLst);
         Assert.Equal(GameState.GameOver, BoardApp.Data.gameState);
         Assert.Equal(XX.App.Localization.GetString(TubeTexts.LevelFailed), TipText());
     }
