@@ -1,7 +1,7 @@
 namespace Bench;
 
 /// <summary>A saved record of sixty fields, shaped like the games' user records: counters, settings, texts, flags, lists and maps.</summary>
-public sealed class BenchRecord
+public sealed class BenchRecord : XXDataBase
 {
     public int version = 1, gold = 1500, gems = 20, level = 37, maxLevel = 52, score = 98765, bestScore = 123456, stars = 88;
     public int todayPlayLevelCount = 4, todayCompleteVideoCount = 1, todayColdOpenCount = 2, todayTipAddEmptyPipe = 0;

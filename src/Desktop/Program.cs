@@ -17,11 +17,16 @@ if (options.ShowHelp)
 }
 
 var buildInfoPath = Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", BuildRecord.FileName);
-var buildInfoJson = File.Exists(buildInfoPath) ? File.ReadAllText(buildInfoPath) : "";
-var buildInfo = SettingComponent.Parse(buildInfoJson, new EngineLog());
-if (buildInfo is null)
+if (!File.Exists(buildInfoPath))
 {
-    Console.Error.WriteLine($"the build-info record {buildInfoPath} is missing or not valid");
+    Console.Error.WriteLine($"the build-info record {buildInfoPath} is missing");
+    return 2;
+}
+var buildInfoJson = File.ReadAllText(buildInfoPath);
+var buildInfo = SettingComponent.TryParse(buildInfoJson, out var buildInfoProblem);
+if (buildInfo is null || (buildInfoProblem = buildInfo.StartProblem()) is not null)
+{
+    Console.Error.WriteLine($"the build-info record {buildInfoPath} is not valid: {buildInfoProblem}");
     return 2;
 }
 
@@ -63,6 +68,11 @@ SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new Test
 if (options.TestAdButton) AdTestButton.Create();
 if (options.OpenForm is { } openForm) runtime.AddSystem(new OpenFormAtStart(openForm));
 if (options.Sample is { } sample) SampleScenes.Create(sample);
+if (runtime.QuitRequested)
+{
+    runtime.Shutdown();
+    return runtime.ExitCode;
+}
 
 var host = new RaylibHost(runtime, new RaylibHostOptions
 {
@@ -75,4 +85,4 @@ var host = new RaylibHost(runtime, new RaylibHostOptions
 });
 host.Run();
 if (options.Frames is not null) Console.WriteLine(host.FrameTimes.Summary());
-return 0;
+return runtime.ExitCode;

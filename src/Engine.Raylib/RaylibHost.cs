@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.RaylibHost;
 
 /// <summary>
 /// Runs a runtime in a resizable desktop window at 60 frames a second until the window closes, the app quits,
-/// or the frame limit is reached; then shuts the runtime down and closes the window.
+/// or the frame limit is reached; then shuts the runtime down (which makes the last save) and closes the window.
+/// A termination or interrupt signal ends the loop the same way, so the last save is made.
 /// </summary>
 public sealed class RaylibHost(EngineRuntime runtime, RaylibHostOptions options)
 {
@@ -21,6 +23,8 @@ public sealed class RaylibHost(EngineRuntime runtime, RaylibHostOptions options)
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetTargetFPS(60);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         try { Loop(); }
         finally
         {
@@ -28,6 +32,12 @@ public sealed class RaylibHost(EngineRuntime runtime, RaylibHostOptions options)
             m_renderer.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        runtime.Quit();
     }
 
     private void Loop()

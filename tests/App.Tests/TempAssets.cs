@@ -41,6 +41,23 @@ public sealed class TempAssets : IDisposable
         return Write(address, bytes);
     }
 
+    /// <summary>Every shipped asset, to damage one of them.</summary>
+    public TempAssets ShippedAssets()
+    {
+        var shipped = System.IO.Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+            Write(System.IO.Path.GetRelativePath(shipped, file), File.ReadAllBytes(file));
+        return this;
+    }
+
+    /// <summary>The shipped settings files, which the app needs to start.</summary>
+    public TempAssets ShippedSettings()
+    {
+        foreach (var file in Directory.EnumerateFiles(System.IO.Path.Combine(AppContext.BaseDirectory, "assets", "Settings"), "*.json"))
+            Write("Settings/" + System.IO.Path.GetFileName(file), File.ReadAllBytes(file));
+        return this;
+    }
+
     /// <summary>Compiles a table source (names line, types line, rows) to "DataTable/&lt;name&gt;.bytes".</summary>
     public TempAssets Table(string tableName, string source)
     {

@@ -15,7 +15,7 @@ while (true)
     store.SetInt("version", version);
     store.SetString("payload", StorePayload.For(version));
     store.SetFloat("half", version / 2f);
-    if (!store.Flush()) return 1;
+    if (!store.Save()) return 1;
     Console.Out.WriteLine(version);
     Console.Out.Flush();
 }

@@ -14,12 +14,18 @@ public enum InflateStatus
 
 /// <summary>
 /// zlib (RFC 1950) compression over <see cref="ZLibStream"/>. Inflating always takes a cap on the output size,
-/// so a small hostile packet cannot grow into a huge buffer: output stops one byte past the cap.
+/// so a small hostile packet cannot grow into a huge buffer: output stops one byte past the cap (any cap up to
+/// <see cref="int.MaxValue"/>). Every failure to decode is an answer, never an exception. Empty input compresses
+/// to the smallest whole zlib stream, which inflates back to nothing.
 /// </summary>
 public static class ZlibCodec
 {
+    /// <summary>A zlib stream of no bytes: header, an empty final block, the checksum of nothing.</summary>
+    private static readonly byte[] s_empty = [0x78, 0x01, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01];
+
     public static byte[] Compress(ReadOnlySpan<byte> data, CompressionLevel level = CompressionLevel.Fastest)
     {
+        if (data.IsEmpty) return [.. s_empty];
         using var output = new MemoryStream();
         using (var zlib = new ZLibStream(output, level, leaveOpen: true)) zlib.Write(data);
         return output.ToArray();
@@ -35,9 +41,10 @@ public static class ZlibCodec
             using var input = new MemoryStream(data, writable: false);
             using var zlib = new ZLibStream(input, CompressionMode.Decompress);
             using var inflated = new MemoryStream();
-            var chunk = new byte[Math.Min(16 * 1024, maxOutputBytes + 1)];
+            var limit = maxOutputBytes + 1L;
+            var chunk = new byte[(int)Math.Min(16 * 1024, limit)];
             int read;
-            while ((read = zlib.Read(chunk, 0, (int)Math.Min(chunk.Length, maxOutputBytes + 1L - inflated.Length))) > 0)
+            while ((read = zlib.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - inflated.Length))) > 0)
             {
                 inflated.Write(chunk, 0, read);
                 if (inflated.Length > maxOutputBytes) return InflateStatus.TooLarge;
@@ -46,7 +53,7 @@ public static class ZlibCodec
             output = inflated.ToArray();
             return InflateStatus.Ok;
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
             return InflateStatus.Damaged;
         }

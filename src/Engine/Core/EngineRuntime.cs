@@ -83,7 +83,13 @@ public sealed class EngineRuntime
     public Scene ActiveScene { get; set; }
     public IReadOnlyList<Scene> Scenes => m_scenes;
 
-    public bool QuitRequested { get; private set; }
+    private volatile bool m_quitRequested;
+
+    /// <summary>The host ends the program after this frame; may be set from another thread (a signal).</summary>
+    public bool QuitRequested => m_quitRequested;
+
+    /// <summary>What the program returns when it ends: 0, or the code a <see cref="Stop"/> gave.</summary>
+    public int ExitCode { get; private set; }
     public bool IsShutDown { get; private set; }
 
     internal Lifecycle Lifecycle { get; }
@@ -134,7 +140,16 @@ public sealed class EngineRuntime
     }
 
     /// <summary>Asks the host to end the program after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    public void Quit() => m_quitRequested = true;
+
+    /// <summary>Ends the program because it cannot go on: the reason is logged as an error and the program returns
+    /// <paramref name="exitCode"/> (2 unless given) once the host has stopped.</summary>
+    public void Stop(string reason, int exitCode = 2)
+    {
+        Log.Error(reason);
+        if (ExitCode == 0) ExitCode = exitCode;
+        Quit();
+    }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds, with the dispatcher as the synchronization context, so an
     /// <c>await</c> inside a frame resumes on the main thread at a later frame.</summary>
@@ -177,8 +192,12 @@ public sealed class EngineRuntime
         }
     }
 
-    /// <summary>Tells every behaviour that the app gained or lost focus.</summary>
-    public void SetFocus(bool hasFocus) => Lifecycle.BroadcastFocus(hasFocus);
+    /// <summary>Tells every behaviour, then every system, that the app gained or lost focus.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        Lifecycle.BroadcastFocus(hasFocus);
+        RunSystems(s => s.FocusChanged(hasFocus));
+    }
 
     /// <summary>Destroys every object of every scene, then shuts the systems down. Safe to call twice.</summary>
     public void Shutdown()

@@ -20,6 +20,9 @@ public abstract class EngineSystem
     /// <summary>Adds this system's drawing to the frame's list.</summary>
     public virtual void Render(DrawList drawList) { }
 
+    /// <summary>When the app gains or loses focus (the window, or the phone's app switcher), after the behaviours are told.</summary>
+    public virtual void FocusChanged(bool hasFocus) { }
+
     /// <summary>When the runtime shuts down, after every object is destroyed.</summary>
     public virtual void Shutdown() { }
 }

@@ -18,6 +18,9 @@ public sealed record AdRevenueRecord(string Source, double Revenue, string Curre
 /// </summary>
 public sealed partial class AttributionService(SdkEventLog eventLog) : EngineSystem
 {
+    /// <summary>Where the id is kept, relative to the data folder.</summary>
+    public const string AdvertisingIdFile = "sdk/advertising-id";
+
     private readonly List<(float DueAt, Action<string> Callback)> m_idRequests = [];
     private string? m_advertisingId;
 
@@ -94,26 +97,41 @@ public sealed partial class AttributionService(SdkEventLog eventLog) : EngineSys
         return false;
     }
 
+    /// <summary>
+    /// The id kept in the data folder, or a new one stored there atomically. A stored file that does not hold an id
+    /// is replaced, with a warning naming the file (never the id); one that cannot be read or written leaves the
+    /// empty id for this run, with a warning.
+    /// </summary>
     private string AdvertisingId()
     {
         if (m_advertisingId is not null) return m_advertisingId;
-        var path = Path.Combine(Runtime.DataPath, "sdk", "advertising-id");
+        var path = Path.Combine(Runtime.DataPath, AdvertisingIdFile);
         try
         {
-            if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path).Trim(), out var stored)) return m_advertisingId = stored.ToString();
+            if (File.Exists(path))
+            {
+                if (ParseAdvertisingId(File.ReadAllBytes(path)) is { } stored) return m_advertisingId = stored;
+                Runtime.Log.Warning($"advertising id file {path} does not hold an id; a new id replaces it");
+            }
             var bytes = new byte[16];
             for (var i = 0; i < bytes.Length; i++) bytes[i] = (byte)Runtime.Random.Range(0, 256);
             m_advertisingId = new Guid(bytes).ToString();
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, m_advertisingId);
+            AtomicFile.WriteAllText(path, m_advertisingId);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Warning($"advertising id not stored: {e.Message}");
+            Runtime.Log.Warning($"advertising id not stored in {path}: {e.Message}");
             m_advertisingId ??= Guid.Empty.ToString();
         }
         eventLog.Append("attribution", "advertising-id", eventLog.Options.Identifier(m_advertisingId));
         return m_advertisingId;
+    }
+
+    /// <summary>The id an id file holds (a GUID, spaces around it allowed), or null.</summary>
+    public static string? ParseAdvertisingId(byte[] content)
+    {
+        var text = System.Text.Encoding.UTF8.GetString(content).Trim();
+        return Guid.TryParseExact(text, "D", out var id) ? id.ToString() : null;
     }
 
     [GeneratedRegex("^[a-z0-9]{6}$")]

@@ -1,37 +1,56 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Engine;
 
 /// <summary>
 /// The key-value preference store: texts, integers and floats under string keys, kept in memory and written to one
-/// JSON file by <see cref="Flush"/> (and by the storage system at shutdown).
+/// JSON file in the background.
 /// </summary>
 /// <remarks>
 /// <list type="bullet">
 /// <item>A key holds one value of one kind; setting it in another kind replaces it. Reading a missing key, or a key
 /// of another kind, gives the default passed in.</item>
-/// <item>The file is replaced atomically (<see cref="AtomicFile"/>), so a crash while saving leaves the previous
-/// store or the new one, never a mix. Writes since the last flush are lost by a crash.</item>
-/// <item>A file that cannot be read, or not as a store, is moved aside to "&lt;name&gt;.damaged" (then ".damaged.1", ...), the
-/// fault is logged as an error and the store starts empty; the next flush writes a new file beside the damaged one.</item>
+/// <item>Saving: <see cref="Flush"/> hands a copy of the values to the background writer (<see cref="PreferenceWriter"/>)
+/// and returns at once; the writer replaces the file atomically and durably (<see cref="AtomicFile"/>), newest
+/// version last. The storage system flushes <see cref="FlushDelay"/> after the first unsaved change
+/// (<see cref="Tick"/>), when the app loses focus and at shutdown (<see cref="Close"/>), and the saved-data layer
+/// flushes at every record save; so a crash loses at most the last second of changes. <see cref="Save"/> flushes
+/// and waits for the disk. A write that fails is logged and retried; the values stay in memory.</item>
+/// <item>Values that the file cannot hold are refused when they are set, with an error line, and the key keeps its
+/// value: a float that is not a finite number, a key or text that is not valid UTF-16.</item>
+/// <item>A file that cannot be read for any reason (not UTF-8, not JSON, not a store, a number out of range, a value
+/// of the wrong kind) is moved aside to "&lt;name&gt;.damaged" (then ".damaged.1", ...), the fault is logged as an error
+/// naming the file, and the store starts empty; the next flush writes a new file beside the damaged one.</item>
 /// <item>A temporary file left by a crash during a save is deleted on open.</item>
+/// <item>The store is used from one thread (the main thread); only the writer works on its own.</item>
 /// </list>
 /// </remarks>
 public sealed class PreferenceStore
 {
-    private const string StringsMember = "strings";
-    private const string IntsMember = "ints";
-    private const string FloatsMember = "floats";
+    internal const string StringsMember = "strings";
+    internal const string IntsMember = "ints";
+    internal const string FloatsMember = "floats";
+
+    /// <summary>Seconds from the first unsaved change to the flush that <see cref="Tick"/> makes.</summary>
+    public const float FlushDelay = 0.5f;
+
+    /// <summary>How long <see cref="Close"/> waits for the last write.</summary>
+    public static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(10);
 
     private readonly Dictionary<string, object> m_values = new(StringComparer.Ordinal);
     private readonly EngineLog m_log;
-    private bool m_dirty;
+    private readonly PreferenceWriter m_writer;
+    private long m_version;
+    private long m_handedVersion;
+    private float? m_unsavedSince;
 
     private PreferenceStore(string path, EngineLog log)
     {
         FilePath = path;
         m_log = log;
+        m_writer = new PreferenceWriter(path, log);
     }
 
     public string FilePath { get; }
@@ -39,7 +58,11 @@ public sealed class PreferenceStore
     /// <summary>Path of the last damaged file moved aside on open, or null.</summary>
     public string? DamagedFilePath { get; private set; }
 
-    public bool HasUnsavedChanges => m_dirty;
+    /// <summary>Some change has not been handed to the writer yet.</summary>
+    public bool HasUnsavedChanges => m_version != m_handedVersion;
+
+    /// <summary>Why the last write failed, or null when it succeeded (or none was made).</summary>
+    public string? LastSaveError => m_writer.LastError;
 
     /// <summary>Opens the store kept in <paramref name="path"/> (a missing file is an empty store).</summary>
     public static PreferenceStore Open(string path, EngineLog log)
@@ -56,71 +79,96 @@ public sealed class PreferenceStore
 
     public float GetFloat(string key, float defaultValue = 0f) => m_values.GetValueOrDefault(key) is float f ? f : defaultValue;
 
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    /// <summary>Stores a text (null as the empty text); false, logged, when it is not valid UTF-16.</summary>
+    public bool SetString(string key, string value)
+    {
+        value ??= "";
+        if (!IsWellFormed(value)) return Refuse(key, "its text is not valid UTF-16");
+        return Set(key, value);
+    }
 
-    public void SetInt(string key, int value) => Set(key, value);
+    public bool SetInt(string key, int value) => Set(key, value);
 
-    public void SetFloat(string key, float value) => Set(key, value);
+    /// <summary>Stores a float; false, logged, for NaN or an infinity, which the file cannot hold.</summary>
+    public bool SetFloat(string key, float value) => float.IsFinite(value) ? Set(key, value) : Refuse(key, $"{value} is not a finite number");
 
     public bool HasKey(string key) => m_values.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        if (m_values.Remove(key)) m_dirty = true;
+        if (m_values.Remove(key)) m_version++;
     }
 
     public void DeleteAll()
     {
         if (m_values.Count == 0) return;
         m_values.Clear();
-        m_dirty = true;
+        m_version++;
     }
 
-    /// <summary>Writes the store to its file when something changed; false (and a logged error) when the file cannot be written.</summary>
-    public bool Flush()
+    /// <summary>Hands the values to the background writer when something changed; returns at once.</summary>
+    public void Flush()
     {
-        if (!m_dirty) return true;
-        try
-        {
-            AtomicFile.WriteAllBytes(FilePath, Serialize());
-            m_dirty = false;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            m_log.Error($"preference store not saved to {FilePath}: {e.Message}");
-            return false;
-        }
+        m_unsavedSince = null;
+        if (!HasUnsavedChanges) return;
+        m_handedVersion = m_version;
+        m_writer.Submit([.. m_values], m_version);
     }
 
-    private void Set(string key, object value)
+    /// <summary>Flushes and waits until the values are on the disk; false when the write failed or took longer than the timeout.</summary>
+    public bool Save(TimeSpan? timeout = null)
+    {
+        Flush();
+        return WaitForWrites(timeout ?? CloseTimeout);
+    }
+
+    /// <summary>Waits until everything flushed so far is on the disk; false when a write failed or the time ran out.</summary>
+    public bool WaitForWrites(TimeSpan timeout) => m_writer.WaitFor(m_handedVersion, timeout);
+
+    /// <summary>Called every frame with the real seconds since start: flushes once a change has waited <see cref="FlushDelay"/>.</summary>
+    public void Tick(float now)
+    {
+        if (!HasUnsavedChanges) return;
+        m_unsavedSince ??= now;
+        if (now - m_unsavedSince.Value >= FlushDelay) Flush();
+    }
+
+    /// <summary>The last save, at shutdown: flushes, waits for the disk (logged when it fails) and stops retrying.</summary>
+    public void Close()
+    {
+        Flush();
+        m_writer.Close();
+        if (!WaitForWrites(CloseTimeout)) m_log.Error($"preference store {FilePath} could not be saved at shutdown: {LastSaveError ?? "the write took too long"}");
+    }
+
+    private bool Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (m_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        if (!IsWellFormed(key)) return Refuse(key, "the key is not valid UTF-16");
+        if (m_values.TryGetValue(key, out var old) && old.Equals(value)) return true;
         m_values[key] = value;
-        m_dirty = true;
+        m_version++;
+        return true;
     }
 
-    private byte[] Serialize()
+    private bool Refuse(string key, string why)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        m_log.Error($"preference '{key}' not stored: {why}; it keeps its value");
+        return false;
+    }
+
+    /// <summary>No lone surrogate: the text can be written as UTF-8.</summary>
+    private static bool IsWellFormed(string text)
+    {
+        var span = text.AsSpan();
+        if (span.IndexOfAnyInRange('\uD800', '\uDFFF') < 0) return true;
+        for (var i = 0; i < span.Length; i++)
         {
-            writer.WriteStartObject();
-            WriteGroup<string>(writer, StringsMember, (w, k, v) => w.WriteString(k, v));
-            WriteGroup<int>(writer, IntsMember, (w, k, v) => w.WriteNumber(k, v));
-            WriteGroup<float>(writer, FloatsMember, (w, k, v) => w.WriteNumber(k, v));
-            writer.WriteEndObject();
+            if (!char.IsSurrogate(span[i])) continue;
+            if (!char.IsHighSurrogate(span[i]) || i + 1 >= span.Length || !char.IsLowSurrogate(span[i + 1])) return false;
+            i++;
         }
-        return buffer.ToArray();
-    }
-
-    private void WriteGroup<T>(Utf8JsonWriter writer, string name, Action<Utf8JsonWriter, string, T> write)
-    {
-        writer.WriteStartObject(name);
-        foreach (var (key, value) in m_values)
-            if (value is T typed) write(writer, key, typed);
-        writer.WriteEndObject();
+        return true;
     }
 
     private void Load()
@@ -134,41 +182,59 @@ public sealed class PreferenceStore
             MoveAside($"it cannot be read: {e.Message}");
             return;
         }
-        if (TryParse(bytes, out var problem)) return;
+        var problem = Parse(DataFiles.StripBom(bytes), m_values);
+        if (problem is null) return;
         m_values.Clear();
         MoveAside(problem);
     }
 
-    private bool TryParse(byte[] bytes, out string problem)
+    /// <summary>Reads a store file's bytes (without a byte order mark) into <paramref name="into"/>; null, or what is wrong with them.</summary>
+    public static string? Parse(ReadOnlySpan<byte> bytes, Dictionary<string, object> into)
     {
-        problem = "";
+        if (!Utf8.IsValid(bytes)) return "the file is not valid UTF-8";
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(bytes.ToArray());
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) { problem = "the file is not a JSON object"; return false; }
+            if (root.ValueKind != JsonValueKind.Object) return "the file is not a JSON object";
             foreach (var group in root.EnumerateObject())
             {
-                if (group.Value.ValueKind != JsonValueKind.Object) { problem = $"'{group.Name}' is not an object"; return false; }
+                if (group.Value.ValueKind != JsonValueKind.Object) return $"'{group.Name}' is not an object";
                 foreach (var entry in group.Value.EnumerateObject())
                 {
-                    object? value = group.Name switch
-                    {
-                        StringsMember when entry.Value.ValueKind == JsonValueKind.String => entry.Value.GetString()!,
-                        IntsMember when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i) => i,
-                        FloatsMember when entry.Value.ValueKind == JsonValueKind.Number => entry.Value.GetSingle(),
-                        _ => null,
-                    };
-                    if (value is null) { problem = $"'{group.Name}.{entry.Name}' has a value of the wrong kind"; return false; }
-                    m_values[entry.Name] = value;
+                    var value = ReadValue(group.Name, entry.Value, out var problem);
+                    if (value is null) return $"'{group.Name}.{entry.Name}' {problem}";
+                    into[entry.Name] = value;
                 }
             }
-            return true;
+            return null;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
-            problem = e.Message;
-            return false;
+            return e.Message;
+        }
+    }
+
+    private static object? ReadValue(string group, JsonElement value, out string problem)
+    {
+        problem = "has a value of the wrong kind";
+        switch (group)
+        {
+            case StringsMember when value.ValueKind == JsonValueKind.String:
+                return value.GetString();
+            case IntsMember when value.ValueKind == JsonValueKind.Number:
+                if (value.TryGetInt32(out var i)) return i;
+                problem = "is not a 32-bit whole number";
+                return null;
+            case FloatsMember when value.ValueKind == JsonValueKind.Number:
+                if (value.TryGetSingle(out var f) && float.IsFinite(f)) return f;
+                problem = "is out of the range of a float";
+                return null;
+            case StringsMember or IntsMember or FloatsMember:
+                return null;
+            default:
+                problem = "is in a group the store does not have";
+                return null;
         }
     }
 

@@ -1,8 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// The runtime's storage: the preference store (in "prefs.json" of the data folder, opened on first use and
-/// flushed at shutdown), the data folder's files and the development folder.
+/// The runtime's storage: the preference store (in "prefs.json" of the data folder, opened on first use), the data
+/// folder's files and the development folder. Each frame it lets the store flush changes that have waited
+/// <see cref="PreferenceStore.FlushDelay"/> of real time; it flushes at once when the app loses focus, and makes the
+/// last save at shutdown.
 /// </summary>
 public sealed class StorageSystem : EngineSystem
 {
@@ -21,6 +23,13 @@ public sealed class StorageSystem : EngineSystem
 
     public DevelopmentFolder Development => m_development ??= new DevelopmentFolder(Runtime.AssetsPath, Runtime.Log);
 
-    /// <summary>Saves what the preference store has not saved yet.</summary>
-    public override void Shutdown() => m_preferences?.Flush();
+    public override void LateUpdate() => m_preferences?.Tick(Runtime.Clock.UnscaledTime);
+
+    public override void FocusChanged(bool hasFocus)
+    {
+        if (!hasFocus) m_preferences?.Flush();
+    }
+
+    /// <summary>Saves what the preference store has not saved yet and waits for the disk.</summary>
+    public override void Shutdown() => m_preferences?.Close();
 }

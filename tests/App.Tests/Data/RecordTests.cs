@@ -73,7 +73,7 @@ public sealed class RecordTests
         Assert.Equal(0, record.passLevel);
         Assert.Equal(damaged, App.Prefs.GetString(Constant.Storage.UserData_004 + RecordStore.BackupSuffix));
         Assert.False(App.Prefs.HasKey(Constant.Storage.UserData_004));
-        Assert.True(app.Host.Logged("saved record 004_Userdata does not read", LogLevel.Error));
+        Assert.True(app.Host.Logged("saved record 004_Userdata refused (does not read", LogLevel.Error));
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class RecordTests
     }
 
     [Fact]
-    public void The_games_save_their_records_with_a_flush()
+    public void Every_record_save_hands_the_store_to_its_writer_at_once()
     {
         using var app = new AppFixture();
         App.Data.GameData.Load();
@@ -106,10 +106,19 @@ public sealed class RecordTests
         App.Data.UserData_004.passLevel = 5;
         App.Data.UserData_004.SaveRecord();
         Assert.False(App.Prefs.HasUnsavedChanges);
+        App.Data.UserData_003.gold = 40;
+        Game_003.UserDataUtil.Save();
+        Assert.False(App.Prefs.HasUnsavedChanges);
+        App.Data.GameData_003.launchPow = 3;
+        Game_003.GameDataUtil.Save();
+        Assert.False(App.Prefs.HasUnsavedChanges);
 
+        Assert.True(App.Prefs.WaitForWrites(TimeSpan.FromSeconds(10)));
         var reopened = PreferenceStore.Open(App.Prefs.FilePath, new EngineLog());
         Assert.Contains("\"reviveDailyCount\":2,", reopened.GetString(Constant.Storage.UserData_001));
         Assert.Contains("\"passLevel\":5", reopened.GetString(Constant.Storage.UserData_004));
+        Assert.Contains("\"gold\":40", reopened.GetString(Game_003.Constant.Storage.UserData));
+        Assert.Contains("\"launchPow\":3", reopened.GetString(Game_003.Constant.Storage.GameData));
     }
 
     [Fact]

@@ -85,6 +85,7 @@ public sealed class UserDataTests
 
         user.HadOpenApp = true;
         Assert.False(App.Prefs.HasUnsavedChanges);
+        Assert.True(App.Prefs.WaitForWrites(TimeSpan.FromSeconds(10)));
         var reopened = PreferenceStore.Open(App.Prefs.FilePath, new EngineLog());
         Assert.Equal(1, reopened.GetInt(Constant.Storage.HadOpenApp));
         Assert.Equal(1, reopened.GetInt(Constant.Storage.HadDailyGold));

@@ -145,23 +145,20 @@ public sealed class AppRootTests
     }
 
     [Fact]
-    public void Errors_and_warnings_format_only_with_arguments_and_nothing_is_written_outside_test_builds()
+    public void Errors_and_warnings_format_only_with_arguments_and_are_written_in_every_build_while_normal_lines_are_test_only()
     {
-        using (var app = new AppFixture())
+        foreach (var isTest in new[] { true, false })
         {
-            App.LogError("bad {0}");
-            App.LogWarning("odd {0}", 3);
-            Assert.True(app.Host.Logged("bad {0}", LogLevel.Error));
-            Assert.True(app.Host.Logged("odd 3", LogLevel.Warning));
-        }
-        using (var release = new AppFixture(isTest: false))
-        {
-            var before = release.Host.LogEntries.Count;
+            using var app = new AppFixture(isTest);
+            var before = app.Host.LogEntries.Count;
             App.Log("plain");
             App.Log(LogCategory.Procedure, "proc");
-            App.LogError("error");
-            App.LogWarning("warning");
-            Assert.Equal(before, release.Host.LogEntries.Count);
+            App.LogError("bad {0}");
+            App.LogWarning("odd {0}", 3);
+            var written = app.Host.LogEntries.Skip(before).Select(e => (e.Level, e.Message)).ToList();
+            List<(LogLevel, string)> expected = isTest ? [(LogLevel.Info, "plain"), (LogLevel.Info, "<color=#ffffff>proc</color>")] : [];
+            expected.AddRange([(LogLevel.Error, "bad {0}"), (LogLevel.Warning, "odd 3")]);
+            Assert.Equal(expected, written);
         }
     }
 

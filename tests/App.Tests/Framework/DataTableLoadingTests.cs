@@ -44,7 +44,7 @@ public sealed class DataTableLoadingTests
 
         Assert.Contains("one:Sys_Audio", journal);
         Assert.Equal(1, journal.Count(j => j == "all"));
-        Assert.True(app.Host.Logged("data table Sys_Audio could not be loaded", LogLevel.Error));
+        Assert.True(app.Host.Logged("data table Sys_Audio (DataTable/Sys_Audio.bytes) could not be loaded", LogLevel.Error));
     }
 
     [Fact]
@@ -58,8 +58,40 @@ public sealed class DataTableLoadingTests
         app.Host.Step(2);
 
         Assert.Empty(App.DataTable.Sys_SceneDBModel.GetList());
-        Assert.True(app.Host.Logged("data table Sys_Scene is damaged", LogLevel.Error));
+        Assert.True(app.Host.Logged("data table Sys_Scene (DataTable/Sys_Scene.bytes) is damaged", LogLevel.Error));
         Assert.Contains("all", journal);
+    }
+
+    [Fact]
+    public void An_empty_table_the_app_needs_rows_from_is_reported_by_name_and_still_counted()
+    {
+        using var assets = new TempAssets().ShippedSettings().SystemTables(tables: ("Sys_UIForm", "301\tbox\tMessageForm\t3\t0\t1\tUI/Forms/MessageForm\tUI/Forms/MessageForm\n"));
+        using var app = AppOver(assets);
+        var journal = ListenForTables([]);
+        App.DataTable.LoadDataTable();
+        app.Host.Step(2);
+
+        Assert.True(app.Host.Logged("data table Sys_Prefab (DataTable/Sys_Prefab.bytes) holds no rows", LogLevel.Error));
+        Assert.False(app.Host.Logged("data table Sys_Code", LogLevel.Error));
+        Assert.Equal(1, journal.Count(j => j == "all"));
+        Assert.False(app.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("empty", new byte[] { 0, 0, 0, 0, 0, 0, 0, 0 }, "holds no rows")]
+    [InlineData("a negative count", new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0, 0, 0, 0 }, "is damaged: row count -1 is negative")]
+    [InlineData("cut short", new byte[] { 1, 0 }, "is damaged")]
+    public void Without_its_form_table_the_app_stops_with_exit_code_2(string what, byte[] bytes, string reason)
+    {
+        using var assets = new TempAssets().ShippedSettings().SystemTables().Write("DataTable/Sys_UIForm.bytes", bytes);
+        using var app = AppOver(assets);
+        Assert.False(app.Runtime.QuitRequested);
+        App.DataTable.LoadDataTable();
+        app.Host.Step(2);
+
+        Assert.True(app.Runtime.QuitRequested, what);
+        Assert.Equal(2, app.Runtime.ExitCode);
+        Assert.True(app.Host.Logged($"data table Sys_UIForm (DataTable/Sys_UIForm.bytes) {reason}", LogLevel.Error), what);
     }
 
     [Fact]

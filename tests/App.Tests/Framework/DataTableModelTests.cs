@@ -43,18 +43,19 @@ public sealed class DataTableModelTests
         Assert.Equal("second", model.Get(7)!.Desc);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(-5)]
-    public void A_count_of_zero_or_less_gives_an_empty_table(int count)
+    [Fact]
+    public void A_count_of_zero_gives_an_empty_table()
     {
         var model = new Sys_CodeDBModel();
-        model.LoadList(Table(count, _ => { }));
+        model.LoadList(Table(0, _ => { }));
         Assert.Empty(model.GetList());
+        Assert.Equal(0, model.LoadedRowCount);
     }
 
     public static TheoryData<string, int, Action<MMO_MemoryStream>> DamagedTables => new()
     {
+        { "a negative count", -5, _ => { } },
+        { "the lowest count", int.MinValue, s => CodeRow(s, 1, "only", "one") },
         { "more rows than bytes", 1000, s => CodeRow(s, 1, "only", "one") },
         { "ends inside a row", 2, s => { CodeRow(s, 1, "whole", "row"); s.WriteInt(2); } },
         { "ends inside a text", 1, s => { s.WriteInt(1); s.WriteUShort(20); s.Write("abc"u8); } },
@@ -68,6 +69,46 @@ public sealed class DataTableModelTests
         Assert.Equal("Sys_Code", error.TableName);
         Assert.Contains("Sys_Code", error.Message);
         Assert.True(model.GetList().Count == 0, why);
+    }
+
+    private static void WriteTexts(MMO_MemoryStream s, params string[] texts)
+    {
+        foreach (var text in texts) s.WriteUTF8String(text);
+    }
+
+    /// <summary>Rows that read whole but hold what the app cannot use; each table is refused whole, naming the row.</summary>
+    public static TheoryData<string, Func<string?>, string> RowsOutOfRange => new()
+    {
+        { "a form without a template", () => Refusal(new Sys_UIFormDBModel(), w => { w.WriteInt(301); WriteTexts(w, "d", "Box"); w.WriteByte(1); w.WriteInt(0); w.WriteInt(0); WriteTexts(w, "", "UI/x"); }), "row 1 (id 301) names no template address" },
+        { "a template without an address", () => Refusal(new Sys_PrefabDBModel(), w => { w.WriteInt(5); WriteTexts(w, "d", ""); w.WriteByte(0); w.WriteByte(1); w.WriteInt(1); w.WriteInt(1); w.WriteInt(1); }), "names no template address" },
+        { "a negative culling value", () => Refusal(new Sys_PrefabDBModel(), w => { w.WriteInt(5); WriteTexts(w, "d", "a/b"); w.WriteByte(0); w.WriteByte(1); w.WriteInt(-1); w.WriteInt(1); w.WriteInt(1); }), "negative culling value" },
+        { "a sound louder than full", () => Refusal(new Sys_AudioDBModel(), w => { w.WriteInt(7); WriteTexts(w, "d", "Audio/x"); w.WriteInt(0); w.WriteFloat(3f); }), "has the volume 3" },
+        { "a sound of no volume number", () => Refusal(new Sys_AudioDBModel(), w => { w.WriteInt(7); WriteTexts(w, "d", "Audio/x"); w.WriteInt(0); w.WriteFloat(float.NaN); }), "has the volume NaN" },
+        { "an effect of negative lifetime", () => Refusal(new Sys_EffectDBModel(), w => { w.WriteInt(1); WriteTexts(w, "d"); w.WriteInt(110); w.WriteFloat(-1f); w.WriteInt(-1); }), "has the lifetime -1" },
+        { "an effect with sound -2", () => Refusal(new Sys_EffectDBModel(), w => { w.WriteInt(1); WriteTexts(w, "d"); w.WriteInt(110); w.WriteFloat(1f); w.WriteInt(-2); }), "has the sound id -2" },
+        { "a scene part without an address", () => Refusal(new Sys_SceneDetailDBModel(), w => { w.WriteInt(1); w.WriteInt(1); WriteTexts(w, ""); w.WriteInt(0); }), "names no scene address" },
+        { "a text without a key", () => Refusal(new LocalizationDBModel(), w => WriteTexts(w, "", "lost")), "holds a text without a key" },
+    };
+
+    private static string? Refusal<T, P>(DataTableDBModelBase<T, P> model, Action<MMO_MemoryStream> row)
+        where T : DataTableDBModelBase<T, P> where P : DataTableEntityBase, new()
+    {
+        try { model.LoadList(Table(1, row)); }
+        catch (DataTableDamagedException e)
+        {
+            Assert.Empty(model.GetList());
+            if (model is LocalizationDBModel texts) Assert.Empty(texts.LocalizationDic);
+            return e.Message;
+        }
+        return null;
+    }
+
+    [Theory, MemberData(nameof(RowsOutOfRange))]
+    public void A_table_with_a_row_out_of_range_is_refused_whole(string what, Func<string?> refusal, string reason)
+    {
+        var message = refusal();
+        Assert.True(message is not null, $"{what} was accepted");
+        Assert.Contains(reason, message);
     }
 
     [Fact]

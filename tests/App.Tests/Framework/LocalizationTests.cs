@@ -79,7 +79,7 @@ public sealed class LocalizationTests
         using var app = App(assets);
         XX.App.DataTable.LoadDataTable();
         app.Host.Step(2);
-        Assert.True(app.Host.Logged("Localization/English is damaged", LogLevel.Error));
+        Assert.True(app.Host.Logged("data table Localization/English (DataTable/Localization/English.bytes) is damaged", LogLevel.Error));
         Assert.Empty(XX.App.DataTable.LocalizationDBModel.LocalizationDic);
         Assert.Equal("dictionary text", XX.App.Localization.GetString("Both"));
         Assert.Equal("from the dictionary", XX.App.Localization.GetString("Only.Dictionary"));
@@ -97,12 +97,12 @@ public sealed class LocalizationTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_missing_key_gives_null_and_warns_only_in_test_builds(bool isTest)
+    public void A_missing_key_gives_null_and_warns_in_every_build(bool isTest)
     {
         using var assets = new TempAssets();
         using var app = App(assets, isTest: isTest);
         Assert.Null(XX.App.Localization.GetString("No.Such.Key"));
-        Assert.Equal(isTest, app.Host.Logged("key = No.Such.Key", LogLevel.Warning));
+        Assert.True(app.Host.Logged("key = No.Such.Key", LogLevel.Warning));
     }
 
     [Theory]
@@ -114,16 +114,41 @@ public sealed class LocalizationTests
         Assert.Equal(expected, LocalizedText.Render(stored, args));
 
     [Fact]
-    public void A_broken_dictionary_keeps_the_entries_before_the_fault_and_is_reported_in_test_builds()
+    public void A_broken_dictionary_keeps_the_entries_before_the_fault()
     {
         var into = new Dictionary<string, string>();
         var failure = LanguageDictionary.Parse("""<Dictionaries><Dictionary Language="English"><String Key="a" Value="1"/><String Key="b" Value="2"/><Broken""", XXLanguage.English, into);
         Assert.NotNull(failure);
         Assert.Equal(["a", "b"], into.Keys.Order());
+    }
 
+    public static TheoryData<string, string> DamagedDictionaries => new()
+    {
+        { "empty", "" },
+        { "cut short", "<Dictionaries><Dictionary Language=\"English\"><String Key=\"secret-text\" Va" },
+        { "with a document type", "<!DOCTYPE d [<!ENTITY e \"secret-text\">]><Dictionaries>&e;</Dictionaries>" },
+        { "not XML", "\u0000\u0001secret-text" },
+    };
+
+    [Theory, MemberData(nameof(DamagedDictionaries))]
+    public void A_damaged_dictionary_is_reported_by_its_address_in_a_release_build_and_the_app_goes_on(string what, string xml)
+    {
         using var assets = new TempAssets();
-        assets.Write(LaunchScene.LanguageDictionaryAddress, "<Dictionaries><Dictionary");
-        using var app = new AppFixture(options: new TestHostOptions { AssetsPath = assets.Path });
-        Assert.True(app.Host.Logged("Can not parse dictionary", LogLevel.Error));
+        assets.Write(LaunchScene.LanguageDictionaryAddress, xml);
+        using var app = new AppFixture(isTest: false, new TestHostOptions { AssetsPath = assets.Path });
+        var line = app.Host.LogEntries.Single(e => e.Message.StartsWith("Can not parse dictionary", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.True(line.Message.Contains($"'{LaunchScene.LanguageDictionaryAddress}'", StringComparison.Ordinal), what);
+        Assert.False(line.Message.Contains("secret-text", StringComparison.Ordinal), what);
+        Assert.Null(XX.App.Localization.GetString("secret-text"));
+    }
+
+    [Fact]
+    public void A_dictionary_without_the_language_is_reported()
+    {
+        using var assets = new TempAssets();
+        assets.Write(LaunchScene.LanguageDictionaryAddress, "<Dictionaries><Dictionary Language=\"Russian\"><String Key=\"a\" Value=\"b\"/></Dictionary></Dictionaries>");
+        using var app = new AppFixture(isTest: false, new TestHostOptions { AssetsPath = assets.Path });
+        Assert.True(app.Host.Logged($"dictionary '{LaunchScene.LanguageDictionaryAddress}' holds no text for English", LogLevel.Warning));
     }
 }

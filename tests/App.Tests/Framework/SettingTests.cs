@@ -42,6 +42,43 @@ public sealed class SettingTests
         Assert.Null(none.GetCurrMainPkg());
     }
 
+    public static TheoryData<string, string, string> DamagedRecords => new()
+    {
+        { "a null package", """{ "internalVer": 1, "mulPkgArr": [ { "gameId": 1, "isCheck": true }, null ], "mainPkg": { "gameId": 1 } }""", "mulPkgArr[1] is null" },
+        { "not JSON", "{ internalVer", "" },
+        { "a package that is not an object", """{ "mulPkgArr": [ 3 ] }""", "" },
+        { "null as the record", "null", "the text holds null" },
+    };
+
+    [Theory, MemberData(nameof(DamagedRecords))]
+    public void A_damaged_record_is_refused_with_its_reason(string what, string json, string reason)
+    {
+        Assert.True(SettingComponent.TryParse(json, out var error) is null, what);
+        Assert.Contains(reason, error);
+    }
+
+    public static TheoryData<string, string, string?> StartCases => new()
+    {
+        { "the shipped release record", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", "release.json")), null },
+        { "the shipped development record", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", "development.json")), null },
+        { "an empty object", "{}", "the build has no game" },
+        { "no checked package", """{ "internalVer": 0, "mulPkgArr": [ { "gameId": 1 } ] }""", "the build has no game" },
+        { "several games without a main package", """{ "internalVer": 1, "mulPkgArr": [ { "gameId": 1, "isCheck": true } ] }""", "a multi-game build needs mainPkg" },
+        { "an unknown kind of build", """{ "internalVer": 7, "mulPkgArr": [ { "gameId": 1, "isCheck": true } ] }""", "internalVer is 7" },
+        { "a game that does not exist", """{ "internalVer": 0, "mulPkgArr": [ { "pkgName": "x", "gameId": 9, "isCheck": true } ] }""", "package x has gameId 9" },
+        { "one checked game", """{ "internalVer": 0, "mulPkgArr": [ { "gameId": 3, "isCheck": true } ] }""", null },
+    };
+
+    [Theory, MemberData(nameof(StartCases))]
+    public void The_program_starts_only_with_a_record_that_names_its_games(string what, string json, string? problem)
+    {
+        var info = SettingComponent.TryParse(json, out var error);
+        Assert.True(info is not null, $"{what}: {error}");
+        var found = info.StartProblem();
+        if (problem is null) Assert.True(found is null, $"{what}: {found}");
+        else Assert.Contains(problem, found);
+    }
+
     [Fact]
     public void A_broken_record_is_reported_and_the_app_still_starts()
     {

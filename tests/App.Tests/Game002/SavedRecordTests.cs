@@ -26,6 +26,7 @@ public sealed class SavedRecordTests
         App.Data.UserData_002.SetIQ(10, 112);
         App.Data.UserData_002.passLevel = 9;
         App.Data.UserData_002.SaveRecord();
+        Assert.True(App.Prefs.WaitForWrites(TimeSpan.FromSeconds(10)));
 
         var stored = PreferenceStore.Open(App.Prefs.FilePath, new EngineLog()).GetString(Constant.Storage.Userdata);
         Assert.Equal("""{"latelyLevel":1,"passLevel":9,"isGuidCompleted":false,"hadUnlockGame":false,"IQRecordDic":{"10":112}}""", stored);

@@ -42,13 +42,15 @@ public sealed class ConfigCacheTests : MergeGameTestBase
     {
         var config = ShippedConfig();
         config.Remove("spin");
-        new ConfigCacheFile(Host.Runtime).Write(config.ToJsonString());
+        var cache = new ConfigCacheFile(Host.Runtime);
+        cache.Write(config.ToJsonString());
         Constant.Storage.SetLoccalVersion(GameConfig_003.RequireVersion);
 
         Assert.True(GameConfig_003.Load());
 
         Assert.Equal(ShippedVideoGold(), GameConfig_003.Current.videoGoldReward);
         Assert.True(Host.Logged("missing keys: spin", LogLevel.Error));
+        Assert.True(Host.Logged(cache.FullPath, LogLevel.Error));
         Assert.True(Host.Logged("the configuration cache is not used", LogLevel.Error));
     }
 
@@ -60,7 +62,8 @@ public sealed class ConfigCacheTests : MergeGameTestBase
         Assert.True(cache.Write("second"));
 
         Assert.Equal("second", cache.Read());
-        Assert.Equal([ConfigCacheFile.FileName], Directory.GetFiles(Host.DataPath).Select(Path.GetFileName));
+        Assert.Contains(ConfigCacheFile.FileName, Directory.GetFiles(Host.DataPath).Select(Path.GetFileName));
+        Assert.False(File.Exists(cache.FullPath + AtomicFile.TempSuffix));
         Assert.Equal(Path.Combine(Path.GetFullPath(Host.DataPath), "config.json"), cache.FullPath);
     }
 

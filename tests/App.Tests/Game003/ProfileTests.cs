@@ -72,6 +72,26 @@ public sealed class ProfileTests : MergeGameTestBase
     }
 
     [Theory]
+    [InlineData("{\"gold\":-5}", "gold is -5")]
+    [InlineData("{\"propData\":[{\"type\":0,\"num\":-1}]}", "the Hammer count is -1")]
+    [InlineData("{\"signData\":{\"signIdx\":9}}", "signIdx is 9")]
+    [InlineData("{\"m_highScore\":\"-12\"}", "m_highScore \"-12\"")]
+    [InlineData("{\"history\":{\"10\":-2}}", "a merge count is negative")]
+    [InlineData("{\"loginDay\":-1}", "loginDay is -1")]
+    public void A_stored_profile_out_of_range_is_kept_aside_by_name_and_a_new_profile_starts(string stored, string reason)
+    {
+        Game003Data.instance.store.Write(Constant.Storage.UserData, stored);
+
+        MergeGameRecords.Load();
+
+        var user = Game003Data.instance.userData;
+        Assert.Equal(0, user.gold);
+        Assert.StartsWith("player_", user.nickName);
+        Assert.Equal(stored, XX.App.Prefs.GetString(Constant.Storage.UserData + RecordStore.BackupSuffix));
+        Assert.True(Host.Logged($"saved record {Constant.Storage.UserData} refused (UserDataEntity_003 out of range: {reason}", Engine.LogLevel.Error));
+    }
+
+    [Theory]
     [InlineData(100, 100, true, 0)]
     [InlineData(99, 100, false, 99)]
     [InlineData(500, 100, true, 400)]

@@ -57,6 +57,50 @@ public sealed class RoundRecordTests : MergeGameTestBase
         Assert.Equal("0", Round.m_score);
     }
 
+    private static string StoredRound(string cells = "0", int launchPow = 2, string score = "\"8\"", string more = "")
+    {
+        var rows = Enumerable.Range(0, 8).Select(r => r == 0 ? $"[{cells},0,0,0,0]" : "[0,0,0,0,0]");
+        return $$"""{"blockData":[{{string.Join(",", rows)}}],"launchPow":{{launchPow}},"m_score":{{score}},"phase":10{{more}}}""";
+    }
+
+    public static TheoryData<string, string, string> RoundsOutOfRange => new()
+    {
+        { "a cell of 99", StoredRound(cells: "99"), "cell (0, 0) holds 99" },
+        { "a cell of -3", StoredRound(cells: "-3"), "cell (0, 0) holds -3" },
+        { "a launch power of 0", StoredRound(launchPow: 0), "launchPow is 0" },
+        { "a launch power of 63", StoredRound(launchPow: 63), "launchPow is 63" },
+        { "a launch power of -7", StoredRound(launchPow: -7), "launchPow is -7" },
+        { "a score that is not a number", StoredRound(score: "\"lots\""), "m_score \"lots\"" },
+        { "a negative play time", StoredRound(more: ",\"roundPlayTime\":-1"), "a relive count or the play time is negative" },
+        { "a merge count of a power that does not exist", StoredRound(more: ",\"roundMergeCount\":{\"70\":1}"), "roundMergeCount" },
+    };
+
+    /// <summary>A round that reads but cannot be played is kept aside like a damaged one, and the game starts a new round.</summary>
+    [Theory, MemberData(nameof(RoundsOutOfRange))]
+    public void A_stored_round_out_of_range_is_kept_aside_by_name_and_the_game_starts_fresh(string what, string stored, string reason)
+    {
+        Game003Data.instance.store.Write(Constant.Storage.GameData, stored);
+
+        MergeGameRecords.Load();
+
+        Assert.False(GameDataUtil.HasHistoryData(), what);
+        Assert.Equal(1, Round.launchPow);
+        Assert.Equal(stored, XX.App.Prefs.GetString(Constant.Storage.GameData + RecordStore.BackupSuffix));
+        Assert.True(Host.Logged($"saved record {Constant.Storage.GameData} refused (GameDataEntity_003 out of range: {reason}", Engine.LogLevel.Error), what);
+    }
+
+    [Fact]
+    public void A_stored_round_in_range_is_resumed()
+    {
+        Game003Data.instance.store.Write(Constant.Storage.GameData, StoredRound(cells: "24", launchPow: 5));
+
+        MergeGameRecords.Load();
+
+        Assert.True(GameDataUtil.HasHistoryData());
+        Assert.Equal(24, GameDataUtil.GetBlockData(0, 0));
+        Assert.Equal(5, Round.launchPow);
+    }
+
     [Theory]
     [InlineData("{\"blockData\":[[1,2,3,4,5]],\"m_score\":\"8\"}", "is 1 by 5")]
     [InlineData("{\"blockData\":[[1,2],[3]]}", "kept under 003_GameData_damaged")]

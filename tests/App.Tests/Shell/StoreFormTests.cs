@@ -181,6 +181,7 @@ public sealed class StoreFormTests
         using var app = new SdkApp(ignoreAd: true);
         var store = Open(app);
         app.App.TapButton(Claim);
+        Assert.True(App.Prefs.WaitForWrites(TimeSpan.FromSeconds(10)));
 
         var onDisk = PreferenceStore.Open(App.Prefs.FilePath, new EngineLog());
         Assert.Equal((100, 1), (onDisk.GetInt(Constant.Storage.Gold), onDisk.GetInt(Constant.Storage.HadDailyGold)));

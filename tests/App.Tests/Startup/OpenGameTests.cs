@@ -98,6 +98,21 @@ public sealed class OpenGameTests
     }
 
     [Fact]
+    public void The_merge_game_without_a_usable_configuration_does_not_open_and_says_why()
+    {
+        using var assets = new TempAssets().ShippedAssets().Write(Game_003.GameConfigLoader.ShippedAddress, """{"videoGold":-5}""");
+        using var app = new StartupApp(StartupApp.MultiGame(), new Engine.Testing.TestHostOptions { AssetsPath = assets.Path }).StepToFirstScreen();
+        string? failure = null;
+
+        app.EnterGame.OpenGameByGameId(3, onFailed: reason => failure = reason);
+        app.Host.Step(10);
+
+        Assert.Equal("game 3 did not open: its configuration could not be read", failure);
+        Assert.True(app.Logged($"merge game configuration {Game_003.GameConfigLoader.ShippedAddress} refused", LogLevel.Error));
+        Assert.False(App.UI.IsExists(Game_003.Constant.UIForm.LoadForm));
+    }
+
+    [Fact]
     public void A_game_whose_form_is_already_open_reports_the_failure_instead_of_waiting_for_ever()
     {
         using var app = StartedWithGames();

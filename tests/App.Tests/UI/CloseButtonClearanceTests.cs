@@ -31,6 +31,7 @@ public sealed class CloseButtonClearanceTests
             App.UI.OpenUIForm(formId, LocalizationWalkTests.ArgumentFor(formId));
             app.Host.Step(90);
             var form = App.UI.Manager.GetOpenForm(formId);
+            if (form is null && LocalizationWalkTests.s_closeAtOnce.Contains(formId)) continue;
             Assert.True(form is not null, $"form {formId} did not open in {language}");
             var root = form.GameObject;
             foreach (var close in root.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && s_closeNames.Contains(b.Name)))

@@ -94,6 +94,34 @@ public sealed class FormLayoutTests
         Assert.Equal(1f, form.Transform.Find(UIFormBase.FrameName)!.LocalScale.X, 3);
     }
 
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "a null position", """{"pos":[null],"scale":[{"x":1,"y":1,"z":1}]}""" },
+        { "no positions", """{"pos":null,"scale":[]}""" },
+        { "no scales", """{"pos":[],"scale":null}""" },
+        { "a null scale", """{"pos":[{"x":0,"y":0,"z":0}],"scale":[null]}""" },
+        { "uneven lists", """{"pos":[{"x":0,"y":0,"z":0}],"scale":[]}""" },
+        { "a number too big for the screen", """{"pos":[{"x":1e300,"y":0,"z":0}],"scale":[{"x":1,"y":1,"z":1}]}""" },
+        { "not a layout", """{"pos":"up"}""" },
+        { "not JSON", "{pos" },
+    };
+
+    /// <summary>The damaged file is the second of a blend (the higher type), so the line must name it and not the first.</summary>
+    [Theory, MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_refused_by_its_own_address_and_the_form_starts_with_its_template_layout(string what, string json)
+    {
+        using var probe = new ProbeApp(width: 500, height: 1000, moreAssets: Layouts((ScreenType.Mobile_Ios, File(100, 1.0)), (ScreenType.Mobile_Android, json)));
+        var form = probe.Open(50)!;
+        probe.Host.StepSeconds(0.5f);
+
+        var errors = probe.Host.LogEntries.Where(e => e.Level == LogLevel.Error && e.Message.Contains("layout", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        var line = Assert.Single(errors);
+        Assert.True(line.Contains("003/UILayout/Adapted/Mobile_Android/layout.json", StringComparison.Ordinal), $"{what}: {line}");
+        Assert.DoesNotContain("Mobile_Ios", line);
+        Assert.Contains("open:", form.Journal);
+        Assert.Equal(Vector3.Zero, form.Transform.Find(UIFormBase.FrameName)!.LocalPosition);
+    }
+
     [Fact]
     public void A_file_with_fewer_entries_than_elements_leaves_the_others_where_the_template_put_them()
     {

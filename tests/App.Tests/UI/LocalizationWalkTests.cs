@@ -80,8 +80,12 @@ public sealed class LocalizationWalkTests
             title = App.Localization.GetString(UIExtension.DefaultTitleKey),
             message = App.Localization.GetString("Message.NoGold"),
         },
+        Game_003.Constant.UIForm.ConfirmForm => new Game_003.ConfirmInfo("?", "?", null, null, false, false),
         _ => null,
     };
+
+    /// <summary>Forms that close themselves as they open: what they draw meanwhile is still read.</summary>
+    internal static readonly HashSet<int> s_closeAtOnce = [Game_003.Constant.UIForm.AdBreakForm];
 
     [Theory]
     [MemberData(nameof(OpenableForms))]
@@ -100,7 +104,7 @@ public sealed class LocalizationWalkTests
                 app.Host.Step();
                 drawn.UnionWith(FirstFrameTests.DrawnTexts(app.Host.LastDrawList));
             }
-            Assert.True(App.UI.IsExists(formId), $"form {formId} did not open in {language}");
+            Assert.True(s_closeAtOnce.Contains(formId) || App.UI.IsExists(formId), $"form {formId} did not open in {language}");
             Assert.Empty(drawn.Where(HasEnglishWord).Select(text => $"{language}: '{text}'"));
         }
     }

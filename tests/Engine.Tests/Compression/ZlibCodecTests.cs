@@ -52,4 +52,35 @@ public sealed class ZlibCodecTests
         Assert.True(ZlibCodec.Inflate(data, 1 << 20, out var output) == InflateStatus.Damaged, name);
         Assert.Empty(output);
     }
+
+    [Fact]
+    public void Empty_input_round_trips()
+    {
+        var packed = ZlibCodec.Compress([]);
+
+        Assert.NotEmpty(packed);
+        Assert.Equal(InflateStatus.Ok, ZlibCodec.Inflate(packed, 0, out var output));
+        Assert.Empty(output);
+    }
+
+    [Fact]
+    public void The_largest_cap_does_not_overflow()
+    {
+        Assert.Equal(InflateStatus.Ok, ZlibCodec.Inflate(ZlibCodec.Compress(s_text), int.MaxValue, out var output));
+        Assert.Equal(s_text, output);
+    }
+
+    [Fact]
+    public void Flipped_bytes_anywhere_are_refused_or_read_never_thrown()
+    {
+        var packed = ZlibCodec.Compress(s_text);
+        var random = new Random(7);
+        for (var i = 0; i < 2000; i++)
+        {
+            var damaged = (byte[])packed.Clone();
+            for (var k = 0; k < 3; k++) damaged[random.Next(damaged.Length)] = (byte)random.Next(256);
+            var status = ZlibCodec.Inflate(damaged, 1 << 16, out var output);
+            Assert.True(status != InflateStatus.Ok || output.Length <= 1 << 16);
+        }
+    }
 }

@@ -146,6 +146,26 @@ public sealed class AnalyticsAndAttributionTests : IDisposable
         Assert.Equal(ids[0], File.ReadAllText(Path.Combine(m_host.DataPath, "sdk", "advertising-id")));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("not an id")]
+    [InlineData("\u00ff\u0000garbage")]
+    public void A_damaged_id_file_is_replaced_with_a_warning_and_the_new_id_is_kept(string damaged)
+    {
+        var path = Path.Combine(m_host.DataPath, AttributionService.AdvertisingIdFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, damaged);
+        string? id = null;
+
+        m_sdk.Attribution.RequestAdvertisingId(i => id = i);
+        m_host.StepSeconds(1.1f);
+
+        Assert.True(Guid.TryParse(id, out _));
+        Assert.Equal(id, File.ReadAllText(path));
+        Assert.True(m_host.Logged($"advertising id file {path} does not hold an id", LogLevel.Warning));
+        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+    }
+
     [Fact]
     public void A_release_build_writes_no_ids_to_the_event_log()
     {

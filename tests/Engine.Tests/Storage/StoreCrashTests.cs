@@ -10,19 +10,14 @@ public class StoreCrashTests
     public void A_store_killed_while_saving_is_the_previous_or_the_new_version_whole()
     {
         using var host = new TestHost();
-        var storePath = Path.Combine(host.DataPath, StorageSystem.PreferenceFileName);
         var writer = Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll");
         var lastConfirmed = 0;
         for (var round = 0; round < 5; round++)
         {
             var printed = RunAndKill(writer, host.DataPath, linesBeforeKill: 20 + round * 15);
             Assert.True(printed > lastConfirmed, $"round {round}: the writer made no progress");
-            var store = PreferenceStore.Open(storePath, host.Runtime.Log);
-            Assert.Null(store.DamagedFilePath);
-            var version = store.GetInt("version");
-            Assert.True(version >= printed, $"round {round}: saved version {printed} was lost (found {version})");
-            Assert.Equal(StorePayload.For(version), store.GetString("payload"));
-            Assert.Equal(version / 2f, store.GetFloat("half"));
+            var problem = StoreCheck.Problem(host.DataPath, printed, out var version);
+            Assert.True(problem is null, $"round {round}: {problem}");
             lastConfirmed = version;
         }
     }

@@ -166,6 +166,7 @@ public sealed class App : Behaviour
         return component!;
     }
 
+    /// <summary>A normal line, written in test builds only.</summary>
     public static void Log(string message, params object[] args) => Log(LogCategory.Normal, message, args);
 
     public static void Log(LogCategory category, string message, params object[] args)
@@ -182,15 +183,13 @@ public sealed class App : Behaviour
         if (text is not null) WriteToPlatformLog(LogLevel.Info, text);
     }
 
-    public static void LogError(string message, params object[] args)
-    {
-        if (IsTestBuild()) WriteToPlatformLog(LogLevel.Error, args.Length == 0 ? message : Format(message, args));
-    }
+    /// <summary>An error line, in every build (errors are never test-only); formatted only when arguments are given.</summary>
+    public static void LogError(string message, params object[] args) =>
+        WriteToPlatformLog(LogLevel.Error, args.Length == 0 ? message : Format(message, args));
 
-    public static void LogWarning(string message, params object[] args)
-    {
-        if (IsTestBuild()) WriteToPlatformLog(LogLevel.Warning, args.Length == 0 ? message : Format(message, args));
-    }
+    /// <summary>A warning line, in every build (warnings are never test-only); formatted only when arguments are given.</summary>
+    public static void LogWarning(string message, params object[] args) =>
+        WriteToPlatformLog(LogLevel.Warning, args.Length == 0 ? message : Format(message, args));
 
     private static bool IsTestBuild() => Setting?.buildInfo?.isTest ?? false;
 

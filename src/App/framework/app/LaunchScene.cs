@@ -44,9 +44,10 @@ public static class LaunchScene
         Add<LocalizationComponent>(root, "Localization", localization =>
         {
             localization.m_LanguageDictionaryTextAsset = dictionary;
+            localization.m_LanguageDictionaryAddress = LanguageDictionaryAddress;
             localization.m_CurrLanguage = language;
         });
-        var poolSettings = SettingsFile.Read<PoolSettings>(runtime, PoolSettings.Address);
+        var poolSettings = SettingsFile.ReadRequired<PoolSettings>(runtime, PoolSettings.Address);
         Add<PoolComponent>(root, "Pool", pool =>
         {
             pool.releaseClassObjectInterval = poolSettings.releaseClassObjectInterval;
@@ -56,7 +57,7 @@ public static class LaunchScene
         Add<SceneComponent>(root, "Scene");
         Add<SocketComponent>(root, "Socket", socket => socket.ApplySettings(SettingsFile.Read<SocketSettings>(runtime, SocketSettings.Address)));
         Add<TimeComponent>(root, "Time");
-        var uiSettings = SettingsFile.Read<UISettings>(runtime, UISettings.Address);
+        var uiSettings = SettingsFile.ReadRequired<UISettings>(runtime, UISettings.Address);
         Add<UIComponent>(root, "UI", ui => ui.ApplySettings(uiSettings));
         CheckVersionForm.PlaceInLaunchScene(runtime);
         Add<AudioComponent>(root, "Audio", audio =>

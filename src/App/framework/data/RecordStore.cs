@@ -7,11 +7,12 @@ using XX;
 /// <see cref="BackupSuffix"/> (replacing an older backup of that key), the key itself is removed, the fault is
 /// logged as an error, and the record starts from its defaults with <see cref="XXDataBase.Init"/>, as if nothing
 /// had been stored. So a damaged record never stops the app and the damaged text stays for a look later.
+/// A record that reads but fails its own check (<see cref="XXDataBase.Check"/>: a value out of range) is kept
+/// aside the same way; when the record can repair the damaged part (<see cref="XXDataBase.RepairDamage"/>) it keeps
+/// everything else, and its key holds the stored text until the record's next save. Every save hands the store to its background writer at once, so a saved record reaches the
+/// disk even if the app is killed a moment later.
 /// <paramref name="adopt"/> of <see cref="Load{T}"/> receives the record before its <c>Init</c> or <c>Loaded</c>
 /// runs, so a record whose <c>Init</c> saves itself through its holder saves the new record, not the old one.
-/// A record that reads but whose <see cref="ICheckedRecord.FindDamage"/> names a fault is kept aside the same way
-/// and logged, and only its damaged part starts from defaults (<see cref="ICheckedRecord.DiscardDamage"/>); the key
-/// keeps the stored text until the record's next save.
 /// </summary>
 public static class RecordStore
 {
@@ -21,27 +22,51 @@ public static class RecordStore
     {
         var text = prefs.GetString(key, "");
         if (string.IsNullOrEmpty(text)) return Fresh(adopt);
-        if (JsonConventions.TryDeserialize<T>(text, out var record, out var error) && record is not null)
+        if (!JsonConventions.TryDeserialize<T>(text, out var record, out var error) || record is null)
         {
-            if (record is ICheckedRecord checkedRecord && checkedRecord.FindDamage() is { } damage)
-            {
-                prefs.SetString(key + BackupSuffix, text);
-                log.Error($"saved record {key} holds {damage}; kept under {key + BackupSuffix}, the damaged part starts from defaults");
-                checkedRecord.DiscardDamage();
-            }
-            adopt?.Invoke(record);
-            record.Loaded();
-            return record;
+            KeepAside(prefs, log, key, text, $"does not read as {typeof(T).Name}: {error}");
+            return Fresh(adopt);
         }
+        if (record.Check() is { } damage)
+        {
+            if (!record.RepairDamage())
+            {
+                KeepAside(prefs, log, key, text, $"{typeof(T).Name} out of range: {damage}");
+                return Fresh(adopt);
+            }
+            prefs.SetString(key + BackupSuffix, text);
+            log.Error($"saved record {key} holds {damage}; kept under {key + BackupSuffix}, the damaged part starts from defaults");
+        }
+        adopt?.Invoke(record);
+        record.Loaded();
+        return record;
+    }
+
+    /// <summary>The record a stored text holds when it reads and passes its check (before <c>Loaded</c>); null with what is wrong otherwise.</summary>
+    public static T? Read<T>(string text, out string problem) where T : XXDataBase
+    {
+        if (!JsonConventions.TryDeserialize<T>(text, out var record, out var error) || record is null)
+        {
+            problem = $"does not read as {typeof(T).Name}: {error}";
+            return null;
+        }
+        problem = record.Check() is { } range ? $"{typeof(T).Name} out of range: {range}" : "";
+        return problem.Length == 0 ? record : null;
+    }
+
+    public static void Save<T>(PreferenceStore prefs, T record, string key) where T : XXDataBase
+    {
+        prefs.SetString(key, JsonConventions.Serialize(record));
+        prefs.Flush();
+    }
+
+    private static void KeepAside(PreferenceStore prefs, EngineLog log, string key, string text, string problem)
+    {
         var backupKey = key + BackupSuffix;
         prefs.SetString(backupKey, text);
         prefs.DeleteKey(key);
-        log.Error($"saved record {key} does not read as {typeof(T).Name} ({error}); kept under {backupKey}, starting from defaults");
-        return Fresh(adopt);
+        log.Error($"saved record {key} refused ({problem}); kept under {backupKey}, starting from defaults");
     }
-
-    public static void Save<T>(PreferenceStore prefs, T record, string key) where T : XXDataBase =>
-        prefs.SetString(key, JsonConventions.Serialize(record));
 
     private static T Fresh<T>(Action<T>? adopt) where T : XXDataBase, new()
     {

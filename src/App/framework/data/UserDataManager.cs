@@ -4,8 +4,8 @@ using XX;
 
 /// <summary>
 /// The app-wide flags, the gold shared by the shell's store and games 001, 002 and 004, and the games' user
-/// records, kept in the preference store. Only <see cref="HadOpenApp"/> flushes the store; the other setters rely
-/// on the store's own persistence.
+/// records, kept in the preference store. <see cref="HadOpenApp"/> and every record save flush the store at once;
+/// the other setters rely on the store's own flush, within a second of the change.
 /// </summary>
 public sealed class UserDataManager : ManagerBase
 {

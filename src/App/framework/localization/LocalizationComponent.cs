@@ -3,7 +3,8 @@ namespace XX;
 /// <summary>
 /// Texts by key in the language chosen at start: English or Russian by the system language, Chinese for any other
 /// (a test build uses the language set on the component instead). A key is looked up in the language's text table,
-/// then in the language dictionary; an empty table text falls through to the dictionary.
+/// then in the language dictionary; an empty table text falls through to the dictionary. A dictionary that does not
+/// parse is reported by its address (not its text), in every build; the entries read before the fault stay.
 /// </summary>
 public sealed class LocalizationComponent : XXBaseComponent
 {
@@ -15,6 +16,9 @@ public sealed class LocalizationComponent : XXBaseComponent
 
     /// <summary>The language dictionary's XML text.</summary>
     public string m_LanguageDictionaryTextAsset = "";
+
+    /// <summary>The dictionary's asset address, which names it in the log.</summary>
+    public string m_LanguageDictionaryAddress = "";
 
     public XXLanguage CurrLanguage { get; private set; } = XXLanguage.English;
 
@@ -38,10 +42,11 @@ public sealed class LocalizationComponent : XXBaseComponent
     {
         CurrLanguage = App.Setting.buildInfo.isTest ? m_CurrLanguage : LanguageOfSystem(Runtime.Screen.SystemLanguage);
         var failure = LanguageDictionary.Parse(m_LanguageDictionaryTextAsset, CurrLanguage, m_ExtendDic);
-        if (failure is not null) App.LogError("Can not parse dictionary '{0}' with exception '{1}'.", m_LanguageDictionaryTextAsset, failure);
+        if (failure is not null) App.LogError("Can not parse dictionary '{0}' with exception '{1}'.", m_LanguageDictionaryAddress, failure);
+        else if (m_ExtendDic.Count == 0) App.LogWarning("dictionary '{0}' holds no text for {1}", m_LanguageDictionaryAddress, CurrLanguage);
     }
 
-    /// <summary>The key's text in the current language, or null (with a warning in test builds) when it is nowhere.</summary>
+    /// <summary>The key's text in the current language, or null (with a warning) when it is nowhere.</summary>
     public string? GetString(string key, params object?[] args)
     {
         var fromTable = m_LocalizationManager.GetString(key, args);

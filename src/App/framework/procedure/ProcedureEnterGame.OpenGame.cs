@@ -7,9 +7,9 @@ public sealed partial class ProcedureEnterGame
     /// game 1 form 406; game 2 form 2006, then 2001; game 3 form 3027; game 4 form 4011, then scene 101 at the next
     /// unplayed level, then form 4001. <paramref name="onComplete"/>
     /// runs once that screen is open (for game 4 when form 4001 has been asked for). When a step cannot open (an
-    /// unknown id, a form that is already open, a form whose template is not in this build, the board scene) the
-    /// reason is logged and <paramref name="onFailed"/> runs instead; a game whose form is not built is reported as
-    /// coming soon.
+    /// unknown id, a form that is already open, a form whose template is not in this build, the board scene, a merge
+    /// game configuration that is neither cached nor shipped in a usable form) the reason is logged and
+    /// <paramref name="onFailed"/> runs instead; a game whose form is not built is reported as coming soon.
     /// </summary>
     public void OpenGameByGameId(int gameId, BaseAction? onComplete = null, BaseAction<string>? onFailed = null)
     {
@@ -32,7 +32,11 @@ public sealed partial class ProcedureEnterGame
                 App.Ad.LogEvent("Home_JigsawClick");
                 break;
             case 3:
-                GameRegistry.LoadConfiguration(3, () => UIFormOpening.Open(Game_003.Constant.UIForm.LoadForm, null, _ => onComplete?.Invoke(), Failed));
+                GameRegistry.LoadConfiguration(3, () =>
+                {
+                    if (Game_003.GameConfig_003.IsInForce) UIFormOpening.Open(Game_003.Constant.UIForm.LoadForm, null, _ => onComplete?.Invoke(), Failed);
+                    else Failed(new UIFormOpenFailure(Game_003.Constant.UIForm.LoadForm, "its configuration could not be read", NotBuilt: false));
+                });
                 break;
             case 4:
                 GameRegistry.LoadConfiguration(4, () => UIFormOpening.Open(Game_004.Constant.UIForm.LoadForm, null, _ => LoadTubeBoard(onComplete, Failed), Failed));

@@ -36,9 +36,21 @@ public sealed class SettingComponent : XXBaseComponent
     /// <summary>Parses a build-info record and sorts its packages; null (logged) when the text is not a valid record.</summary>
     public static BuildInfo? Parse(string json, EngineLog log)
     {
-        if (!JsonConventions.TryDeserialize<BuildInfo>(json, out var info, out var error) || info is null)
+        var info = TryParse(json, out var error);
+        if (info is null) log.Error($"the build-info record is not valid: {error}");
+        return info;
+    }
+
+    /// <summary>
+    /// Parses a build-info record, checks it (<see cref="BuildInfo.Problem"/>) and sorts its packages; null with the
+    /// reason when the text is not a valid record.
+    /// </summary>
+    public static BuildInfo? TryParse(string json, out string error)
+    {
+        if (!JsonConventions.TryDeserialize<BuildInfo>(json, out var info, out error) || info is null) return null;
+        if (info.Problem() is { } problem)
         {
-            log.Error($"the build-info record is not valid: {error}");
+            error = problem;
             return null;
         }
         if (info.mulPkgArr is not null) info.mulPkgArr = [.. info.mulPkgArr.OrderBy(p => p.sortNum)];

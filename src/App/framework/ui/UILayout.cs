@@ -11,8 +11,9 @@ namespace XX;
 /// </summary>
 /// <remarks>
 /// <list type="bullet">
-/// <item>A file that does not load or does not parse is logged, nothing is applied, and the form still starts with
-/// its template layout; so does a screen that no type fits. A form never waits for ever on its layout.</item>
+/// <item>A file that does not load, does not parse or fails its check (<see cref="LayoutData.Problem"/>: nulls,
+/// uneven lists, numbers that are not finite) is logged by its own address, nothing is applied, and the form still
+/// starts with its template layout; so does a screen that no type fits. A form never waits for ever on its layout.</item>
 /// <item>Two files are blended with the lower type's as the base whatever order they arrive in, over the elements
 /// both list; elements beyond the shorter file keep their template placement.</item>
 /// </list>
@@ -78,8 +79,16 @@ public sealed class UILayout : Behaviour
             Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} did not load; the form keeps its template layout");
             return null;
         }
-        var data = JsonConventions.Deserialize<LayoutData>(text, Runtime.Log, $"layout file '{address}'");
-        if (data is null) Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} is not valid; the form keeps its template layout");
+        if (!JsonConventions.TryDeserialize<LayoutData>(text, out var data, out var error) || data is null)
+        {
+            Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} is not valid JSON for a layout ({error}); the form keeps its template layout");
+            return null;
+        }
+        if (data.Problem() is { } problem)
+        {
+            Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} is refused: {problem}; the form keeps its template layout");
+            return null;
+        }
         return data;
     }
 

@@ -9,9 +9,9 @@ namespace Game_001;
 /// best score, the prop counts, the power bar, the chest reward sequence, the tutorial flags and a few counters. The
 /// properties announce their changes on the event bus; they are not stored, so loading never runs a setter. A stored
 /// record whose round arrays have the wrong length or hold values out of range keeps everything else and starts its
-/// round afresh (<see cref="ICheckedRecord"/>).
+/// round afresh (<see cref="Check"/>, <see cref="RepairDamage"/>).
 /// </summary>
-public sealed class UserDataEntity_001 : XXDataBase, ICheckedRecord
+public sealed class UserDataEntity_001 : XXDataBase
 {
     public const int BoardCells = 100;
     public const int SlotCount = 4;
@@ -220,7 +220,7 @@ public sealed class UserDataEntity_001 : XXDataBase, ICheckedRecord
         Array.Fill(toBeSelectedBoard, -1);
     }
 
-    public string? FindDamage()
+    public override string? Check()
     {
         if (chessBoard is null || chessBoard.Length != BoardCells) return $"chessBoard of {chessBoard?.Length ?? 0} cells, not {BoardCells}";
         var cell = Array.FindIndex(chessBoard, value => value is not (0 or (int)Block.State.Normal or (int)Block.State.Power));
@@ -236,7 +236,7 @@ public sealed class UserDataEntity_001 : XXDataBase, ICheckedRecord
     }
 
     /// <summary>Empties the round: board, hand, store, their power cells, the score and the round's counters.</summary>
-    public void DiscardDamage()
+    public override bool RepairDamage()
     {
         chessBoard = new int[BoardCells];
         toBeSelectedBoard = [-1, -1, -1, -1];
@@ -245,6 +245,7 @@ public sealed class UserDataEntity_001 : XXDataBase, ICheckedRecord
         m_IsNewRecord = false;
         placeCountPerRound = 0;
         reviveCount = 0;
+        return true;
     }
 
     private static bool IsPieceCode(int value) =>

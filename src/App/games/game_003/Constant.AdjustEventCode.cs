@@ -55,8 +55,8 @@ public static partial class Constant
     }
 }
 
-/// <summary>The merge game's attribution tokens as the settings file holds them.</summary>
-public sealed class AdjustEventTokens_003
+/// <summary>The merge game's attribution tokens as the settings file holds them; a file with a null token is refused.</summary>
+public sealed class AdjustEventTokens_003 : ICheckedSettings
 {
     public string firstOpen = "";
     public string secondopen = "";
@@ -90,4 +90,9 @@ public sealed class AdjustEventTokens_003
     public string interstitial_click = "";
     public string rewardvideo_show = "";
     public string rewardvideo_click = "";
+
+    public string? Problem() =>
+        typeof(AdjustEventTokens_003).GetFields().FirstOrDefault(f => f.FieldType == typeof(string) && f.GetValue(this) is null) is { } field
+            ? $"the token {field.Name} is null"
+            : null;
 }

@@ -83,6 +83,9 @@ public sealed class GameConfig_003
         internal set => ConfigSlot.instance.config = value;
     }
 
+    /// <summary>A configuration has been accepted (every accepted one has a maxPow of 10 or more; the empty one before the first parse has 0).</summary>
+    public static bool IsInForce => Current.maxPow >= GameConfigParser.LowestPhase;
+
     /// <summary>Fills the block colours; every accepted document gets them.</summary>
     internal void FillBlockColors() => Array.Copy(s_blockColor, blockColor, blockColorCount);
 

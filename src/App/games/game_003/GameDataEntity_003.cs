@@ -41,19 +41,34 @@ public sealed class GameDataEntity_003 : XXDataBase
         m_score = "0";
     }
 
-    /// <summary>
-    /// After a stored record was read: the score from its text (a missing merge count map comes back empty). A board that is not 8 by 5 cannot be resumed and
-    /// is dropped with a log line.
-    /// </summary>
+    /// <summary>After a stored record was read: the score from its text (a missing merge count map comes back empty).</summary>
     public override void Loaded()
     {
         m_score ??= "0";
         roundMergeCount ??= [];
         score = BigInteger.TryParse(m_score, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : BigInteger.Zero;
-        if (blockData is not null && (blockData.GetLength(0) != GameConfig_003.row || blockData.GetLength(1) != GameConfig_003.colunm))
-        {
-            Engine.EngineRuntime.Current.Log.Error($"the stored merge board is {blockData.GetLength(0)} by {blockData.GetLength(1)}, not {GameConfig_003.row} by {GameConfig_003.colunm}; it is dropped");
-            blockData = null;
-        }
+    }
+
+    /// <summary>
+    /// A stored round can be resumed only when it is playable: a board of 8 by 5 cells, each empty or a power from 1 to
+    /// <see cref="GameConfigParser.HighestAllowedPow"/>, a launch power in that range, a score of decimal digits, and
+    /// counts, times and the phase not negative. A record without a board holds no round and is fine.
+    /// </summary>
+    public override string? Check()
+    {
+        if (blockData is not { } board) return null;
+        const int highest = GameConfigParser.HighestAllowedPow;
+        if (board.GetLength(0) != GameConfig_003.row || board.GetLength(1) != GameConfig_003.colunm)
+            return $"the board is {board.GetLength(0)} by {board.GetLength(1)}, not {GameConfig_003.row} by {GameConfig_003.colunm}";
+        for (var r = 0; r < GameConfig_003.row; r++)
+            for (var c = 0; c < GameConfig_003.colunm; c++)
+                if (board[r, c] is < 0 or > highest) return $"cell ({r}, {c}) holds {board[r, c]}, not 0 to {highest}";
+        if (launchPow is < 1 or > highest) return $"launchPow is {launchPow}, not 1 to {highest}";
+        if (maxPow is < 0 or > highest) return $"maxPow is {maxPow}, not 0 to {highest}";
+        if (phase is < 0 or > highest) return $"phase is {phase}, not 0 to {highest}";
+        if (m_score is not null && !BigInteger.TryParse(m_score, NumberStyles.None, CultureInfo.InvariantCulture, out _)) return $"m_score \"{m_score}\" is not a whole number";
+        if (videoReliveTime < 0 || coinReliveTime < 0 || roundPlayTime < 0) return "a relive count or the play time is negative";
+        if (roundMergeCount?.Any(p => p.Key is < 1 or > highest || p.Value < 0) == true) return "roundMergeCount holds a power out of range or a negative count";
+        return null;
     }
 }

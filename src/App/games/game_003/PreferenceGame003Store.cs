@@ -2,7 +2,8 @@ using Engine;
 
 namespace Game_003;
 
-/// <summary>The merge game's texts in the app's preference store (an absent or empty key reads as null).</summary>
+/// <summary>The merge game's texts in the app's preference store (an absent or empty key reads as null). A text
+/// write is a record save, so it hands the store to its background writer at once.</summary>
 public sealed class PreferenceGame003Store(PreferenceStore prefs) : IGame003Store
 {
     public string? Read(string key)
@@ -11,7 +12,11 @@ public sealed class PreferenceGame003Store(PreferenceStore prefs) : IGame003Stor
         return string.IsNullOrEmpty(text) ? null : text;
     }
 
-    public void Write(string key, string text) => prefs.SetString(key, text);
+    public void Write(string key, string text)
+    {
+        prefs.SetString(key, text);
+        prefs.Flush();
+    }
 
     public int ReadInt(string key) => prefs.GetInt(key);
 

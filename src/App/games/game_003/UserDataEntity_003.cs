@@ -80,4 +80,20 @@ public sealed class UserDataEntity_003 : XXDataBase
         highScore = BigInteger.TryParse(m_highScore, NumberStyles.None, CultureInfo.InvariantCulture, out var best) ? best : BigInteger.Zero;
         if (guideStep != GuideStep.Guide_Finish) guideStep = GuideStep.Guide_Shoot;
     }
+
+    /// <summary>
+    /// A stored profile is used only when its amounts are in range: gold, prop counts, login days and merge counts not
+    /// negative, the sign-in slot one of the five, the best score decimal digits. Parts stored as null are mended by
+    /// <see cref="Loaded"/> instead.
+    /// </summary>
+    public override string? Check()
+    {
+        if (gold < 0) return $"gold is {gold}";
+        if (propData?.FirstOrDefault(p => p is { num: < 0 }) is { } prop) return $"the {prop.type} count is {prop.num}";
+        if (loginDay < 0) return $"loginDay is {loginDay}";
+        if (signData is { signIdx: < 0 or > SignMgr.LastSlot }) return $"signIdx is {signData.signIdx}, not 0 to {SignMgr.LastSlot}";
+        if (m_highScore is not null && !BigInteger.TryParse(m_highScore, NumberStyles.None, CultureInfo.InvariantCulture, out _)) return $"m_highScore \"{m_highScore}\" is not a whole number";
+        if (history?.Values.Any(n => n < 0) == true || todayMergeCount?.Values.Any(n => n < 0) == true) return "a merge count is negative";
+        return null;
+    }
 }

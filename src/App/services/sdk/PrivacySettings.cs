@@ -5,7 +5,7 @@ namespace XX;
 /// plain HTTP is accepted only for a loopback host (a local test server). A host that breaks the rule is refused,
 /// logged, and the lookup takes its failure path.
 /// </summary>
-public sealed class PrivacySettings
+public sealed class PrivacySettings : ICheckedSettings
 {
     public const string Address = "Settings/Privacy.json";
 
@@ -20,6 +20,13 @@ public sealed class PrivacySettings
 
     public string termServiceUrl = "";
     public string PrivacyUrl = "";
+
+    /// <summary>No text is null and the time-out is positive; the hosts are checked when a lookup uses them (<see cref="CheckHost"/>).</summary>
+    public string? Problem()
+    {
+        if (ipEchoHost is null || geolocationHost is null || termServiceUrl is null || PrivacyUrl is null) return "an address is null";
+        return timeoutSeconds > 0 && float.IsFinite(timeoutSeconds) ? null : $"timeoutSeconds {timeoutSeconds} is not a positive number of seconds";
+    }
 
     /// <summary>The host without a trailing "/", or null (and the reason) when it is not an allowed address.</summary>
     public static string? CheckHost(string host, out string reason)

@@ -1,7 +1,7 @@
 namespace XX;
 
 /// <summary>The settings file of the socket component: the send and receive budgets, the heartbeat and the frame codec.</summary>
-public sealed class SocketSettings
+public sealed class SocketSettings : ICheckedSettings
 {
     public const string Address = "Settings/Socket.json";
 
@@ -17,6 +17,15 @@ public sealed class SocketSettings
     public string xorKeyHex = "";
     /// <summary>A compressed body that would inflate to more bytes than this is dropped.</summary>
     public int maxInflatedBytes = 1024 * 1024;
+
+    /// <summary>Every budget, the heartbeat and the inflate cap positive, and a key of hexadecimal bytes.</summary>
+    public string? Problem()
+    {
+        if (maxSendCount <= 0 || maxReceiveCount <= 0 || maxSendByteCount <= 0) return "a send or receive budget is not positive";
+        if (heartbeatInterval <= 0) return $"heartbeatInterval {heartbeatInterval} is not a positive number of seconds";
+        if (maxInflatedBytes <= 0) return $"maxInflatedBytes {maxInflatedBytes} is not positive";
+        return XorKey(out var error) is null ? error : null;
+    }
 
     /// <summary>The scramble key, or null (with the reason) when the hexadecimal text is empty or not bytes.</summary>
     public byte[]? XorKey(out string error)

@@ -1,7 +1,7 @@
 namespace XX;
 
 /// <summary>The settings file of the developers' sample scenes: the socket sample's server and the promise sample's picture.</summary>
-public sealed class SampleSettings
+public sealed class SampleSettings : ICheckedSettings
 {
     public const string Address = "Settings/Samples.json";
 
@@ -10,4 +10,13 @@ public sealed class SampleSettings
     public int socketServerPort = 1038;
     /// <summary>The picture the promise sample downloads.</summary>
     public string imageUrl = "";
+
+    /// <summary>An IPv4 server address, a port from 1 to 65535 and a picture address that is not null.</summary>
+    public string? Problem()
+    {
+        if (!System.Net.IPAddress.TryParse(socketServerAddress ?? "", out var address) || address.AddressFamily != System.Net.Sockets.AddressFamily.InterNetwork)
+            return $"socketServerAddress '{socketServerAddress}' is not an IPv4 address";
+        if (socketServerPort is < 1 or > 65535) return $"socketServerPort {socketServerPort} is not a port";
+        return imageUrl is null ? "imageUrl is null" : null;
+    }
 }

@@ -115,10 +115,10 @@ public sealed class MenuFormTests
     [Theory]
     [InlineData("goldCounter/addGold")]
     [InlineData("goldCounter/goldIcon")]
-    public void Without_the_shortage_form_in_the_build_the_plus_and_the_coin_say_it_is_not_available(string button)
+    public void In_a_build_without_the_shortage_form_the_plus_and_the_coin_say_it_is_not_available(string button)
     {
         using var app = new MetaApp();
-        Assert.False(AssetSystem.Of(app.App.Runtime).HasTemplate("003/Forms/CoinShortageForm"));
+        AssetSystem.Of(app.App.Runtime).UnregisterTemplate("003/Forms/CoinShortageForm");
         SignMgr.instance.Sign();
         var menu = app.Open<MenuForm>(Constant.UIForm.MenuForm);
 

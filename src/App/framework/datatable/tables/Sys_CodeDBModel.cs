@@ -4,6 +4,9 @@ public sealed class Sys_CodeDBModel : DataTableDBModelBase<Sys_CodeDBModel, Sys_
 {
     public override string DataTableName => "Sys_Code";
 
+    /// <summary>Read only by a reply helper nothing uses; an empty table is fine.</summary>
+    protected override bool RequiresRows => false;
+
     protected override void ReadRow(MMO_MemoryStream stream) => AddRow(new Sys_CodeEntity
     {
         Id = stream.ReadInt(),

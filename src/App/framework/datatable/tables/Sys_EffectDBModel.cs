@@ -4,6 +4,11 @@ public sealed class Sys_EffectDBModel : DataTableDBModelBase<Sys_EffectDBModel, 
 {
     public override string DataTableName => "Sys_Effect";
 
+    protected override string? RowProblem(Sys_EffectEntity row) =>
+        !(row.KeepTime >= 0f) || !float.IsFinite(row.KeepTime) ? $"has the lifetime {row.KeepTime}, not a number of seconds"
+        : row.SoundId < -1 ? $"has the sound id {row.SoundId} (-1 is none)"
+        : null;
+
     protected override void ReadRow(MMO_MemoryStream stream) => AddRow(new Sys_EffectEntity
     {
         Id = stream.ReadInt(),

@@ -6,6 +6,9 @@ public sealed class Sys_SceneDetailDBModel : DataTableDBModelBase<Sys_SceneDetai
 
     public override string DataTableName => "Sys_SceneDetail";
 
+    protected override string? RowProblem(Sys_SceneDetailEntity row) =>
+        string.IsNullOrEmpty(row.ScenePath) ? "names no scene address" : row.SceneGrade < 0 ? $"has the grade {row.SceneGrade}" : null;
+
     protected override void ReadRow(MMO_MemoryStream stream) => AddRow(new Sys_SceneDetailEntity
     {
         Id = stream.ReadInt(),

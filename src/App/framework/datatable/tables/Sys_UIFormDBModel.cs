@@ -4,6 +4,12 @@ public sealed class Sys_UIFormDBModel : DataTableDBModelBase<Sys_UIFormDBModel, 
 {
     public override string DataTableName => "Sys_UIForm";
 
+    /// <summary>Without the form table no screen can open.</summary>
+    protected override bool RequiredToStart => true;
+
+    protected override string? RowProblem(Sys_UIFormEntity row) =>
+        string.IsNullOrEmpty(row.AssetPath_Chinese) || string.IsNullOrEmpty(row.AssetPath_English) ? "names no template address" : null;
+
     protected override void ReadRow(MMO_MemoryStream stream) => AddRow(new Sys_UIFormEntity
     {
         Id = stream.ReadInt(),
