@@ -6,10 +6,7 @@ using XX;
 
 namespace AppTests.UI;
 
-/// <summary>
-/// No text of an open form lies under its close button, in any language: a label shrinks to fit its rectangle, so a
-/// rectangle that keeps clear of the button keeps even the longest translation clear of it.
-/// </summary>
+/// <summary>No drawn text of an open form runs under its close button, in any language (the glyphs as laid out, not the label's rectangle).</summary>
 public sealed class CloseButtonClearanceTests
 {
     /// <summary>The names the shell's and the games' round close buttons go by.</summary>
@@ -38,7 +35,7 @@ public sealed class CloseButtonClearanceTests
             {
                 var button = Box(close.GameObject.RectTransform!);
                 foreach (var text in root.GetComponentsInChildren<Text>())
-                    if (text.IsActiveAndEnabled && text.Value.Length > 0 && !IsUnder(text.Transform, close.Transform) && Overlap(Box(text.RectTransform!), button))
+                    if (text.IsActiveAndEnabled && !IsUnder(text.Transform, close.Transform) && DrawnBox(text) is { } drawn && Overlap(drawn, button))
                         found.Add($"{language}: {text.Transform.Path} '{text.Value}' lies under {close.Transform.Path}");
             }
         }
@@ -55,9 +52,18 @@ public sealed class CloseButtonClearanceTests
     private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
-    private static (Vector2 Min, Vector2 Max) Box(RectTransform rect)
+    private static (Vector2 Min, Vector2 Max) Box(RectTransform rect) => Bounds(rect.GetWorldCorners());
+
+    /// <summary>The world box of a text's shown characters, or null when it shows none.</summary>
+    private static (Vector2 Min, Vector2 Max)? DrawnBox(Text text)
     {
-        var corners = rect.GetWorldCorners();
-        return (new Vector2(corners.Min(p => p.X), corners.Min(p => p.Y)), new Vector2(corners.Max(p => p.X), corners.Max(p => p.Y)));
+        var boxes = text.CharacterRects.Where(r => r.Width > 0f).ToList();
+        if (boxes.Count == 0) return null;
+        var corners = boxes.SelectMany(r => new[] { new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y + r.Height) })
+            .Select(text.Transform.TransformPoint).ToArray();
+        return Bounds(corners);
     }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(Vector2[] points) =>
+        (new Vector2(points.Min(p => p.X), points.Min(p => p.Y)), new Vector2(points.Max(p => p.X), points.Max(p => p.Y)));
 }
