@@ -22,9 +22,18 @@ public sealed class SeededRoundWindowTests : IDisposable
         return [.. record.RootElement.GetProperty("blockData").EnumerateArray().SelectMany(row => row.EnumerateArray()).Select(cell => cell.GetInt32())];
     }
 
+    /// <summary>A data folder whose player has done the tutorial and has no stored round (as merge-scene.py --new-round writes).</summary>
+    private static void WriteNewRoundPlayer(string data)
+    {
+        Directory.CreateDirectory(data);
+        var profile = JsonSerializer.Serialize(new { gold = 40, propData = new[] { new { type = 0, num = 1 }, new { type = 1, num = 0 }, new { type = 2, num = 0 } }, guideStep = 4 });
+        File.WriteAllText(Path.Combine(data, "prefs.json"), JsonSerializer.Serialize(new { strings = new Dictionary<string, string> { ["003_UserData"] = profile } }));
+    }
+
     private (ImageResult Shot, int[] Board) Round(string name, string size)
     {
         var data = Path.Combine(m_folder, name);
+        WriteNewRoundPlayer(data);
         var shot = Path.Combine(m_folder, name + ".png");
         var result = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--seed", "7", "--open-form", "3003", "--size", size,
             "--replay", DesktopProcess.RepositoryFile("tools/replays/merge-round.txt"), "--frames", "400", "--screenshot", shot, "--data-dir", data);

@@ -4,6 +4,8 @@ overlay and the hammer: column 0 holds a falling chain that a launched 2 merges 
 hammer.
 
 python3 tools/replays/merge-scene.py /tmp/scene
+(With --new-round before the folder it writes only the profile: the tutorial done, no stored round, so the play
+screen opens a new round with its start-block choice; merge-round.txt plays one.)
 ./run.sh --data-dir /tmp/scene --seed 1 --open-form 3003 --replay tools/replays/merge-combo.txt --frames 190 --screenshot combo.png
 (merge-combo.txt: the launch; frame 190 shows the banner, frame 250 the coins in flight.
  merge-hammer.txt: the hammer on the top block of the middle column; frame 108 shows it scaled in, 118 mid-swing.)
@@ -12,7 +14,8 @@ import json
 import os
 import sys
 
-folder = sys.argv[1]
+new_round = sys.argv[1] == "--new-round"
+folder = sys.argv[-1]
 os.makedirs(folder, exist_ok=True)
 rows_from_bottom = [
     [0, 0, 0, 0, 0],
@@ -29,6 +32,7 @@ round_record = {
     "videoReliveTime": 0, "coinReliveTime": 0, "roundMergeCount": {"1": 1}, "roundPlayTime": 0,
 }
 profile = {"gold": 40, "propData": [{"type": 0, "num": 1}, {"type": 1, "num": 0}, {"type": 2, "num": 0}], "guideStep": 4}
-prefs = {"strings": {"003_GameData": json.dumps(round_record), "003_UserData": json.dumps(profile)}, "ints": {}, "floats": {}}
+records = {"003_UserData": json.dumps(profile)} if new_round else {"003_GameData": json.dumps(round_record), "003_UserData": json.dumps(profile)}
+prefs = {"strings": records, "ints": {}, "floats": {}}
 with open(os.path.join(folder, "prefs.json"), "w") as out:
     json.dump(prefs, out)

@@ -42,13 +42,15 @@ public sealed class ConfigCacheTests : MergeGameTestBase
     {
         var config = ShippedConfig();
         config.Remove("spin");
-        new ConfigCacheFile(Host.Runtime).Write(config.ToJsonString());
+        var cache = new ConfigCacheFile(Host.Runtime);
+        cache.Write(config.ToJsonString());
         Constant.Storage.SetLoccalVersion(GameConfig_003.RequireVersion);
 
         Assert.True(GameConfig_003.Load());
 
         Assert.Equal(ShippedVideoGold(), GameConfig_003.Current.videoGoldReward);
         Assert.True(Host.Logged("missing keys: spin", LogLevel.Error));
+        Assert.True(Host.Logged(cache.FullPath, LogLevel.Error));
         Assert.True(Host.Logged("the configuration cache is not used", LogLevel.Error));
     }
 

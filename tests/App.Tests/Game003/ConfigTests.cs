@@ -79,6 +79,12 @@ public sealed class ConfigTests : MergeGameTestBase
         { "too many bought starts", c => c["blockSelectPrice"]!["13"] = 2400, "exactly 3" },
         { "relive clearing more rows than the board", c => c["relive"]!["coinRemoveLine"] = 8, "relive.coinRemoveLine is 8" },
         { "negative price", c => c["propPrice"]!["hammer"] = -1, "propPrice.hammer is -1" },
+        { "negative relive price", c => c["relive"]!["cost"] = -5, "relive.cost is -5" },
+        { "negative relive price step", c => c["relive"]!["costInterval"] = -1, "relive.costInterval is -1" },
+        { "negative milestone reward", c => c["firstMerge"]!["reward"] = -10, "firstMerge.reward is -10" },
+        { "negative double price", c => c["secondMerge"]!["cost"] = -10, "secondMerge.cost is -10" },
+        { "negative start price", c => c["blockSelectPrice"]!["11"] = -600, "must not be negative" },
+        { "missing start prices", c => c.Remove("blockSelectPrice"), "missing keys: blockSelectPrice" },
         { "highest power below the first phase", c => c["maxPow"] = 9, "maxPow is 9" },
     };
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using AppTests.UI;
 using Engine;
@@ -19,6 +18,7 @@ internal sealed class PlayScreenApp : IDisposable
     public PlayScreenApp(BuildInfo? build = null)
     {
         App = FormsApp.Start(build: build);
+        Player = new ScreenPlayer(App.Host);
         Assert.True(GameConfig_003.Load());
         MergeGameRecords.Load();
         User.guideStep = GuideStep.Guide_Finish;
@@ -26,9 +26,31 @@ internal sealed class PlayScreenApp : IDisposable
     }
 
     public AppFixture App { get; }
+    public ScreenPlayer Player { get; }
+    /// <summary>The play screen opened last (also once it has closed).</summary>
     public GameForm Form { get; private set; } = null!;
     public static GameDataEntity_003 Round => Game003Data.instance.gameData;
     public static UserDataEntity_003 User => Game003Data.instance.userData;
+
+    /// <summary>
+    /// Consent agreed and the ad layer loaded with an ad of each format ready; <paramref name="presenter"/> (when
+    /// given) keeps each ad on screen until the test ends it.
+    /// </summary>
+    public void StartAds(IAdPresenter? presenter = null)
+    {
+        if (presenter is not null) SdkLink.OfApp.Ads.Presenter = presenter;
+        XX.App.Prefs.SetInt(XX.Constant.Storage.PrivacyState, (int)PrivacyState.Agree);
+        XX.App.Ad.Load();
+        App.Host.StepUntil(() => MaxComponent.instance.IsRewardAdReady() && MaxComponent.instance.IsInterAdReady());
+    }
+
+    /// <summary>The app's outlets with the interstitials and shortages recorded, in force from now on.</summary>
+    public RecordingAppOutlets RecordOutlets()
+    {
+        var outlets = new RecordingAppOutlets();
+        Game003Data.instance.outlets = outlets;
+        return outlets;
+    }
 
     /// <summary>Makes phase 10 draw only the given power.</summary>
     public static void DrawOnly(int pow)
@@ -40,44 +62,57 @@ internal sealed class PlayScreenApp : IDisposable
         Assert.True(GameConfig_003.LoadCfg(config.ToJsonString()));
     }
 
-    /// <summary>Opens the play screen and lets its views settle.</summary>
+    /// <summary>
+    /// Opens the play screen, lets its views settle and closes the form it opens over the round as a player would:
+    /// the next goal of a stored round, or the start-block choice of a new one (its close button, the free start).
+    /// </summary>
     public GameForm Open()
+    {
+        OpenOnly();
+        if (IsOpen(Constant.UIForm.NextGoalForm)) Tap("NextGoalForm", "sureBtn");
+        else if (IsOpen(Constant.UIForm.SelectForm)) Tap("SelectForm", "close");
+        App.StepPastCloseAnimation();
+        return Form;
+    }
+
+    /// <summary>Opens the play screen and lets its views and the form it opens over the round settle.</summary>
+    public GameForm OpenOnly()
     {
         Form = App.Open<GameForm>(Constant.UIForm.GameForm);
         App.Host.StepSeconds(0.6f);
         return Form;
     }
 
-    public Vector2 LauncherPoint => RectTransformUtility.ScreenCenterOf(Form.launchItem) ?? throw new InvalidOperationException("no launcher on screen");
-
-    public Vector2 ColumnPoint(int column) =>
-        new((RectTransformUtility.ScreenCenterOf(Form.trackGoList[column]) ?? throw new InvalidOperationException("no track")).X, LauncherPoint.Y);
-
-    /// <summary>Presses the launcher, drags it over the column, releases, and steps until the operation has ended.</summary>
-    public void LaunchInto(int column)
+    /// <summary>Opens a form of the merge game with its argument and steps until it has opened and popped in.</summary>
+    public T OpenForm<T>(int formId, object? userData = null) where T : UIFormBase
     {
-        var start = LauncherPoint;
-        var target = ColumnPoint(column);
-        App.Host.Press(start);
-        App.Host.Step();
-        App.Host.Move((start + target) / 2f);
-        App.Host.Step();
-        App.Host.Move(target);
-        App.Host.Step();
-        App.Host.Release(target);
-        App.Host.Step();
-        SettleOperation();
+        var form = App.Open<T>(formId, userData);
+        App.Host.StepSeconds(UIFormBase.OpenDuration + 0.05f);
+        return form;
     }
 
-    /// <summary>Steps until the round is idle (or paused) again and the last tweens have played.</summary>
-    public void SettleOperation()
-    {
-        App.Host.StepUntil(() => GameMgr.gameState is GameState.Idle or GameState.Pause, 600);
-        App.Host.StepSeconds(0.5f);
-    }
+    public static bool IsOpen(int formId) => ScreenPlayer.IsOpen(formId);
 
-    /// <summary>The power shown by the view at a cell, read from its label; 0 where no view stands.</summary>
-    public string? LabelAt(int r, int c) => Form.FindBlockById(r * 10 + c) is { } view ? UIFormBase.Find<Text>(view, "num")?.Value : null;
+    public System.Numerics.Vector2 LauncherPoint => Player.LauncherPoint;
+
+    public System.Numerics.Vector2 ColumnPoint(int column) => Player.ColumnPoint(column);
+
+    public void LaunchInto(int column) => Player.LaunchInto(column);
+
+    public void Drag(int column) => Player.Drag(column);
+
+    public void SettleOperation() => Player.SettleOperation();
+
+    public void DismissPopUps() => Player.DismissPopUps();
+
+    public void StepUntilOpen(int formId, int maxFrames = 120) => Player.StepUntilOpen(formId, maxFrames);
+
+    public void Tap(string formName, string path) => Player.Tap(formName, path);
+
+    public void TapObject(GameObject target) => Player.TapObject(target);
+
+    /// <summary>The power shown by the view at a cell of the screen opened last; null where no view stands.</summary>
+    public string? LabelAt(int r, int c) => ScreenPlayer.LabelAt(Form, r, c);
 
     public static void SetBoard(params string[] rowsFromTop)
     {

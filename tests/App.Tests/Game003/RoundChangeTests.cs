@@ -73,10 +73,12 @@ public sealed class RoundChangeTests
         app.LaunchInto(1);
         Assert.Equal(10, PlayScreenApp.Round.blockData![7, 1]);
         Assert.Equal(10, PlayScreenApp.Round.maxPow);
+        app.DismissPopUps();
 
         XX.App.Event.commonEvent.Dispatch(Constant.EventId.DoubleMaxBlock);
         app.App.Host.StepSeconds(1.3f);
         app.SettleOperation();
+        app.DismissPopUps();
 
         Assert.Equal(GameState.Idle, GameMgr.gameState);
         var row7 = Enumerable.Range(0, 5).Select(c => PlayScreenApp.Round.blockData[7, c]).ToArray();
@@ -146,7 +148,7 @@ public sealed class RoundChangeTests
     }
 
     [Fact]
-    public void A_restart_clears_the_board_the_score_and_the_views()
+    public void A_restart_clears_the_board_the_score_and_the_views_and_opens_the_start_block_choice()
     {
         using var app = new PlayScreenApp();
         PlayScreenApp.SetBoard(["3 5 . . .", "2 . . . ."]);
@@ -161,26 +163,7 @@ public sealed class RoundChangeTests
         Assert.Equal(0, PlayScreenApp.Round.maxPow);
         Assert.Null(app.LabelAt(7, 0));
         Assert.Equal("0", app.Form.roundScoreTxt.Value);
-        Assert.Equal(GameState.Idle, GameMgr.gameState);
-    }
-}
-
-public sealed class GameOverWithoutReliveFormTests
-{
-    [Fact]
-    public void Game_over_in_a_build_without_the_relive_form_starts_a_new_round()
-    {
-        using var app = new PlayScreenApp();
-        PlayScreenApp.DrawOnly(7);
-        PlayScreenApp.SetBoard(["1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 1", "2 1 2 1 2", "1 2 1 2 .", ". . . . ."]);
-        PlayScreenApp.Round.launchPow = 3;
-        app.Open();
-
-        app.LaunchInto(4);
-
-        Assert.True(app.App.Host.Logged("no relive form", Engine.LogLevel.Warning));
-        Assert.Equal(GameState.Idle, GameMgr.gameState);
-        Assert.All(PlayScreenApp.Round.blockData!.Cast<int>(), pow => Assert.Equal(0, pow));
-        Assert.Null(app.LabelAt(7, 0));
+        Assert.Equal(GameState.SelectDiff, GameMgr.gameState);
+        Assert.True(XX.App.UI.IsExists(Constant.UIForm.SelectForm));
     }
 }

@@ -75,7 +75,11 @@ public sealed class LocalizationWalkTests
     private static readonly Dictionary<int, object> s_arguments = new()
     {
         [Game_003.Constant.UIForm.RewardForm] = new[] { (int)Game_003.ItemType.Gold, 50 },
+        [Game_003.Constant.UIForm.ConfirmForm] = new Game_003.ConfirmInfo("?", "?", null, null, false, false),
     };
+
+    /// <summary>Forms that close themselves as they open: what they draw meanwhile is still read.</summary>
+    private static readonly HashSet<int> s_closeAtOnce = [Game_003.Constant.UIForm.AdBreakForm];
 
     [Theory]
     [MemberData(nameof(OpenableForms))]
@@ -94,7 +98,7 @@ public sealed class LocalizationWalkTests
                 app.Host.Step();
                 drawn.UnionWith(FirstFrameTests.DrawnTexts(app.Host.LastDrawList));
             }
-            Assert.True(App.UI.IsExists(formId), $"form {formId} did not open in {language}");
+            Assert.True(s_closeAtOnce.Contains(formId) || App.UI.IsExists(formId), $"form {formId} did not open in {language}");
             Assert.Empty(drawn.Where(HasEnglishWord).Select(text => $"{language}: '{text}'"));
         }
     }

@@ -18,7 +18,8 @@ public static class IconArt
         ("faucet", "faucet"), ("close", "close"), ("home", "home"), ("share", "share-variant"), ("sound", "volume-high"),
         ("sound_off", "volume-off"), ("music", "music"), ("music_off", "music-off"), ("vibration", "vibrate"),
         ("check", "check"), ("refresh", "refresh"), ("cart", "cart"), ("gift", "gift"), ("heart", "heart"),
-        ("back", "arrow-left"), ("help", "help"),
+        ("back", "arrow-left"), ("help", "help"), ("pause", "pause"), ("finger", "hand-pointing-up"), ("crown", "crown"),
+        ("vibration_off", "vibrate-off"),
     ];
 
     public static IEnumerable<Sprite> Build(IconLibrary icons)

@@ -22,6 +22,19 @@ public sealed class Game003 : GameRegistration
         (LoadingFormTemplate.Address, new LoadingFormTemplate(assets)),
         (ErrorFormTemplate.Address, new ErrorFormTemplate(assets)),
         (ItemAnimaFormTemplate.Address, new ItemAnimaFormTemplate(assets)),
+        (SelectFormTemplate.Address, new SelectFormTemplate(assets)),
+        (PauseFormTemplate.Address, new PauseFormTemplate(assets)),
+        (ConfirmFormTemplate.Address, new ConfirmFormTemplate(assets)),
+        (CoinShortageFormTemplate.Address, new CoinShortageFormTemplate(assets)),
+        (AdBreakFormTemplate.Address, new AdBreakFormTemplate(assets)),
+        (ReliveFormTemplate.Address, new ReliveFormTemplate(assets)),
+        (ResultFormTemplate.Address, new ResultFormTemplate(assets)),
+        (FirstMergeFormTemplate.Address, new FirstMergeFormTemplate(assets)),
+        (RepeatMergeFormTemplate.Address, new RepeatMergeFormTemplate(assets)),
+        (UnlockBlockFormTemplate.Address, new UnlockBlockFormTemplate(assets)),
+        (RemoveBlockFormTemplate.Address, new RemoveBlockFormTemplate(assets)),
+        (NextGoalFormTemplate.Address, new NextGoalFormTemplate(assets)),
+        (GuideFinishFormTemplate.Address, new GuideFinishFormTemplate(assets)),
         (MenuFormTemplate.Address, new MenuFormTemplate(assets)),
         (SignFormTemplate.Address, new SignFormTemplate(assets)),
         (DrawFormTemplate.Address, new DrawFormTemplate(assets)),
@@ -62,13 +75,13 @@ public sealed class Game003 : GameRegistration
 
     public override bool OwnsForm(int formId) => formId is >= 3000 and < 4000;
 
-    /// <summary>Its configuration and records first, the launch screen away, then the form.</summary>
+    /// <summary>Its configuration and records first, the launch screen away, then the form (a form of a round over the play screen, see <see cref="DevFormOpener"/>).</summary>
     public override void OpenDirect(int formId)
     {
         if (!GameConfig_003.Load()) App.Engine.Log.Error("the merge game's configuration did not load");
         App.Data.UserData.Load();
         App.Data.GameData.Load();
         App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
-        App.UI.OpenUIForm(formId);
+        DevFormOpener.Open(formId);
     }
 }

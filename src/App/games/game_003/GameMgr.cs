@@ -18,13 +18,25 @@ public sealed partial class GameMgr : Singleton<GameMgr>
     private const int HighestMarkFromPow = 9;
 
     private GameState m_gameState;
+    private readonly HashSet<string> m_pauseHolds = [];
     private readonly List<int> m_updatePointList = [];
     private readonly SlotMap<int, List<int>> m_waitToMergePoint = new();
     private readonly List<ConflictPair> m_conflictPoint = [];
     private readonly SlotMap<int, int> m_waitToMovePoint = new();
     private (int pow, int point) m_operateMergeMaxBlock;
 
-    public static GameState gameState { get => instance.m_gameState; private set => instance.m_gameState = value; }
+    /// <summary>
+    /// The round's state: <see cref="GameState.Pause"/> while something holds the round paused (<see cref="HoldPause"/>),
+    /// else the state its play has reached. A state set during a hold (an operation ending, a board change a form
+    /// ordered) is kept and shows again when the last hold is released.
+    /// </summary>
+    public static GameState gameState { get => instance.m_pauseHolds.Count > 0 ? GameState.Pause : instance.m_gameState; private set => instance.m_gameState = value; }
+
+    /// <summary>Holds the round paused for a holder (the pause form, the pop-up queue) until it releases it; holding twice is holding once.</summary>
+    public static void HoldPause(string holder) => instance.m_pauseHolds.Add(holder);
+
+    /// <summary>Ends a holder's pause; the round shows the state its play reached once no holder is left.</summary>
+    public static void ReleasePause(string holder) => instance.m_pauseHolds.Remove(holder);
 
     /// <summary>Points changed by the step just done; the merge search looks at them first.</summary>
     public static IReadOnlyList<int> updatePointList => instance.m_updatePointList;
@@ -85,8 +97,8 @@ public sealed partial class GameMgr : Singleton<GameMgr>
 
     /// <summary>
     /// The operation's next step: show the pending merges, else the pending moves, else end the operation: save
-    /// both records, then at game over pause and open the relive form (a build without that form restarts the
-    /// round instead, so the round never stays paused), otherwise go idle and announce the end.
+    /// both records, then at game over pause and open the relive form, otherwise go idle, announce the end and,
+    /// in the tutorial, go on to its next step.
     /// </summary>
     public static void ProcedureOpreate()
     {
@@ -108,17 +120,12 @@ public sealed partial class GameMgr : Singleton<GameMgr>
         {
             Log.Info("GameOver");
             gameState = GameState.Pause;
-            if (!Game003Data.instance.outlets.CanOpenUIForm(Constant.UIForm.ReliveForm))
-            {
-                Log.Warning("the merge game has no relive form in this build; a new round starts");
-                Game003Events.Dispatch(Constant.EventId.GameRestart);
-                return;
-            }
             Game003Data.instance.outlets.OpenUIForm(Constant.UIForm.ReliveForm);
             return;
         }
         gameState = GameState.Idle;
         Game003Events.Dispatch(Constant.EventId.OnOperateEnd);
+        if (UserDataUtil.isGuideModel) NextGuide();
     }
 
     /// <summary>Counts a merge to a power: this round, today, the operation's highest, the history; saves the profile.</summary>

@@ -7,9 +7,9 @@ public readonly record struct AppliedMerge(int centre, IReadOnlyList<int> absorb
 public readonly record struct AppliedMove(int from, int rows);
 
 /// <summary>
-/// Plays the merge game without a screen: a launch does what the play screen does around the rules engine
-/// (minus the flight and the animations), and each step the engine asks to be shown is applied and confirmed
-/// at once. The merges and moves of the last launch are kept for inspection. Dispose removes its handlers.
+/// Plays the merge game without a screen: a launch runs the rules of the play screen's launch with no flight in
+/// between, and each step the engine asks to be shown is applied and confirmed at once, in the order the screen
+/// confirms it. The merges and moves of the last launch are kept for inspection. Dispose removes its handlers.
 /// </summary>
 public sealed class InMemoryRound : IDisposable
 {
@@ -30,7 +30,7 @@ public sealed class InMemoryRound : IDisposable
 
     public IReadOnlyList<AppliedMove> Moves => m_moves;
 
-    /// <summary>A new round with the given start power, ready for its first launch.</summary>
+    /// <summary>A new round with the given start power, ready for its first launch (what the start-block choice leaves).</summary>
     public static void StartNewRound(int startPow = 1)
     {
         GameDataUtil.InitRoundData();
@@ -39,32 +39,15 @@ public sealed class InMemoryRound : IDisposable
     }
 
     /// <summary>
-    /// Launches the launcher's block into a column and runs the whole operation; false when the column is off the
-    /// board or refused. Outside the tutorial the combo restarts and the next power is drawn at the launch.
+    /// Launches the launcher's block into a column through the rules the play screen uses (the block lands at
+    /// once) and runs the whole operation; false when the column is off the board or refused.
     /// </summary>
     public bool Launch(int column)
     {
         if (column is < 0 or >= GameConfig_003.colunm || !GameMgr.CheckCanLaunch(column)) return false;
         m_merges.Clear();
         m_moves.Clear();
-        var round = Game003Data.instance.gameData;
-        var tutorial = UserDataUtil.isGuideModel;
-        GameMgr.SetGameSate(GameState.DoLaunch);
-        if (!tutorial) round.combo = 0;
-        round.launchBlockCount += 1;
-
-        var row = GameDataUtil.GetLastEmptyPoint(column);
-        var launched = round.launchPow;
-        GameMgr.SetLaunchBlockID(GameUtil.ConvertPointToId(row, column));
-        GameDataUtil.SetBlockData(row, column, launched);
-        GameMgr.UpdateMaxPower(launched);
-        if (!tutorial) GameMgr.RandomLaunchPow();
-
-        GameMgr.OperateStart();
-        GameMgr.UpdatePointerList(row, column);
-        round.operateMaxMergePow = 0;
-        GameMgr.CheckCanMerge();
-        GameMgr.ProcedureOpreate();
+        GameMgr.StartLaunchOperation(GameMgr.PlaceLaunchedBlock(column));
         return true;
     }
 

@@ -4,7 +4,8 @@ namespace Game_003;
 
 /// <summary>
 /// The merge game's pop-up queue: the forms one operation raises, opened one at a time in a fixed order while the
-/// round is paused; the state the round had before the pause comes back when the last one closes. The ad break
+/// queue holds the round paused (<see cref="GameMgr.HoldPause"/>); when the last one closes the hold ends and the
+/// round has the state its play reached (the one it had, or the one a pop-up's board change set). The ad break
 /// (3013) stands last in the order, so a queue holding only it opens it and hands on when it closes. A queued
 /// form that cannot be opened (no template) is passed over, so the round never stays paused with nothing open.
 /// </summary>
@@ -18,7 +19,8 @@ public sealed class PopFormMgr : Singleton<PopFormMgr>
         Constant.UIForm.FirstMergeForm, Constant.UIForm.RepeatMergeForm, Constant.UIForm.VoteForm,
         Constant.UIForm.UnlockBlockForm, Constant.UIForm.RemoveBlockForm, Constant.UIForm.AdBreakForm,
     ];
-    private GameState m_stateBeforePause = GameState.Idle;
+    /// <summary>The name the queue holds the round paused under.</summary>
+    public const string PauseHolder = "pop-ups";
 
     /// <summary>The forms queued now, in the order they will open.</summary>
     public IEnumerable<ushort> Queued => m_formOrder.Where(m_cacheForm.ContainsKey);
@@ -29,8 +31,7 @@ public sealed class PopFormMgr : Singleton<PopFormMgr>
     public void StartToPopForm()
     {
         if (m_cacheForm.Count == 0) return;
-        m_stateBeforePause = GameMgr.gameState == GameState.Pause ? GameState.Idle : GameMgr.gameState;
-        GameMgr.Pause();
+        GameMgr.HoldPause(PauseHolder);
         OpenFirstFrom(0);
     }
 
@@ -67,7 +68,7 @@ public sealed class PopFormMgr : Singleton<PopFormMgr>
             return;
         }
         m_cacheForm.Clear();
-        GameMgr.SetGameSate(m_stateBeforePause);
+        GameMgr.ReleasePause(PauseHolder);
     }
 
     private static void EngineLogInfo(string text)

@@ -162,14 +162,14 @@ public sealed class DrawForm : UIFormBase
             return;
         }
         startBtn.SetActive(false);
-        App.Ad.ShowVideo(() => Spin(() =>
+        RoundAds.Video(VideoPlace, () => Spin(() =>
         {
             try { SetButtons(); }
             catch (Exception e) { App.Engine.Log.Error("the spin buttons could not be set: " + e.Message); }
-        }), () =>
+        }), onClosed: () =>
         {
             if (!isOperate && !IsDestroyed) SetButtons();
-        }, () => App.Ad.LogEvent("rewardvideo_show", "where", VideoPlace), () => App.Ad.LogEvent("rewardvideo_click", "where", VideoPlace));
+        });
     }
 
     /// <summary>Draws a slot, turns the wheel onto it, and 2.5 s after the start shows the reward and runs <paramref name="onEnd"/>.</summary>

@@ -22,56 +22,38 @@ public sealed partial class GameForm
         DoLaunch(column);
     }
 
+    /// <summary>The rules place the block at once; its view flies from under the launcher to the landing cell, bouncing unless it will merge there.</summary>
     private void DoLaunch(int column)
     {
-        GameMgr.SetGameSate(GameState.DoLaunch);
-        var tutorial = UserDataUtil.isGuideModel;
-        if (!tutorial) Round.combo = 0;
-        Round.launchBlockCount += 1;
+        var block = GameMgr.PlaceLaunchedBlock(column);
         launchItemFrame.SetActive(false);
-        guideArrow.SetActive(false);
-
-        var row = GameDataUtil.GetLastEmptyPoint(column);
-        var launched = Round.launchPow;
-        var point = GameUtil.ConvertPointToId(row, column);
-        GameMgr.SetLaunchBlockID(point);
-        GameDataUtil.SetBlockData(row, column, launched);
-        var canMerge = GameMgr.CheckCanMergeWithNearBy(row, column);
-        GameMgr.UpdateMaxPower(launched);
-        if (!tutorial)
-        {
-            GameMgr.RandomLaunchPow();
-            RefreshLaunchItem(true);
-        }
+        HideGuidePointers();
+        if (!UserDataUtil.isGuideModel) RefreshLaunchItem(true);
         App.Audio.PlayAudio(Constant.Audio.Launch);
-        SpawnBlock(launched, view =>
+        SpawnBlock(block.pow, view =>
         {
-            view.GameObject.Name = point.ToString(CultureInfo.InvariantCulture);
+            view.GameObject.Name = block.point.ToString(CultureInfo.InvariantCulture);
             view.LocalPosition = GameDataUtil.GetBlockPos(0, column) - new Vector3(0f, 100f, 0f);
-            blockGoList[row, column] = view.GameObject;
-            var flight = 0.2f - 0.01f * row;
-            StartTrail(view, launched, flight);
-            view.TweenLocalMove(GameDataUtil.GetBlockPos(row, column), flight).OnComplete(() =>
+            blockGoList[block.row, column] = view.GameObject;
+            var flight = 0.2f - 0.01f * block.row;
+            StartTrail(view, block.pow, flight);
+            view.TweenLocalMove(GameDataUtil.GetBlockPos(block.row, column), flight).OnComplete(() =>
             {
-                if (canMerge || view.GameObject.IsDestroyed) FinishLaunch(point, launched);
-                else AnimaUtil.Duang(view, () => FinishLaunch(point, launched));
+                if (block.canMerge || view.GameObject.IsDestroyed) FinishLaunch(block);
+                else AnimaUtil.Duang(view, () => FinishLaunch(block));
             });
         });
     }
 
-    private void FinishLaunch(int point, int launched)
+    private void FinishLaunch(LaunchedBlock block)
     {
         try
         {
             Runtime.Log.Info("finish launch");
             GameDataUtil.DebugBlockData();
-            GameMgr.OperateStart();
-            GameMgr.UpdatePointerList(point / 10, point % 10);
-            Round.operateMaxMergePow = 0;
             if (mergeAudioIdx == 6) mergeAudioIdx = 0;
-            GameMgr.CheckCanMerge();
-            GameMgr.ProcedureOpreate();
-            if (launched == Round.maxPow && launched >= Round.phase) RefreshHighestEffect([point]);
+            GameMgr.StartLaunchOperation(block);
+            if (block.pow == Round.maxPow && block.pow >= Round.phase) RefreshHighestEffect([block.point]);
         }
         catch (Exception error)
         {

@@ -44,7 +44,7 @@ public sealed partial class GameForm
 
     private void OnClickProp(GameObject button)
     {
-        if (GameMgr.gameState != GameState.Idle || !int.TryParse(button.Name, out var type) || type is < 0 or > 2) return;
+        if (GameMgr.gameState != GameState.Idle || UserDataUtil.isGuideModel || !int.TryParse(button.Name, out var type) || type is < 0 or > 2) return;
         usingPropType = type;
         Outlets.LogEvent($"palypage_{s_propEventNames[type]}_click");
         if (type == (int)ItemType.Back)

@@ -182,14 +182,26 @@ public sealed partial class GameForm
         });
     }
 
+    /// <summary>
+    /// A new round: the old one ends in the record, the board's views go and the start-block choice opens. During
+    /// the tutorial the current step starts again on its own board instead.
+    /// </summary>
     private void RestartGame()
     {
         GameMgr.DestoryRoundData();
-        InMemoryRound.StartNewRound();
+        GameDataUtil.InitRoundData();
+        GameMgr.SetLaunchPow(1);
         RefreshPropShow();
         RefreshRoundScore(BigInteger.Zero);
         DestoryRoundData();
+        if (UserDataUtil.isGuideModel)
+        {
+            StartGuideRound();
+            return;
+        }
         RefreshLaunchItem(false);
+        GameMgr.SetGameSate(GameState.SelectDiff);
+        App.UI.OpenUIForm(Constant.UIForm.SelectForm);
     }
 
     /// <summary>Every view and star goes back to the pool; the round record is left to the sender.</summary>

@@ -72,6 +72,8 @@ public sealed partial class GameForm : UIFormBase
         Register(Constant.EventId.GameRestart, _ => RestartGame());
         Register(Constant.EventId.Relive, arg => Relive(arg is int rows ? rows : 0));
         Register(Constant.EventId.DoubleMaxBlock, _ => DoubleMaxBlock());
+        Register(Constant.EventId.RefreshGuideMap, _ => RefreshGuideView());
+        Register(Constant.EventId.GuideFinish, _ => OnGuideFinish());
         Register(Constant.EventId.RemoveBlockFromMap, arg => RemoveAllBlockByPow(arg is int pow ? pow : 0));
         Register(Constant.EventId.OnOperateEnd, _ => OnOperateEnd());
         Register(Constant.EventId.RefreshStartPow, _ =>
@@ -86,38 +88,44 @@ public sealed partial class GameForm : UIFormBase
     }
 
     /// <summary>
-    /// Opens on the stored round (rebuilt view by view) or on a new round with start power 1, ready to launch.
-    /// The tutorial and the start-block choice have no screens yet: an unfinished tutorial is marked done and a
-    /// new round starts Idle at once. Until the menu opens the reward overlay, this screen opens it; its gold counter joins the overlay's counters while it is open.
+    /// Opens on the tutorial's current step while it is unfinished; else on the stored round (rebuilt view by view,
+    /// with the next goal over it, whose close lets the round go on), or on a new round with the start-block choice
+    /// over it. Until the menu opens the reward overlay, this screen opens it; its gold counter joins the overlay's
+    /// counters while it is open.
     /// </summary>
     protected override void OnOpen(object? userData)
     {
-        if (UserDataUtil.isGuideModel)
-        {
-            Game003Data.instance.userData.guideStep = GuideStep.Guide_Finish;
-            UserDataUtil.Save();
-        }
         if (App.UI.IsExists(Constant.UIForm.ItemAnimaForm)) RegisterGoldCounter();
         else App.UI.OpenUIForm(Constant.UIForm.ItemAnimaForm, null, _ => App.Time.Yie1d(RegisterGoldCounter));
         StartRoutine(RoundTimer());
         GameDataUtil.InitBlockPos();
-        if (GameDataUtil.HasHistoryData())
+        if (UserDataUtil.isGuideModel)
         {
-            Outlets.LogEvent("playpage");
-            Outlets.LogAttribution(nameof(Constant.AdjustEventCode.playpage));
-            RestoreGame();
-            RefreshLaunchItem(true);
-            GameMgr.SetGameSate(GameState.Idle);
+            StartGuideRound();
+            Outlets.LogEvent("tutorial_begin");
+            Outlets.LogAttribution(nameof(Constant.AdjustEventCode.tutorial_begin));
         }
         else
         {
-            InMemoryRound.StartNewRound();
-            RefreshLaunchItem(false);
+            if (GameDataUtil.HasHistoryData())
+            {
+                Outlets.LogEvent("playpage");
+                Outlets.LogAttribution(nameof(Constant.AdjustEventCode.playpage));
+                RestoreGame();
+                RefreshLaunchItem(true);
+                App.UI.OpenUIForm(Constant.UIForm.NextGoalForm, Round.maxPow + 1);
+            }
+            else
+            {
+                GameDataUtil.InitRoundData();
+                RefreshLaunchItem(false);
+                App.UI.OpenUIForm(Constant.UIForm.SelectForm);
+            }
+            guideArrow.SetActive(false);
+            BobGuideArrow();
+            guidePanel.SetActive(false);
+            App.Time.SetTimeOut(0.5f, GameMgr.UpdateHighestBlock);
         }
-        guideArrow.SetActive(false);
-        Tweens.KillTarget(guideArrow.Transform);
-        guideArrow.Transform.TweenLocalMoveY(guideArrow.Transform.LocalPosition.Y + 30f, 1f).SetLoops(-1, LoopType.Yoyo);
-        App.Time.SetTimeOut(0.5f, GameMgr.UpdateHighestBlock);
         virtualItem.SetActive(false);
         comboGo.SetActive(false);
         relivePanel.SetActive(false);
@@ -153,6 +161,14 @@ public sealed partial class GameForm : UIFormBase
             case "videoGold":
                 WatchVideoForGold();
                 break;
+            case "pauseBtn":
+                Outlets.LogEvent("playpage_paused");
+                PauseForm.PauseRound();
+                break;
+            case "addGold":
+                Outlets.LogEvent("playpage_coincount");
+                App.UI.OpenUIForm(Constant.UIForm.CoinShortageForm, "playpage_coincount_ad");
+                break;
         }
         base.OnBtnClick(go);
     }
@@ -161,11 +177,7 @@ public sealed partial class GameForm : UIFormBase
     private static void WatchVideoForGold()
     {
         Outlets.LogEvent("playpage_getcoin");
-        App.Ad.ShowVideo(
-            () => UserDataUtil.AddGold(GameConfig_003.Current.videoGoldReward, true),
-            null,
-            () => App.Ad.LogEvent("rewardvideo_show", "where", "gamepage_videobutton"),
-            () => App.Ad.LogEvent("rewardvideo_click", "where", "gamepage_videobutton"));
+        RoundAds.Video("gamepage_videobutton", () => UserDataUtil.AddGold(GameConfig_003.Current.videoGoldReward, true));
     }
 
     protected override void Update()
@@ -320,10 +332,16 @@ public sealed partial class GameForm : UIFormBase
         });
     }
 
+    /// <summary>Gives a view back to the pool without its tweens or a tutorial fade that had not ended.</summary>
     private static void Despawn(GameObject? view)
     {
         if (view is null || view.IsDestroyed) return;
         Tweens.KillTarget(view.Transform);
+        if (view.GetComponent<CanvasGroup>() is { } fade)
+        {
+            Tweens.KillTarget(fade);
+            GameObject.DestroyImmediate(fade);
+        }
         App.Pool.GameObjectDespawn(view.Transform);
     }
 

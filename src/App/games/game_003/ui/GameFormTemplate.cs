@@ -76,6 +76,41 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         form.launch_text = Game003Look.Label(rootRect, "launch_text", new Vector2(-440f, -900f), new Vector2(160f, 60f), bold, FormLook.SmallSize, Game003Look.Muted);
         BuildCombo(rootRect, form, bold);
         BuildProps(rootRect, form, bold, rounded);
+        BuildRoundButtons(rootRect);
+        BuildGuide(rootRect, upper, form, bold);
+    }
+
+    /// <summary>The pause button at the left and the add-gold button beside the video button, under the top bar.</summary>
+    private void BuildRoundButtons(RectTransform root)
+    {
+        RoundButton(root, "pauseBtn", new Vector2(-440f, 720f), "pause", Game003Look.Bar);
+        RoundButton(root, "addGold", new Vector2(226f, 720f), "plus", Color.FromBytes(0x3C, 0xB8, 0x5A));
+    }
+
+    private void RoundButton(RectTransform root, string name, Vector2 position, string icon, Color disc)
+    {
+        var button = Game003Look.Image(root, name, position, new Vector2(84f, 84f), assets.LoadImmediate<Sprite>(FormLook.CircleSprite), disc, raycast: true);
+        button.GameObject.AddComponent<Button>().TargetGraphic = button;
+        Game003Look.Image(button.RectTransform, "icon", Vector2.Zero, new Vector2(52f, 52f), assets.LoadImmediate<Sprite>($"UI/Icons/{icon}.png"), Color.White);
+    }
+
+    /// <summary>The tutorial's panel over the board (title and line of text) and its finger over column 2.</summary>
+    private void BuildGuide(RectTransform root, RectTransform upper, GameForm form, Font? bold)
+    {
+        var panel = Game003Look.Image(root, "guidePanel", new Vector2(0f, 610f), new Vector2(940f, 140f), assets.LoadImmediate<Sprite>("UI/Shapes/rounded_rect.png"), Game003Look.Bar);
+        panel.Type = ImageType.Sliced;
+        form.guidePanel = panel.GameObject;
+        form.guideTitle = Game003Look.Label(panel.RectTransform, "guideTitle", new Vector2(0f, 28f), new Vector2(880f, 64f), bold, FormLook.BodySize + 8, Color.FromBytes(0xFF, 0xD2, 0x3F));
+        form.guideDetail = Game003Look.Label(panel.RectTransform, "guideDetail", new Vector2(0f, -34f), new Vector2(880f, 50f), bold, FormLook.SmallSize, Game003Look.Ink);
+        foreach (var text in new[] { form.guideTitle, form.guideDetail })
+        {
+            text.ResizeTextForBestFit = true;
+            text.ResizeTextMaxSize = text.FontSize;
+            text.ResizeTextMinSize = 24;
+        }
+        var finger = Game003Look.Image(upper, "guideFinger", Vector2.Zero, new Vector2(120f, 120f), assets.LoadImmediate<Sprite>("UI/Icons/finger.png"), Color.White);
+        form.guideFinger = finger.RectTransform;
+        finger.GameObject.SetActive(false);
     }
 
     private void BuildTopBar(RectTransform root, GameForm form, Font? bold, Sprite? rounded)

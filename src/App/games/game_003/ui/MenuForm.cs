@@ -81,9 +81,7 @@ public sealed class MenuForm : UIFormBase
                 break;
             case "videoGold":
                 App.Ad.LogEvent("mainpage_getcoin");
-                App.Ad.ShowVideo(() => UserDataUtil.AddGold(GameConfig_003.Current.videoGoldReward, true), null,
-                    () => App.Ad.LogEvent("rewardvideo_show", "where", VideoPlace),
-                    () => App.Ad.LogEvent("rewardvideo_click", "where", VideoPlace));
+                RoundAds.Video(VideoPlace, () => UserDataUtil.AddGold(GameConfig_003.Current.videoGoldReward, true));
                 break;
             case "draw":
                 App.Ad.LogEvent("mainpage_spin");

@@ -46,12 +46,12 @@ public sealed class RewardForm : UIFormBase
         {
             case "getBtn": GetReward(); break;
             case "videoBtn":
-                App.Ad.ShowVideo(() =>
+                RoundAds.Video(VideoPlace, () =>
                 {
                     if (isGetReward) return;
                     num *= 2;
                     GetReward();
-                }, null, () => App.Ad.LogEvent("rewardvideo_show", "where", VideoPlace), () => App.Ad.LogEvent("rewardvideo_click", "where", VideoPlace));
+                });
                 break;
         }
     }
