@@ -72,7 +72,7 @@ public class BlockPuzzleBenchmarks
     public int IdleFrame()
     {
         m_host.Step();
-        return m_host.LastDrawList.Commands.Count;
+        return m_host.LastDrawList.Count;
     }
 
     /// <summary>
@@ -85,7 +85,7 @@ public class BlockPuzzleBenchmarks
         m_dragFrame++;
         m_host.Move(m_dragPoints[m_dragFrame % 2]);
         m_host.Step();
-        return m_host.LastDrawList.Commands.Count;
+        return m_host.LastDrawList.Count;
     }
 
     private readonly System.Numerics.Vector2[] m_dragPoints = new System.Numerics.Vector2[2];

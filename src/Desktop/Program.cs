@@ -1,7 +1,5 @@
 using Desktop;
-using Engine;
 using Engine.RaylibHost;
-using XX;
 
 var (options, error) = DesktopOptions.Parse(args);
 if (options is null)
@@ -15,74 +13,51 @@ if (options.ShowHelp)
     Console.WriteLine(DesktopOptions.Help);
     return 0;
 }
-
-var buildInfoPath = Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", BuildRecord.FileName);
-if (!File.Exists(buildInfoPath))
-{
-    Console.Error.WriteLine($"the build-info record {buildInfoPath} is missing");
-    return 2;
-}
-var buildInfoJson = File.ReadAllText(buildInfoPath);
-var buildInfo = SettingComponent.TryParse(buildInfoJson, out var buildInfoProblem);
-if (buildInfo is null || (buildInfoProblem = buildInfo.StartProblem()) is not null)
-{
-    Console.Error.WriteLine($"the build-info record {buildInfoPath} is not valid: {buildInfoProblem}");
-    return 2;
-}
-
-if (options.Sample is not null && !buildInfo.isTest)
-{
-    Console.Error.WriteLine("--sample runs only in a test build (a build-info record with isTest set)");
-    return 2;
-}
-
-Directory.CreateDirectory(options.DataDir);
-var log = new EngineLog();
-var runtime = new EngineRuntime(new RuntimeOptions
-{
-    Log = log,
-    Platform = new DesktopPlatform(log),
-    DataPath = options.DataDir,
-    SystemLanguage = options.Language,
-    ScreenWidth = options.Width,
-    ScreenHeight = options.Height,
-    RandomSeed = options.Seed,
-});
-runtime.Log.AddSink(ConsoleLog.Sink(options.Verbose));
-runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
-runtime.MakeCurrent();
-runtime.AddSystem(new AudioSystem(RaylibAudioBackend.OpenOrSilent(runtime.Log)));
+List<ReplayAction>? replay = null;
 if (options.ReplayPath is not null)
 {
-    var (actions, replayError) = ReplayScript.Load(options.ReplayPath);
-    if (actions is null)
+    (replay, var replayError) = ReplayScript.Load(options.ReplayPath);
+    if (replay is null)
     {
         Console.Error.WriteLine(replayError);
         return 2;
     }
-    runtime.AddSystem(new ReplaySystem(actions)).QueueFirstFrame();
-}
-LaunchScene.Build(runtime, buildInfoJson);
-Engine.UI.RenderSystem.Of(runtime);
-SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new TestAdOverlay());
-if (options.TestAdButton) AdTestButton.Create();
-if (options.OpenForm is { } openForm) runtime.AddSystem(new OpenFormAtStart(openForm));
-if (options.Sample is { } sample) SampleScenes.Create(sample);
-if (runtime.QuitRequested)
-{
-    runtime.Shutdown();
-    return runtime.ExitCode;
 }
 
-var host = new RaylibHost(runtime, new RaylibHostOptions
+// The app is built on its own thread while the window opens on this one.
+var starting = AppStart.Begin(options, replay);
+var host = new RaylibHost(new RaylibHostOptions
 {
-    Title = buildInfo.GetCurrMainPkg()?.appName ?? "Puzzle Box",
+    Title = "Puzzle Box",
     Width = options.Width,
     Height = options.Height,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     FixedFrameTime = options.IsScripted ? 1f / 60f : null,
+    MsaaSamples = WindowSettings.Read(Path.Combine(AppContext.BaseDirectory, "assets"), Console.Error).MsaaSamples,
 });
-host.Run();
-if (options.Frames is not null) Console.WriteLine(host.FrameTimes.Summary());
-return runtime.ExitCode;
+host.OpenWindow();
+var app = starting.GetAwaiter().GetResult();
+if (app.Runtime is null)
+{
+    host.CloseWindow();
+    Console.Error.WriteLine(app.Error);
+    return 2;
+}
+app.Runtime.MakeCurrent();
+if (app.Runtime.QuitRequested)
+{
+    host.CloseWindow();
+    app.Runtime.Shutdown();
+    return app.Runtime.ExitCode;
+}
+host.SetTitle(app.Title);
+var firstForm = new FirstFormClock(host);
+host.FrameShown += firstForm.FrameShown;
+host.Run(app.Runtime);
+if (options.Frames is not null)
+{
+    Console.WriteLine(firstForm.Summary());
+    Console.WriteLine(host.FrameTimes.Summary());
+}
+return app.Runtime.ExitCode;

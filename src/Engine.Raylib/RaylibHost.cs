@@ -5,42 +5,65 @@ using Raylib_cs;
 namespace Engine.RaylibHost;
 
 /// <summary>
-/// Runs a runtime in a resizable desktop window at 60 frames a second until the window closes, the app quits,
-/// or the frame limit is reached; then shuts the runtime down (which makes the last save) and closes the window.
-/// A termination or interrupt signal ends the loop the same way, so the last save is made.
+/// A resizable desktop window that runs a runtime at 60 frames a second until the window closes, the app quits, or
+/// the frame limit is reached; then shuts the runtime down (which makes the last save) and closes the window. A
+/// termination or interrupt signal ends the loop the same way, so the last save is made. The window can be opened
+/// before the runtime exists (<see cref="OpenWindow"/>), so a program can build its app while the window comes up.
 /// </summary>
-public sealed class RaylibHost(EngineRuntime runtime, RaylibHostOptions options)
+public sealed class RaylibHost(RaylibHostOptions options)
 {
     private readonly RaylibInput m_input = new();
     private readonly RaylibRenderer m_renderer = new();
     private readonly DrawList m_drawList = new();
+    private bool m_open;
 
     public FrameTimes FrameTimes { get; } = new();
 
-    public void Run()
+    /// <summary>Raised after each frame is on the screen (its buffers swapped), with the runtime's frame count.</summary>
+    public event Action<int>? FrameShown;
+
+    /// <summary>Opens the window (once); call it on the thread that will run the frames.</summary>
+    public void OpenWindow()
     {
+        if (m_open) return;
+        m_open = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(options.MsaaSamples >= 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetTargetFPS(60);
+    }
+
+    public void SetTitle(string title) => Raylib.SetWindowTitle(title);
+
+    /// <summary>Closes a window opened for a run that will not happen.</summary>
+    public void CloseWindow()
+    {
+        if (!m_open) return;
+        m_open = false;
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Runs the frames (opening the window first if need be), then shuts the runtime down and closes the window.</summary>
+    public void Run(EngineRuntime runtime)
+    {
+        OpenWindow();
+        void QuitOnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            runtime.Quit();
+        }
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        try { Loop(); }
+        try { Loop(runtime); }
         finally
         {
             runtime.Shutdown();
             m_renderer.Dispose();
-            Raylib.CloseWindow();
+            CloseWindow();
         }
     }
 
-    private void QuitOnSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        runtime.Quit();
-    }
-
-    private void Loop()
+    private void Loop(EngineRuntime runtime)
     {
         var focused = true;
         var stopwatch = new Stopwatch();
@@ -57,15 +80,16 @@ public sealed class RaylibHost(EngineRuntime runtime, RaylibHostOptions options)
             Raylib.BeginDrawing();
             m_renderer.Draw(m_drawList, height);
             Rlgl.DrawRenderBatchActive();
-            FrameTimes.Add(stopwatch.Elapsed.TotalMilliseconds);
+            FrameTimes.Add(stopwatch.Elapsed.TotalMilliseconds, m_renderer.LastDrawCalls);
             var last = options.Frames is { } limit && FrameTimes.Count >= limit;
-            if (last && options.ScreenshotPath is { } path) SaveScreenshot(path);
+            if (last && options.ScreenshotPath is { } path) SaveScreenshot(runtime, path);
             Raylib.EndDrawing();
+            FrameShown?.Invoke(runtime.Clock.FrameCount);
             if (last) break;
         }
     }
 
-    private void SaveScreenshot(string path)
+    private static void SaveScreenshot(EngineRuntime runtime, string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);

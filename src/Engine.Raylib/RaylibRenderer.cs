@@ -1,97 +1,105 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.RaylibHost;
 
-/// <summary>Draws a frame's draw list into the window: meshes with their textures, text runs from the glyph atlases, and clip rectangles as scissors.</summary>
+/// <summary>
+/// Draws a frame's draw list into the window through one vertex path: meshes, glyphs and filled rectangles all become
+/// triangles in the batcher, which orders them into batches (see <see cref="DrawBatcher"/>); the batches go to the GPU in
+/// one upload and one call each. Clips become scissor boxes; host-drawn text is drawn by Raylib between segments.
+/// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    private const int Triangles = 0x0004;
-
     private readonly RaylibTextures m_textures = new();
     private readonly RaylibGlyphAtlas m_glyphs = new();
-    private readonly List<Rect> m_clips = [];
+    private readonly DrawBatcher m_batcher = new();
+    private readonly GpuBatchDrawer m_drawer = new();
+    private readonly List<(int Segment, DrawCommand Text)> m_debugTexts = [];
+
+    /// <summary>The draw calls of the last frame (batches plus host-drawn texts).</summary>
+    public int LastDrawCalls { get; private set; }
 
     public void Draw(DrawList drawList, int screenHeight)
     {
         m_glyphs.Prepare(drawList);
         Raylib.ClearBackground(ToRaylib(drawList.Background));
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        m_clips.Clear();
-        foreach (var command in drawList.Commands)
+        m_batcher.Begin(screenHeight);
+        m_debugTexts.Clear();
+        foreach (ref readonly var command in drawList.Commands)
         {
-            switch (command)
+            switch (command.Kind)
             {
-                case MeshCommand mesh:
-                    DrawMesh(mesh, screenHeight);
-                    break;
-                case TextRunCommand text:
-                    m_glyphs.Draw(text, screenHeight);
-                    break;
-                case ClipPushCommand push:
-                    m_clips.Add(m_clips.Count == 0 ? push.ScreenRect : m_clips[^1].Intersect(push.ScreenRect));
-                    ApplyClip(screenHeight);
-                    break;
-                case ClipPopCommand:
-                    if (m_clips.Count > 0) m_clips.RemoveAt(m_clips.Count - 1);
-                    ApplyClip(screenHeight);
-                    break;
-                case DebugTextCommand text:
-                    Raylib.DrawText(text.Text, (int)text.Position.X, (int)(screenHeight - text.Position.Y), (int)text.Size, ToRaylib(text.Color));
-                    break;
-                case FillRectCommand fill:
-                    Raylib.DrawRectangleRec(new Rectangle(fill.Rect.X, screenHeight - fill.Rect.YMax, fill.Rect.Width, fill.Rect.Height), ToRaylib(fill.Color));
+                case DrawCommandKind.Mesh: AddMesh(command, screenHeight); break;
+                case DrawCommandKind.Text: m_glyphs.Emit(command, m_batcher, screenHeight); break;
+                case DrawCommandKind.PushClip: m_batcher.PushClip(command.Rect); break;
+                case DrawCommandKind.PopClip: m_batcher.PopClip(); break;
+                case DrawCommandKind.FillRect: AddFill(command, screenHeight); break;
+                case DrawCommandKind.DebugText:
+                    m_debugTexts.Add((m_batcher.Segment, command));
+                    m_batcher.Barrier();
                     break;
             }
         }
-        if (m_clips.Count > 0) Raylib.EndScissorMode();
+        m_batcher.Order();
+        m_drawer.Upload(m_batcher.OrderedVertices);
+        var next = 0;
+        var segment = 0;
+        foreach (var (textSegment, text) in m_debugTexts)
+        {
+            for (; segment <= textSegment; segment++) m_drawer.DrawSegment(m_batcher, segment, ref next);
+            Raylib.DrawText(text.Label, (int)text.Rect.X, (int)(screenHeight - text.Rect.Y), (int)text.Rect.Height, ToRaylib(text.Color));
+            Rlgl.DrawRenderBatchActive();
+        }
+        for (; segment <= m_batcher.Segment; segment++) m_drawer.DrawSegment(m_batcher, segment, ref next);
+        LastDrawCalls = m_batcher.Batches.Length + m_debugTexts.Count;
         m_textures.SweepSometimes();
     }
 
     public void Dispose()
     {
+        m_drawer.Dispose();
         m_textures.Dispose();
         m_glyphs.Dispose();
     }
 
     public static Raylib_cs.Color ToRaylib(Color color) => new(color.R8, color.G8, color.B8, color.A8);
 
-    private void DrawMesh(MeshCommand command, int screenHeight)
+    private void AddMesh(in DrawCommand command, int screenHeight)
     {
-        var mesh = command.Mesh;
-        var vertices = mesh.Vertices;
-        var indices = mesh.Indices;
-        if (indices.Count == 0) return;
+        var mesh = command.Mesh!;
+        var indices = CollectionsMarshal.AsSpan(mesh.Indices);
+        if (indices.Length == 0) return;
+        var vertices = CollectionsMarshal.AsSpan(mesh.Vertices);
         var m = command.ToScreen;
-        Rlgl.CheckRenderBatchLimit(Math.Min(indices.Count, 3000));
-        var texture = m_textures.IdFor(command.Texture);
-        // The texture is set on both sides of Begin: a new batch entry may keep a stale draw mode, and a change of
-        // draw mode resets the entry's texture to the default one.
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(Triangles);
-        Rlgl.SetTexture(texture);
+        var alpha = command.Alpha;
+        m_batcher.StartPiece(m_textures.IdFor(command.Texture), command.Grey);
+        m_batcher.Reserve(indices.Length);
         foreach (var index in indices)
         {
-            var vertex = vertices[index];
+            ref readonly var vertex = ref vertices[index];
             var p = Vector2.Transform(vertex.Position, m);
             var c = vertex.Color;
-            Rlgl.Color4ub(c.R8, c.G8, c.B8, (byte)Math.Clamp((int)MathF.Round(c.A * command.Alpha * 255f), 0, 255));
-            Rlgl.TexCoord2f(vertex.Uv.X, 1f - vertex.Uv.Y);
-            Rlgl.Vertex2f(p.X, screenHeight - p.Y);
+            var a = (byte)Math.Clamp((int)MathF.Round(c.A * alpha * 255f), 0, 255);
+            m_batcher.Add(new GpuVertex(p.X, screenHeight - p.Y, vertex.Uv.X, 1f - vertex.Uv.Y, GpuVertex.Pack(c.R8, c.G8, c.B8, a)));
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    private void ApplyClip(int screenHeight)
+    private void AddFill(in DrawCommand command, int screenHeight)
     {
-        Raylib.EndScissorMode();
-        if (m_clips.Count == 0) return;
-        var clip = m_clips[^1];
-        var x = (int)MathF.Floor(clip.X);
-        var top = (int)MathF.Floor(screenHeight - clip.YMax);
-        var width = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x);
-        var height = Math.Max(0, (int)MathF.Ceiling(screenHeight - clip.Y) - top);
-        Raylib.BeginScissorMode(x, top, width, height);
+        var r = command.Rect;
+        var c = command.Color;
+        var rgba = GpuVertex.Pack(c.R8, c.G8, c.B8, c.A8);
+        float left = r.X, right = r.XMax, top = screenHeight - r.YMax, bottom = screenHeight - r.Y;
+        m_batcher.StartPiece(m_textures.IdFor(null), grey: false);
+        m_batcher.Reserve(6);
+        m_batcher.Add(new GpuVertex(left, top, 0f, 0f, rgba));
+        m_batcher.Add(new GpuVertex(left, bottom, 0f, 1f, rgba));
+        m_batcher.Add(new GpuVertex(right, bottom, 1f, 1f, rgba));
+        m_batcher.Add(new GpuVertex(right, bottom, 1f, 1f, rgba));
+        m_batcher.Add(new GpuVertex(right, top, 1f, 0f, rgba));
+        m_batcher.Add(new GpuVertex(left, top, 0f, 0f, rgba));
     }
 }

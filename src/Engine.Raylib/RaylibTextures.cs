@@ -14,6 +14,7 @@ internal sealed class RaylibTextures : IDisposable
 
     private readonly Dictionary<int, Entry> m_entries = [];
     private int m_drawsSinceSweep;
+    private readonly List<int> m_gone = [];
 
     public uint IdFor(Texture2D? texture)
     {
@@ -37,10 +38,12 @@ internal sealed class RaylibTextures : IDisposable
     {
         if (++m_drawsSinceSweep < 300) return;
         m_drawsSinceSweep = 0;
-        foreach (var (id, entry) in m_entries.ToArray())
+        m_gone.Clear();
+        foreach (var (id, entry) in m_entries)
+            if (!entry.Source.TryGetTarget(out _)) m_gone.Add(id);
+        foreach (var id in m_gone)
         {
-            if (entry.Source.TryGetTarget(out _)) continue;
-            Raylib.UnloadTexture(entry.Gpu);
+            Raylib.UnloadTexture(m_entries[id].Gpu);
             m_entries.Remove(id);
         }
     }

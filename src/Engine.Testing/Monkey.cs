@@ -185,7 +185,7 @@ public sealed partial class Monkey(TestHost host, int seed, Func<bool>? isSettle
             return;
         }
         if (frameMs > FreezeSeconds * 1000) m_fault = $"frame {m_frames} took {frameMs:0} ms";
-        m_blankRun = host.LastDrawList.Commands.Count == 0 ? m_blankRun + 1 : 0;
+        m_blankRun = host.LastDrawList.Count == 0 ? m_blankRun + 1 : 0;
         if (m_blankRun >= BlankFrames) m_fault = $"nothing on the screen for {BlankFrames} frames up to frame {m_frames}";
     }
 

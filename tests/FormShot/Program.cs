@@ -33,6 +33,6 @@ runtime.Log.AddSink(EngineLog.ConsoleSink());
 runtime.MakeCurrent();
 LaunchScene.Build(runtime, new BuildInfo { isTest = true, version = "1.0.0" });
 new GameObject("Shot").AddComponent<FormScene>().form = form;
-new RaylibHost(runtime, new RaylibHostOptions { Title = "FormShot", Width = width, Height = height, Frames = frames, ScreenshotPath = args[1] }).Run();
+new RaylibHost(new RaylibHostOptions { Title = "FormShot", Width = width, Height = height, Frames = frames, ScreenshotPath = args[1] }).Run(runtime);
 Directory.Delete(dataDir, recursive: true);
 return 0;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace WindowTests;
 
-/// <summary>Runs the built desktop program in a real window: under xvfb-run when there is no display.</summary>
+/// <summary>Runs the built desktop program in a real window, on the test run's display.</summary>
 public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
@@ -39,14 +39,9 @@ public static class DesktopProcess
     /// <summary>Runs a built program (its assembly path) in a real window and waits for it.</summary>
     public static Result RunProgram(string programPath, TimeSpan timeout, params string[] arguments)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var withDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (!withDisplay)
-        {
-            start.FileName = "xvfb-run";
-            foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) start.ArgumentList.Add(argument);
-        }
-        else start.FileName = "dotnet";
+        var display = Window.Tests.VirtualDisplay.Name ?? throw new InvalidOperationException("window tests need a display or Xvfb");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(programPath);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
 

@@ -4,57 +4,51 @@ using System.Runtime.InteropServices;
 namespace Window.Tests;
 
 /// <summary>
-/// A display for window tests: the one in DISPLAY when set, else an Xvfb server started on a free display number
-/// (and stopped on dispose). Unavailable when neither exists.
+/// The display the window tests draw on: DISPLAY when it is set, else one Xvfb server for the whole test run, on a
+/// display number the server picks itself (so runs side by side never race for one), stopped when the test process
+/// ends. Null when there is neither.
 /// </summary>
-internal sealed class VirtualDisplay : IDisposable
+internal static class VirtualDisplay
 {
-    private readonly Process? m_server;
+    private static readonly Lazy<string?> s_name = new(Start);
 
-    private VirtualDisplay(Process? server) => m_server = server;
+    /// <summary>The display's name (":N"), started on first use; null when no display can be had.</summary>
+    public static string? Name => s_name.Value;
 
-    public static VirtualDisplay? Open()
+    private static string? Start()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return new VirtualDisplay(null);
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing)) return existing;
         if (!File.Exists("/usr/bin/Xvfb")) return null;
-        for (var number = 90; number < 140; number++)
+        var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
-            var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", $":{number} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            });
-            if (server is null) return null;
-            var socket = $"/tmp/.X11-unix/X{number}";
-            for (var wait = 0; wait < 100 && !File.Exists(socket) && !server.HasExited; wait++) Thread.Sleep(50);
-            if (!File.Exists(socket)) { Stop(server); continue; }
-            SetDisplay($":{number}");
-            return new VirtualDisplay(server);
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        });
+        if (server is null) return null;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(number.Result, out var display))
+        {
+            Stop(server);
+            return null;
         }
-        return null;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
+        var name = $":{display}";
+        SetDisplay(name);
+        return name;
     }
 
-    public void Dispose()
-    {
-        if (m_server is null) return;
-        SetDisplay(null);
-        Stop(m_server);
-    }
-
-    /// <summary>Sets DISPLAY for native code too (the runtime's own copy of the environment does not reach it).</summary>
-    private static void SetDisplay(string? value)
+    /// <summary>Sets DISPLAY for native code in this process too (the runtime's own copy of the environment does not reach it).</summary>
+    private static void SetDisplay(string value)
     {
         Environment.SetEnvironmentVariable("DISPLAY", value);
-        if (value is null) unsetenv("DISPLAY");
-        else setenv("DISPLAY", value, 1);
+        setenv("DISPLAY", value, 1);
     }
 
     [DllImport("libc", CharSet = CharSet.Ansi)]
     private static extern int setenv(string name, string value, int overwrite);
-
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern int unsetenv(string name);
 
     /// <summary>Asks the server to end (SIGTERM, so it removes its lock file and socket), killing it only if it does not.</summary>
     private static void Stop(Process server)

@@ -19,15 +19,14 @@ public class WidgetSheetWindowTests
     [Fact]
     public void Every_widget_draws_where_it_belongs()
     {
-        using var display = VirtualDisplay.Open();
-        Assert.True(display is not null, "window tests need a display or Xvfb");
+        Assert.True(VirtualDisplay.Name is not null, "window tests need a display or Xvfb");
         var folder = Path.Combine(Path.GetTempPath(), "widget-sheet-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var png = Path.Combine(folder, "widgets.png");
         var runtime = new EngineRuntime(new RuntimeOptions { DataPath = folder, ScreenWidth = Width, ScreenHeight = Height });
         runtime.MakeCurrent();
         var sheet = new WidgetSheet();
-        new RaylibHost(runtime, new RaylibHostOptions { Title = "widgets", Width = Width, Height = Height, Frames = 3, ScreenshotPath = png }).Run();
+        new RaylibHost(new RaylibHostOptions { Title = "widgets", Width = Width, Height = Height, Frames = 3, ScreenshotPath = png }).Run(runtime);
         EngineRuntime.ClearCurrent();
         Console.WriteLine($"widget sheet: {png}");
 
@@ -61,6 +60,7 @@ public class WidgetSheetWindowTests
         var enabled = pixels.At(CanvasRect(sheet.EnabledButton.RectTransform).Min + new Vector2(30, 20));
         var disabled = pixels.At(CanvasRect(sheet.DisabledButton.RectTransform).Min + new Vector2(30, 20));
         Assert.True(Saturation(disabled) < Saturation(enabled) / 2f, "a disabled button should look grey");
+        WindowTests.ReferenceShots.AssertLooksLike("widgets", png);
         if (Environment.GetEnvironmentVariable("KEEP_WIDGET_SHEET") is null) Directory.Delete(folder, recursive: true);
     }
 

@@ -15,16 +15,20 @@ public sealed partial class WindowSmokeTests : IDisposable
     [GeneratedRegex(@"^frames=30 mean_ms=\d+\.\d+ worst_ms=\d+\.\d+$")]
     private static partial Regex FrameSummary();
 
+    [GeneratedRegex(@"^first_form_ms=\d+\.\d first_form_frame=\d+ worst_after_first_form_ms=\d+\.\d+ mean_after_first_form_ms=\d+\.\d+ draw_calls=\d+\.\d$")]
+    private static partial Regex FirstFormLine();
+
     [Fact]
-    public void The_window_runs_thirty_frames_and_saves_a_screenshot_that_is_not_one_colour()
+    public void The_window_runs_thirty_frames_says_when_the_first_form_showed_and_saves_a_screenshot_that_is_not_one_colour()
     {
         var shot = Path.Combine(m_folder, "shot.png");
         var result = DesktopProcess.Run(TimeSpan.FromMinutes(2),
             "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(m_folder, "data"));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        var lastLine = result.Output.TrimEnd().Split('\n')[^1].Trim();
-        Assert.Matches(FrameSummary(), lastLine);
+        var lines = result.Output.TrimEnd().Split('\n');
+        Assert.Matches(FrameSummary(), lines[^1].Trim());
+        Assert.Matches(FirstFormLine(), lines[^2].Trim());
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((540, 960), (image.Width, image.Height));

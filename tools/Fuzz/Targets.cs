@@ -156,7 +156,7 @@ public static class Targets
             if (RecordStore.Read<T>(Text(bytes), out var repaired) is not { } record) return false;
             if (repaired.Length > 0 && record.Check() is { } left) throw new InvalidDataException($"repaired ({repaired}), it still holds {left}");
             record.Loaded();
-            JsonConventions.Serialize(record);
+            JsonConventions.Serialize(record, AppJson.Options);
             return true;
         });
 

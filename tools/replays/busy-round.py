@@ -1,7 +1,7 @@
 """Writes a data folder holding a stored merge round on a busy board, for the frame-time run of the desktop program.
 
 python3 tools/replays/busy-round.py /tmp/busy
-dotnet run --project src/Desktop -- --data-dir /tmp/busy --open-form 3003 --replay tools/replays/merge-round.txt --frames 600
+./run.sh --data-dir /tmp/busy --seed 7 --open-form 3003 --replay tools/replays/busy-round.txt --frames 600
 """
 import json
 import os
@@ -23,6 +23,8 @@ round_record = {
     "localVersion": 0, "blockData": rows_from_bottom, "launchPow": 1, "m_score": "0", "phase": 10, "maxPow": 9,
     "videoReliveTime": 0, "coinReliveTime": 0, "roundMergeCount": {"1": 1}, "roundPlayTime": 0,
 }
-prefs = {"strings": {"003_GameData": json.dumps(round_record)}, "ints": {}, "floats": {}}
+# The tutorial is done, so the round opens as a returning player sees it.
+profile = {"guideStep": 4, "maxPow": 9}
+prefs = {"strings": {"003_GameData": json.dumps(round_record), "003_UserData": json.dumps(profile)}, "ints": {}, "floats": {}}
 with open(os.path.join(folder, "prefs.json"), "w") as out:
     json.dump(prefs, out)

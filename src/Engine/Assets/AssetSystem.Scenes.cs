@@ -57,25 +57,30 @@ public sealed partial class AssetSystem
     private void StepScenes(int frame)
     {
         if (m_sceneUnloads.Count == 0 && m_sceneLoads.Count == 0) return;
-        foreach (var unload in m_sceneUnloads.Where(u => u.Frame < frame).ToList())
+        // By index: what is asked while these complete is asked in this frame, so it waits for a later one.
+        for (var i = 0; i < m_sceneUnloads.Count;)
         {
-            m_sceneUnloads.Remove(unload);
+            var unload = m_sceneUnloads[i];
+            if (unload.Frame >= frame) { i++; continue; }
+            m_sceneUnloads.RemoveAt(i);
             if (m_loadedScenes.Remove(unload.Address, out var scene)) Runtime.UnloadScene(scene);
             try { unload.OnComplete?.Invoke(); }
             catch (Exception e) { Runtime.Log.Error($"unload completion of scene '{unload.Address}' failed: {e}"); }
         }
-        foreach (var (load, asked) in m_sceneLoads.Where(p => p.Frame < frame).ToList())
+        for (var i = 0; i < m_sceneLoads.Count;)
         {
+            var (load, asked) = m_sceneLoads[i];
+            if (asked >= frame) { i++; continue; }
             if (!m_sceneBuilders.ContainsKey(load.Address))
             {
-                m_sceneLoads.Remove((load, asked));
+                m_sceneLoads.RemoveAt(i);
                 Runtime.Log.Error($"scene '{load.Address}' not found: no scene is registered at that address");
                 load.Finish(null, Runtime.Log);
                 continue;
             }
-            if (load.Progress < 0.9f) { load.Progress = 0.9f; continue; }
-            if (!load.AllowActivation) continue;
-            m_sceneLoads.Remove((load, asked));
+            if (load.Progress < 0.9f) { load.Progress = 0.9f; i++; continue; }
+            if (!load.AllowActivation) { i++; continue; }
+            m_sceneLoads.RemoveAt(i);
             load.Finish(Activate(load.Address), Runtime.Log);
         }
     }

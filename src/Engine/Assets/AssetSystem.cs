@@ -16,8 +16,9 @@ namespace Engine;
 /// <item>An address with no file of its exact name may leave out the extension: the kind's usual ones are tried
 /// (".png", ".jpg" for pictures; ".wav", ".ogg" for sound clips; ".ttf", ".otf" for fonts; ".txt", ".json",
 /// ".bytes", ".xml" for texts). Registered templates are found by their exact address first.</item>
-/// <item>A sprite is its picture as one sprite; a "&lt;name&gt;.sprite.json" beside the picture (<see cref="SpriteSettings"/>)
-/// gives its 9-slice border, pivot and pixels per unit.</item>
+/// <item>A sprite is its picture as one sprite, packed with the other sprites' pictures into shared pages (see
+/// <see cref="SpriteAtlas"/>); a "&lt;name&gt;.sprite.json" beside the picture (<see cref="SpriteSettings"/>) gives its
+/// 9-slice border, pivot and pixels per unit.</item>
 /// <item>Loaded assets are cached per address and kind. Each completed load holds the asset once;
 /// <see cref="Release"/> drops the holds of an address and <see cref="ReleaseUnused"/> forgets assets no one holds.</item>
 /// </list>
@@ -33,6 +34,7 @@ public sealed partial class AssetSystem : EngineSystem
     private readonly Dictionary<Type, (Func<AssetFile, object?> Load, string[] Extensions)> m_loaders = [];
     private readonly Dictionary<(string Address, Type Kind), CacheEntry> m_cache = [];
     private readonly List<Request> m_requests = [];
+    private readonly SpriteAtlas m_spriteAtlas = new();
     private GameObject? m_templateHolder;
 
     /// <summary>The runtime's asset system, added on first use.</summary>
@@ -100,11 +102,12 @@ public sealed partial class AssetSystem : EngineSystem
     {
         var frame = Runtime.Clock.FrameCount;
         StepScenes(frame);
-        if (m_requests.Count == 0) return;
-        var due = m_requests.Where(r => r.Frame < frame).ToList();
-        m_requests.RemoveAll(r => r.Frame < frame);
-        foreach (var request in due)
+        // By index: a load asked while these complete is asked in this frame, so it waits for a later one.
+        for (var i = 0; i < m_requests.Count;)
         {
+            var request = m_requests[i];
+            if (request.Frame >= frame) { i++; continue; }
+            m_requests.RemoveAt(i);
             var asset = LoadNow(request.Address, request.Kind);
             try { request.Complete(asset); }
             catch (Exception e) { Runtime.Log.Error($"completion of asset '{request.Address}' failed: {e}"); }
@@ -175,7 +178,8 @@ public sealed partial class AssetSystem : EngineSystem
         var border = settings.border.Length == 4 ? new Vector4(settings.border[0], settings.border[1], settings.border[2], settings.border[3]) : Vector4.Zero;
         var pivot = settings.pivot.Length == 2 ? new Vector2(settings.pivot[0], settings.pivot[1]) : new Vector2(0.5f);
         var name = Path.GetFileNameWithoutExtension(file.Address);
-        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, settings.pixelsPerUnit, border, name);
+        return m_spriteAtlas.Pack(texture, pivot, settings.pixelsPerUnit, border, name)
+            ?? new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, settings.pixelsPerUnit, border, name);
     }
 
     private SpriteSettings ReadSpriteSettings(AssetFile picture)

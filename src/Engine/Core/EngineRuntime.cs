@@ -90,6 +90,12 @@ public sealed class EngineRuntime
 
     /// <summary>What the program returns when it ends: 0, or the code a <see cref="Stop"/> gave.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>
+    /// Something that layout reads changed since the last layout pass (a rectangle's size, the hierarchy, an activation,
+    /// a text, a sprite, a layout setting); the pass runs only then (see <see cref="UI.RenderSystem"/>).
+    /// </summary>
+    internal bool LayoutDirty { get; set; } = true;
     public bool IsShutDown { get; private set; }
 
     internal Lifecycle Lifecycle { get; }

@@ -59,7 +59,7 @@ public sealed class GameObject
 
     internal bool IsDestroyPending { get; set; }
 
-    public IReadOnlyList<Component> Components => m_components;
+    public ListView<Component> Components => new(m_components);
 
     public void SetActive(bool active)
     {

@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>Runs the behaviour callbacks in the order <see cref="Behaviour"/> documents.</summary>
 internal sealed class Lifecycle(EngineRuntime runtime)
 {
-    private readonly List<(Behaviour Behaviour, int Frame)> m_pendingStart = [];
+    private List<(Behaviour Behaviour, int Frame)> m_pendingStart = [];
+    private List<(Behaviour Behaviour, int Frame)> m_starting = [];
     private readonly List<Behaviour> m_updates = [];
     private readonly List<Behaviour> m_lateUpdates = [];
     private readonly List<Behaviour> m_focusListeners = [];
@@ -20,6 +21,7 @@ internal sealed class Lifecycle(EngineRuntime runtime)
 
     public void OnAdded(Behaviour behaviour)
     {
+        runtime.LayoutDirty = true;
         Register(behaviour);
         if (behaviour.GameObject.ActiveInHierarchy) Activate(behaviour);
     }
@@ -37,6 +39,7 @@ internal sealed class Lifecycle(EngineRuntime runtime)
     /// <summary>Called for each behaviour of an object whose active-in-hierarchy state just changed.</summary>
     public void OnHierarchyActiveChanged(Behaviour behaviour, bool active)
     {
+        runtime.LayoutDirty = true;
         if (active) { Activate(behaviour); return; }
         RefreshEnabledState(behaviour);
         behaviour.StopAllRoutines();
@@ -45,6 +48,7 @@ internal sealed class Lifecycle(EngineRuntime runtime)
     public void RefreshEnabledState(Behaviour behaviour)
     {
         if (!behaviour.Awoken) return;
+        runtime.LayoutDirty = true;
         var shouldBeEnabled = behaviour.IsActiveAndEnabled;
         if (shouldBeEnabled && !behaviour.EnableCalled)
         {
@@ -61,6 +65,7 @@ internal sealed class Lifecycle(EngineRuntime runtime)
 
     public void OnDestroyed(Behaviour behaviour)
     {
+        runtime.LayoutDirty = true;
         if (behaviour.EnableCalled)
         {
             behaviour.EnableCalled = false;
@@ -71,19 +76,25 @@ internal sealed class Lifecycle(EngineRuntime runtime)
         m_compactNeeded = true;
     }
 
+    /// <summary>
+    /// Starts the behaviours queued before this frame, in queue order. One that was disabled or deactivated before its
+    /// start leaves the queue; enabling it again queues it again (see <see cref="RefreshEnabledState"/>).
+    /// </summary>
     public void StartPending(int frame)
     {
         if (m_pendingStart.Count == 0) return;
-        var due = m_pendingStart.Where(entry => entry.Frame < frame).ToList();
-        m_pendingStart.RemoveAll(entry => entry.Frame < frame);
-        foreach (var (behaviour, queuedFrame) in due)
+        (m_starting, m_pendingStart) = (m_pendingStart, m_starting);
+        foreach (var entry in m_starting)
+            if (entry.Frame >= frame) m_pendingStart.Add(entry);
+        foreach (var (behaviour, queuedFrame) in m_starting)
         {
-            if (behaviour.IsDestroyed || behaviour.Started) continue;
-            if (!behaviour.IsActiveAndEnabled) { m_pendingStart.Add((behaviour, queuedFrame)); continue; }
-            behaviour.Started = true;
+            if (queuedFrame >= frame) continue;
             behaviour.StartQueued = false;
+            if (behaviour.IsDestroyed || behaviour.Started || !behaviour.IsActiveAndEnabled) continue;
+            behaviour.Started = true;
             Invoke(behaviour, static b => b.Start(), nameof(Behaviour.Start));
         }
+        m_starting.Clear();
     }
 
     public void RunUpdate() => Walk(m_updates, static b => b.Update(), nameof(Behaviour.Update));

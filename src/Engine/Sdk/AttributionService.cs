@@ -70,10 +70,18 @@ public sealed partial class AttributionService(SdkEventLog eventLog) : EngineSys
 
     public override void Update()
     {
-        if (m_idRequests.Count == 0) return;
         var now = Runtime.Clock.UnscaledTime;
+        foreach (var (dueAt, _) in m_idRequests)
+            if (dueAt <= now)
+            {
+                AnswerDue(now);
+                return;
+            }
+    }
+
+    private void AnswerDue(float now)
+    {
         var due = m_idRequests.Where(r => r.DueAt <= now).ToList();
-        if (due.Count == 0) return;
         m_idRequests.RemoveAll(r => r.DueAt <= now);
         var id = AdvertisingId();
         foreach (var (_, callback) in due) callback(id);

@@ -70,21 +70,21 @@ public sealed class TestAdOverlay : EngineSystem, IAdPresenter
         if (m_current is not { } ad) return;
         var screen = Runtime.Screen;
         var text = screen.Height * 0.035f;
-        drawList.Add(new FillRectCommand(new Rect(0, 0, screen.Width, screen.Height), s_backdrop));
+        drawList.FillRect(new Rect(0, 0, screen.Width, screen.Height), s_backdrop);
         var panel = new Rect(screen.Width * 0.1f, screen.Height * 0.3f, screen.Width * 0.8f, screen.Height * 0.4f);
-        drawList.Add(new FillRectCommand(panel, s_panel));
+        drawList.FillRect(panel, s_panel);
         var left = panel.X + text;
-        drawList.Add(new DebugTextCommand("TEST AD", new Vector2(left, panel.YMax - text), text * 1.5f, Color.White));
-        drawList.Add(new DebugTextCommand($"{ad.Unit.Format} {ad.Info.Placement}".TrimEnd(), new Vector2(left, panel.YMax - text * 3.5f), text, Color.White));
+        drawList.AddDebugText("TEST AD", new Vector2(left, panel.YMax - text), text * 1.5f, Color.White);
+        drawList.AddDebugText($"{ad.Unit.Format} {ad.Info.Placement}".TrimEnd(), new Vector2(left, panel.YMax - text * 3.5f), text, Color.White);
         var remaining = Remaining;
         var status = ad.Unit.Format == AdFormat.Rewarded
             ? remaining > 0f ? $"reward in {MathF.Ceiling(remaining):0}" : "reward earned"
             : remaining > 0f ? $"close in {MathF.Ceiling(remaining):0}" : "you may close the ad";
-        drawList.Add(new DebugTextCommand(status, new Vector2(left, panel.Y + text * 2.5f), text, Color.Yellow));
+        drawList.AddDebugText(status, new Vector2(left, panel.Y + text * 2.5f), text, Color.Yellow);
         var close = CloseButton;
-        drawList.Add(new FillRectCommand(close, remaining > 0f ? s_waiting : Color.White));
+        drawList.FillRect(close, remaining > 0f ? s_waiting : Color.White);
         var label = remaining > 0f ? $"{MathF.Ceiling(remaining):0}" : "X";
-        drawList.Add(new DebugTextCommand(label, new Vector2(close.X + close.Width * 0.35f, close.YMax - close.Height * 0.25f), close.Height * 0.5f, remaining > 0f ? Color.White : Color.Black));
+        drawList.AddDebugText(label, new Vector2(close.X + close.Width * 0.35f, close.YMax - close.Height * 0.25f), close.Height * 0.5f, remaining > 0f ? Color.White : Color.Black);
     }
 
     private float Countdown(AdPresentation ad) => ad.Unit.Format == AdFormat.Rewarded ? RewardedSeconds : InterstitialSeconds;

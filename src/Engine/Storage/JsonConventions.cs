@@ -20,10 +20,13 @@ namespace Engine;
 /// <item><see cref="Color"/> as an object with r, g, b and a; a big integer as a string of digits; vectors as
 /// their X, Y (and Z) fields; output without indentation.</item>
 /// </list>
+/// The types a program reads and writes at run time come from source-generated contexts (<see cref="CreateOptions"/>),
+/// so their first use builds no metadata by reflection; a type no context lists is still served, by reflection, in the
+/// same form. Every method takes the options to use (default: <see cref="Options"/>, the engine's own types).
 /// </summary>
 public static class JsonConventions
 {
-    public static readonly JsonSerializerOptions Options = CreateOptions();
+    public static readonly JsonSerializerOptions Options = CreateOptions(EngineJsonContext.Default);
 
     public static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -32,17 +35,17 @@ public static class JsonConventions
         AllowDuplicateProperties = false,
     };
 
-    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string Serialize<T>(T value, JsonSerializerOptions? options = null) => JsonSerializer.Serialize(value, options ?? Options);
 
-    public static byte[] SerializeToUtf8<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+    public static byte[] SerializeToUtf8<T>(T value, JsonSerializerOptions? options = null) => JsonSerializer.SerializeToUtf8Bytes(value, options ?? Options);
 
     /// <summary>Reads <paramref name="json"/> as a <typeparamref name="T"/>; false with the reason when it is not one.</summary>
-    public static bool TryDeserialize<T>(string json, out T? value, out string error)
+    public static bool TryDeserialize<T>(string json, out T? value, out string error, JsonSerializerOptions? options = null)
     {
         error = "";
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, Options);
+            value = JsonSerializer.Deserialize<T>(json, options ?? Options);
             if (value is null) error = "the text holds null";
             return value is not null;
         }
@@ -55,9 +58,9 @@ public static class JsonConventions
     }
 
     /// <summary>Reads <paramref name="json"/> as a <typeparamref name="T"/>, or logs the reason and gives null.</summary>
-    public static T? Deserialize<T>(string json, EngineLog log, string what) where T : class
+    public static T? Deserialize<T>(string json, EngineLog log, string what, JsonSerializerOptions? options = null) where T : class
     {
-        if (TryDeserialize<T>(json, out var value, out var error)) return value;
+        if (TryDeserialize<T>(json, out var value, out var error, options)) return value;
         log.Error($"{what} is not valid JSON for {typeof(T).Name}: {error}");
         return null;
     }
@@ -79,7 +82,11 @@ public static class JsonConventions
         }
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    /// <summary>
+    /// The conventions over the metadata of <paramref name="generated"/> (source-generated contexts, with fields
+    /// included), falling back to reflection for the types it does not list; the form written is the same either way.
+    /// </summary>
+    public static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver generated)
     {
         var options = new JsonSerializerOptions
         {
@@ -91,7 +98,7 @@ public static class JsonConventions
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
             PreferredObjectCreationHandling = JsonObjectCreationHandling.Replace,
             NumberHandling = JsonNumberHandling.Strict,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnlyInDeclarationOrder } },
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(generated, new DefaultJsonTypeInfoResolver()).WithAddedModifier(FieldsOnlyInDeclarationOrder),
         };
         options.Converters.Add(new IntGridConverter());
         options.Converters.Add(new ColorJsonConverter());

@@ -144,6 +144,7 @@ public sealed class RectTransform : Transform
         var rect = Rect;
         if (rect == m_lastRect) return;
         m_lastRect = rect;
+        GameObject.Runtime.LayoutDirty = true;
         RectChanged?.Invoke(this);
         foreach (var child in Children)
             if (child is RectTransform rectChild) rectChild.GeometryChanged();

@@ -23,7 +23,7 @@ public class Transform : Component
 
     public Transform GetChild(int index) => m_children[index];
 
-    public IReadOnlyList<Transform> Children => m_children;
+    public ListView<Transform> Children => new(m_children);
 
     /// <summary>The root of this transform's hierarchy.</summary>
     public Transform Root => m_parent is null ? this : m_parent.Root;
@@ -121,6 +121,7 @@ public class Transform : Component
         m_parent?.m_children.Remove(this);
         m_parent = parent;
         parent?.m_children.Add(this);
+        GameObject.Runtime.LayoutDirty = true;
         GameObject.OnParentChanged();
         OnParentRectChanged();
         MarkWorldDirty();
@@ -139,6 +140,7 @@ public class Transform : Component
         var siblings = m_parent.m_children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        GameObject.Runtime.LayoutDirty = true;
         OnSiblingOrderChanged();
     }
 
@@ -174,6 +176,7 @@ public class Transform : Component
     {
         m_parent?.m_children.Remove(this);
         m_parent = null;
+        GameObject.Runtime.LayoutDirty = true;
     }
 
     internal void CopyLocalStateFrom(Transform original)

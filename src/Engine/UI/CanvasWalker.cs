@@ -54,12 +54,12 @@ internal static class CanvasWalker
         {
             var bounds = WorldBounds(mask.RectTransform);
             clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
-            drawList?.Add(new ClipPushCommand(ScreenBounds(clip.Value, toScreen)));
+            drawList?.PushClip(ScreenBounds(clip.Value, toScreen));
         }
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
             Visit(children[i], canvas, toScreen, drawList, hits, alpha, blocks, clip, isLayerRoot: false);
-        if (mask is not null) drawList?.Add(ClipPopCommand.Instance);
+        if (mask is not null) drawList?.PopClip();
     }
 
     internal static Rect WorldBounds(RectTransform rect)
@@ -83,17 +83,15 @@ internal static class CanvasWalker
     }
 
     /// <summary>The alpha and raycast blocking of the canvas groups above a nested canvas.</summary>
+    /// <remarks>Applied from the root down; on one object its groups count from the last to the first.</remarks>
     private static (float Alpha, bool Blocks) GroupsAbove(Transform transform)
     {
-        var chain = new List<CanvasGroup>();
-        for (var t = transform.Parent; t is not null; t = t.Parent)
-            foreach (var component in t.GameObject.Components)
-                if (component is CanvasGroup { IsActiveAndEnabled: true } group) chain.Add(group);
-        var alpha = 1f;
-        var blocks = true;
-        for (var i = chain.Count - 1; i >= 0; i--)
+        if (transform.Parent is not { } parent) return (1f, true);
+        var (alpha, blocks) = GroupsAbove(parent);
+        var components = parent.GameObject.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
         {
-            var group = chain[i];
+            if (components[i] is not CanvasGroup { IsActiveAndEnabled: true } group) continue;
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }

@@ -86,9 +86,7 @@ public abstract class Graphic : Behaviour
     {
         var mesh = GetMesh();
         if (mesh.IsEmpty) return;
-        var texture = MainTexture;
-        if (texture is not null && m_material?.Grayscale == true) texture = GreyTextures.For(texture);
-        drawList.Add(new MeshCommand(mesh, texture, toScreen, alpha));
+        drawList.AddMesh(mesh, MainTexture, toScreen, alpha, grey: m_material?.Grayscale == true);
     }
 
     protected internal override void Awake() => _ = RectTransform;

@@ -24,10 +24,10 @@ public class Image : Graphic, ILayoutElement
     private bool m_preserveAspect;
     private float m_pixelsPerUnitMultiplier = 1f;
 
-    public Sprite? Sprite { get => m_sprite; set { if (m_sprite == value) return; m_sprite = value; SetVerticesDirty(); } }
+    public Sprite? Sprite { get => m_sprite; set { if (m_sprite == value) return; m_sprite = value; SetVerticesDirty(); Runtime.LayoutDirty = true; } }
 
     /// <summary>Drawn instead of <see cref="Sprite"/> while set.</summary>
-    public Sprite? OverrideSprite { get => m_overrideSprite; set { m_overrideSprite = value; SetVerticesDirty(); } }
+    public Sprite? OverrideSprite { get => m_overrideSprite; set { m_overrideSprite = value; SetVerticesDirty(); Runtime.LayoutDirty = true; } }
 
     /// <summary>The sprite actually drawn.</summary>
     public Sprite? ActiveSprite => m_overrideSprite ?? m_sprite;

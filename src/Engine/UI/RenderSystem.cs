@@ -23,9 +23,11 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<(int Order, int Kind, long Sequence, object Layer)> m_layers = [];
     private readonly Dictionary<string, Sprite> m_inlineSprites = [];
     private readonly List<Behaviour> m_layoutControllers = [];
+    private readonly LayoutPass m_layoutPass = new();
     private long m_sequence;
     private Font? m_defaultFont;
     private bool m_fontsLoaded;
+    private Task<(Font? Default, IReadOnlyList<FontFace> Fallbacks)>? m_fontRead;
     private IReadOnlyList<FontFace> m_fallbacks = [];
 
     /// <summary>The runtime's render system, added when missing.</summary>
@@ -38,14 +40,14 @@ public sealed class RenderSystem : EngineSystem
     public Font? DefaultFont
     {
         get { LoadFonts(); return m_defaultFont; }
-        set => m_defaultFont = value;
+        set { m_defaultFont = value; Runtime.LayoutDirty = true; }
     }
 
     /// <summary>Faces every text falls back to after its own font's chain (the CJK faces of <see cref="CjkFontFiles"/>).</summary>
     public IReadOnlyList<FontFace> FallbackFaces
     {
         get { LoadFonts(); return m_fallbacks; }
-        set => m_fallbacks = value;
+        set { m_fallbacks = value; Runtime.LayoutDirty = true; }
     }
 
     /// <summary>Sprites that texts show in place of ":NAME:".</summary>
@@ -75,10 +77,14 @@ public sealed class RenderSystem : EngineSystem
 
     public override void EarlyUpdate() => ApplyScalers();
 
+    /// <summary>Places the root canvases, then lays out, when something layout reads has changed since the last pass (a
+    /// pass that changes sizes itself runs again the next frame, until nothing moves).</summary>
     public override void LateUpdate()
     {
         ApplyScalers();
-        LayoutPass.Run(this);
+        if (!Runtime.LayoutDirty) return;
+        Runtime.LayoutDirty = false;
+        m_layoutPass.Run(m_layoutControllers);
     }
 
     public override void Render(DrawList drawList)
@@ -126,8 +132,6 @@ public sealed class RenderSystem : EngineSystem
     }
 
     internal void Unregister(Renderer renderer) => m_renderers.Remove(renderer);
-
-    internal IReadOnlyList<Behaviour> LayoutControllers => m_layoutControllers;
 
     internal void RegisterLayout(Behaviour controller) { if (!m_layoutControllers.Contains(controller)) m_layoutControllers.Add(controller); }
 
@@ -177,17 +181,37 @@ public sealed class RenderSystem : EngineSystem
         });
     }
 
+    /// <summary>
+    /// Starts reading the default font and the fallback faces on a worker thread (a program does it while its window
+    /// opens), so the first text drawn need not wait for them; without it they are read on first use.
+    /// </summary>
+    public void LoadFontsInBackground()
+    {
+        if (m_fontsLoaded || m_fontRead is not null) return;
+        var assets = Runtime.AssetsPath;
+        var log = Runtime.Log;
+        m_fontRead = Task.Run(() => ReadFonts(assets, log));
+    }
+
     private void LoadFonts()
     {
         if (m_fontsLoaded) return;
         m_fontsLoaded = true;
-        if (m_defaultFont is null && FontFiles.Load(Path.Combine(Runtime.AssetsPath, DefaultFontFile), Runtime.Log) is { } latin)
+        var (font, fallbacks) = m_fontRead?.GetAwaiter().GetResult() ?? ReadFonts(Runtime.AssetsPath, Runtime.Log);
+        m_defaultFont ??= font;
+        if (m_fallbacks.Count == 0) m_fallbacks = fallbacks;
+        Runtime.LayoutDirty = true;
+    }
+
+    private static (Font? Default, IReadOnlyList<FontFace> Fallbacks) ReadFonts(string assets, EngineLog log)
+    {
+        Font? font = null;
+        if (FontFiles.Load(Path.Combine(assets, DefaultFontFile), log) is { } latin)
         {
-            var boldPath = Path.Combine(Runtime.AssetsPath, DefaultBoldFontFile);
-            var bold = File.Exists(boldPath) ? FontFiles.Load(boldPath, Runtime.Log) : null;
-            m_defaultFont = new Font("Arial.ttf", latin) { Weights = bold is null ? [] : [new Font("Arial-Bold.ttf", bold)] };
+            var boldPath = Path.Combine(assets, DefaultBoldFontFile);
+            var bold = File.Exists(boldPath) ? FontFiles.Load(boldPath, log) : null;
+            font = new Font("Arial.ttf", latin) { Weights = bold is null ? [] : [new Font("Arial-Bold.ttf", bold)] };
         }
-        if (m_fallbacks.Count == 0)
-            m_fallbacks = [.. CjkFontFiles.Select(file => FontFiles.Load(Path.Combine(Runtime.AssetsPath, file), Runtime.Log)).OfType<FontFace>()];
+        return (font, [.. CjkFontFiles.Select(file => FontFiles.Load(Path.Combine(assets, file), log)).OfType<FontFace>()]);
     }
 }

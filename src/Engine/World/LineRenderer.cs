@@ -44,7 +44,7 @@ public sealed class LineRenderer : Renderer
             m_mesh.Clear();
             UI.Shapes.Polyline(new UI.MeshBuilder(m_mesh), m_positions.Select(p => new Vector2(p.X, p.Y)).ToList(), m_startWidth, m_endWidth, m_startColor, m_endColor);
         }
-        drawList.Add(new MeshCommand(m_mesh, null, UseWorldSpace ? worldToScreen : Transform.WorldMatrix * worldToScreen, 1f));
+        drawList.AddMesh(m_mesh, null, UseWorldSpace ? worldToScreen : Transform.WorldMatrix * worldToScreen, 1f);
     }
 
     protected internal override void OnCloned(CloneMap map)

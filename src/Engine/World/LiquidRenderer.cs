@@ -92,7 +92,7 @@ public sealed class LiquidRenderer : Renderer
             for (var i = 1; i < count; i++) builder.AddVertex(m_clipB[i], colour);
             for (var i = 1; i < count - 1; i++) builder.AddTriangle(first, first + i, first + i + 1);
         }
-        if (!m_mesh.IsEmpty) drawList.Add(new MeshCommand(m_mesh, null, worldToScreen, 1f));
+        if (!m_mesh.IsEmpty) drawList.AddMesh(m_mesh, null, worldToScreen, 1f);
     }
 
     protected internal override void OnCloned(CloneMap map)

@@ -79,7 +79,7 @@ public sealed class ParticleBurst : Renderer
             var size = float.Lerp(StartSize, EndSize, t);
             builder.AddQuad(new Rect(p.Position.X - size / 2, p.Position.Y - size / 2, size, size), uv, Color.Lerp(StartColor, EndColor, t));
         }
-        drawList.Add(new MeshCommand(m_mesh, Sprite?.Texture, worldToScreen, 1f));
+        drawList.AddMesh(m_mesh, Sprite?.Texture, worldToScreen, 1f);
     }
 
     protected internal override void OnCloned(CloneMap map)

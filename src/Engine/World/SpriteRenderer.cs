@@ -32,8 +32,7 @@ public sealed class SpriteRenderer : Renderer
     {
         if (m_sprite is null) return;
         if (m_dirty) Rebuild();
-        var texture = Material?.Grayscale == true ? GreyTextures.For(m_sprite.Texture) : m_sprite.Texture;
-        drawList.Add(new MeshCommand(m_mesh, texture, Transform.WorldMatrix * worldToScreen, 1f));
+        drawList.AddMesh(m_mesh, m_sprite.Texture, Transform.WorldMatrix * worldToScreen, 1f, grey: Material?.Grayscale == true);
     }
 
     protected internal override void OnCloned(CloneMap map)

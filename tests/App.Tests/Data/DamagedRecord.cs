@@ -23,7 +23,7 @@ internal static class DamagedRecord
     {
         Assert.Equal(text, App.Prefs.GetString(key + RecordStore.BackupSuffix));
         Assert.True(host.Logged($"saved record {key} holds {reason}", LogLevel.Error));
-        var loaded = JsonNode.Parse(JsonConventions.Serialize(record))!.AsObject();
+        var loaded = JsonNode.Parse(JsonConventions.Serialize(record, AppJson.Options))!.AsObject();
         Assert.Equal(repaired, loaded[field]?.ToJsonString() ?? "null");
         foreach (var (name, value) in JsonNode.Parse(text)!.AsObject())
             if (name != field) Assert.Equal(value?.ToJsonString(), loaded[name]?.ToJsonString());

@@ -27,6 +27,23 @@ public sealed class FirstScreenTests : IDisposable
     }
 
     [Fact]
+    public void What_the_first_screen_does_not_need_waits_until_the_screen_has_been_drawn()
+    {
+        using var app = new StartupApp(StartupApp.MultiGame(), SameDevice, withGames: true);
+        app.Host.StepUntil(() => App.Procedure?.CurrProcedure is ProcedureEnterGame { FirstScreenShownFrame: >= 0 }, 120);
+        var shown = app.EnterGame.FirstScreenShownFrame;
+
+        Assert.Equal(shown, app.Host.Runtime.Clock.FrameCount);
+        Assert.NotEmpty(UI.FirstFrameTests.DrawnTexts(app.Host.LastDrawList));
+        Assert.False(App.Data.UserData.HadOpenApp);
+
+        app.StepToFirstScreen();
+
+        Assert.True(App.Data.UserData.HadOpenApp);
+        Assert.True(app.Host.Runtime.Clock.FrameCount >= shown + 3, "the analytics, the SDK start and the record take a frame each after the screen");
+    }
+
+    [Fact]
     public void The_second_launch_of_a_multi_game_build_opens_the_start_form()
     {
         using (new StartupApp(StartupApp.MultiGame(), SameDevice, withGames: true).StepToFirstScreen()) { }

@@ -42,10 +42,13 @@ internal sealed class StartupApp : IDisposable
 
     public bool LaunchScreenClosed => EventIds.Contains(SysEventId.CloseCheckVersionUI);
 
-    /// <summary>Steps until the launch screen was told to close (the first screen is up or could not open).</summary>
+    /// <summary>
+    /// Steps until the launch screen was told to close (the first screen is up or could not open) and what waits for the
+    /// first screen to be drawn has been done.
+    /// </summary>
     public StartupApp StepToFirstScreen()
     {
-        Host.StepUntil(() => LaunchScreenClosed, 120);
+        Host.StepUntil(() => LaunchScreenClosed && App.Procedure.CurrProcedure is ProcedureEnterGame { FirstScreenWorkDone: true }, 120);
         return this;
     }
 

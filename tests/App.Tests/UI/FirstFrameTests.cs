@@ -11,7 +11,7 @@ public sealed class FirstFrameTests
 {
     /// <summary>Every text run of a draw list as the characters it draws (spaces and line breaks draw no glyph).</summary>
     internal static List<string> DrawnTexts(DrawList drawList) =>
-        [.. drawList.Commands.OfType<TextRunCommand>().Select(run => string.Concat(run.Glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint))))];
+        [.. drawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Text).Select(run => string.Concat(run.Glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint))))];
 
     /// <summary>A text as its glyphs are drawn: without white space.</summary>
     internal static string AsDrawn(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
@@ -23,7 +23,7 @@ public sealed class FirstFrameTests
     {
         using var app = FormsApp.Start();
         var title = AsDrawn(App.Localization.GetString(titleKey)!);
-        var commandsBefore = app.Host.LastDrawList.Commands.Count;
+        var commandsBefore = app.Host.LastDrawList.Count;
         if (which == "review") Assert.True(App.Ad.ShowReview("D"));
         else App.UI.ShowMessageView("Message.NoGold");
 
@@ -32,7 +32,7 @@ public sealed class FirstFrameTests
         {
             app.Host.Step();
             if (DrawnTexts(app.Host.LastDrawList).Contains(title)) break;
-            Assert.Equal(commandsBefore, app.Host.LastDrawList.Commands.Count);
+            Assert.Equal(commandsBefore, app.Host.LastDrawList.Count);
         }
 
         Assert.True(frames < 30, "the form was never drawn");

@@ -45,7 +45,7 @@ public class ClipPoseTests
         Assert.Equal(new Vector3(2f, 2f, 1f), banner.Transform.LocalScale);
         Assert.Equal(5f, banner.Transform.LocalRotation, 3);
         Assert.Equal(0f, banner.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.DoesNotContain(host.LastDrawList.Commands.OfType<MeshCommand>(), mesh => mesh.Alpha > 0f);  // the child fades with it
+        Assert.DoesNotContain(host.LastDrawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Mesh), mesh => mesh.Alpha > 0f);  // the child fades with it
 
         animation.AnimationState.ClearTrack();
         host.Step();

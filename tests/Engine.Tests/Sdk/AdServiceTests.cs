@@ -166,7 +166,7 @@ public sealed class AdServiceTests : IDisposable
 
         m_host.Tap(close);
         Assert.NotNull(overlay.Current);
-        Assert.Contains(m_host.LastDrawList.Commands, c => c is FillRectCommand { Rect.Width: 1080, Rect.Height: 1920 });
+        Assert.Contains(m_host.LastDrawList.Commands.ToArray(), c => c is { Kind: DrawCommandKind.FillRect, Rect.Width: 1080, Rect.Height: 1920 });
         m_host.Tap(new Vector2(540, 960));
         m_host.StepSeconds(1f);
         m_host.Tap(close);
@@ -174,6 +174,6 @@ public sealed class AdServiceTests : IDisposable
 
         Assert.Null(overlay.Current);
         Assert.Equal([AdNoticeKind.Loaded, AdNoticeKind.Displayed, AdNoticeKind.RevenuePaid, AdNoticeKind.Clicked, AdNoticeKind.RewardReceived, AdNoticeKind.Hidden], Kinds);
-        Assert.DoesNotContain(m_host.LastDrawList.Commands, c => c is FillRectCommand);
+        Assert.DoesNotContain(m_host.LastDrawList.Commands.ToArray(), c => c.Kind == DrawCommandKind.FillRect);
     }
 }

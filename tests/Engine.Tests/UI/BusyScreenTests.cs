@@ -37,7 +37,7 @@ public class BusyScreenTests
         BusyScreens.ScrollForm(rows: 50);
         host.Step(2);
 
-        int DrawnRows() => host.LastDrawList.Commands.OfType<TextRunCommand>().Count() - 1;
+        int DrawnRows() => host.LastDrawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Text).Count() - 1;
         var visible = DrawnRows();
         Assert.InRange(visible, 8, 11);
 
@@ -45,7 +45,7 @@ public class BusyScreenTests
         scroll.VerticalNormalizedPosition = 0f;
         host.Step(2);
         Assert.InRange(DrawnRows(), 8, 11);
-        Assert.Contains(host.LastDrawList.Commands.OfType<TextRunCommand>(),
+        Assert.Contains(host.LastDrawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Text),
             run => run.Glyphs.Count > 0 && run.Glyphs[0].Codepoint == '5' && run.Glyphs[1].Codepoint == '0');
     }
 }

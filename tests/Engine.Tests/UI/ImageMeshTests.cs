@@ -116,18 +116,21 @@ public class ImageMeshTests
     }
 
     [Fact]
-    public void A_grey_material_draws_a_grey_copy_of_the_texture()
+    public void A_grey_material_draws_the_texture_in_greys_and_greys_the_tint()
     {
         using var host = UiFixture.Host();
         var image = MakeImage(new Vector2(100, 100));
         var texture = Texture2D.Solid(2, 2, Color.Red);
         image.Sprite = Sprite.Create(texture);
+        image.Color = new Color(1f, 0.5f, 0f);
         image.Material = Material.Grey;
         host.Step();
 
-        var command = host.LastDrawList.Commands.OfType<MeshCommand>().Single();
-        Assert.NotSame(texture, command.Texture);
-        Assert.Equal(command.Texture!.Pixels[0], command.Texture.Pixels[1]);
-        Assert.Equal(command.Texture.Pixels[1], command.Texture.Pixels[2]);
+        var command = host.LastDrawList.Commands.ToArray().Single(c => c.Kind == DrawCommandKind.Mesh);
+        Assert.True(command.Grey);
+        Assert.Same(texture, command.Texture);
+        var tint = command.Mesh!.Vertices[0].Color;
+        Assert.Equal(tint.R, tint.G);
+        Assert.Equal(tint.G, tint.B);
     }
 }

@@ -29,9 +29,9 @@ public class LiquidRendererTests
         host.Step();
         var areas = new Dictionary<Color, float>();
         var points = new List<Vector2>();
-        foreach (var command in host.LastDrawList.Commands.OfType<MeshCommand>())
+        foreach (var command in host.LastDrawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Mesh))
         {
-            var mesh = command.Mesh;
+            var mesh = command.Mesh!;
             for (var i = 0; i < mesh.Indices.Count; i += 3)
             {
                 var a = mesh.Vertices[mesh.Indices[i]];

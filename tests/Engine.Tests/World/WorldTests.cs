@@ -80,7 +80,7 @@ public class WorldTests
         front.SortingOrder = 1;
         host.Step();
 
-        var drawn = host.LastDrawList.Commands.OfType<MeshCommand>().Select(c => c.Texture).ToList();
+        var drawn = host.LastDrawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Mesh).Select(c => c.Texture).ToList();
         Assert.Equal([texture, null, texture], drawn);
     }
 
@@ -96,7 +96,7 @@ public class WorldTests
         host.Step();
 
         Assert.Equal(12, burst.AliveCount);
-        Assert.Equal(12 * 4, host.LastDrawList.Commands.OfType<MeshCommand>().Single().Mesh.Vertices.Count);
+        Assert.Equal(12 * 4, host.LastDrawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Mesh).Single().Mesh!.Vertices.Count);
         host.StepSeconds(0.6f);
         Assert.False(burst.IsPlaying);
     }
@@ -128,7 +128,7 @@ public class WorldTests
         line.EndWidth = 1f;
         host.Step();
 
-        var vertices = host.LastDrawList.Commands.OfType<MeshCommand>().Single().Mesh.Vertices;
+        var vertices = host.LastDrawList.Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Mesh).Single().Mesh!.Vertices;
         Assert.Equal(0.2f, MathF.Abs(vertices[0].Position.Y - vertices[1].Position.Y), 4);
         Assert.Equal(1f, MathF.Abs(vertices[2].Position.Y - vertices[3].Position.Y), 4);
     }

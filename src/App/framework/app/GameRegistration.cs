@@ -43,6 +43,12 @@ public abstract class GameRegistration
     /// <summary>The configuration files read before the first screen; <see cref="LoadConfiguration"/> loads them.</summary>
     public virtual IReadOnlyList<ConfigurationFile> ConfigurationFiles => [];
 
+    /// <summary>
+    /// JSON metadata made at build time (a source-generated context) for the game's records and files; the types it
+    /// does not list are still read and written, by reflection, which costs time on their first use.
+    /// </summary>
+    public virtual System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver? JsonTypes => null;
+
     /// <summary>Connects the game to the app's services; runs when the data component is created.</summary>
     public virtual void Attach() { }
 

@@ -19,7 +19,7 @@ public static class LaunchScene
     /// <param name="startProcedures">Whether the start-up procedures run (the app's own launch); tests of single
     /// parts leave them out and get a quiet app with the procedure component waiting.</param>
     public static GameObject Build(EngineRuntime runtime, BuildInfo buildInfo, bool startProcedures = true) =>
-        Build(runtime, JsonConventions.Serialize(buildInfo), startProcedures);
+        Build(runtime, JsonConventions.Serialize(buildInfo, AppJson.Options), startProcedures);
 
     public static GameObject Build(EngineRuntime runtime, string buildInfoJson, bool startProcedures = true)
     {

@@ -31,13 +31,21 @@ public sealed partial class DataComponent
     /// <summary>
     /// Runs the daily reset when the local date (year, month and day) differs from the stored one, then stores
     /// today's date; an empty, older-format or unreadable stored value counts as another day. Runs for the whole
-    /// life of the component, once every <see cref="NewDayCheckInterval"/>.
+    /// life of the component, once every <see cref="NewDayCheckInterval"/>; the date is written out again only when it
+    /// moved, so a check on the same day allocates nothing.
     /// </summary>
     private System.Collections.IEnumerator CheckNewDay()
     {
+        var wait = new WaitForSeconds(NewDayCheckInterval);
+        var day = DateTime.MinValue;
+        var today = "";
         while (true)
         {
-            var today = App.Engine.LocalClock.Now.ToString(DayFormat, CultureInfo.InvariantCulture);
+            if (App.Engine.LocalClock.Now.Date is var date && date != day)
+            {
+                day = date;
+                today = date.ToString(DayFormat, CultureInfo.InvariantCulture);
+            }
             var stored = App.Prefs.GetString(DayKey, "") ?? "";
             if (stored != today)
             {
@@ -45,7 +53,7 @@ public sealed partial class DataComponent
                 everyDataCb?.Invoke();
                 App.Prefs.SetString(DayKey, today);
             }
-            yield return new WaitForSeconds(NewDayCheckInterval);
+            yield return wait;
         }
     }
 }

@@ -8,7 +8,7 @@ namespace XX;
 /// </summary>
 public sealed partial class DataComponent : XXBaseComponent
 {
-    private readonly string storeKey = "3";
+    private const string storeKey = "3";
 
     /// <summary>What runs when a new day begins.</summary>
     public BaseAction? everyDataCb;

@@ -2,7 +2,7 @@ using Engine;
 using XX;
 
 /// <summary>
-/// Reads and writes saved records as JSON texts of the preference store (<see cref="JsonConventions"/>).
+/// Reads and writes saved records as JSON texts of the preference store (<see cref="AppJson"/>).
 /// A stored text that does not read back as the record is kept aside under the key followed by
 /// <see cref="BackupSuffix"/> (replacing an older backup of that key), the key itself is removed, the fault is
 /// logged as an error, and the record starts from its defaults with <see cref="XXDataBase.Init"/>, as if nothing
@@ -44,7 +44,7 @@ public static class RecordStore
     /// </summary>
     public static T? Read<T>(string text, out string problem) where T : XXDataBase
     {
-        if (!JsonConventions.TryDeserialize<T>(text, out var record, out var error) || record is null)
+        if (!JsonConventions.TryDeserialize<T>(text, out var record, out var error, AppJson.Options) || record is null)
         {
             problem = $"does not read as {typeof(T).Name}: {error}";
             return null;
@@ -65,7 +65,7 @@ public static class RecordStore
 
     public static void Save<T>(PreferenceStore prefs, T record, string key) where T : XXDataBase
     {
-        prefs.SetString(key, JsonConventions.Serialize(record));
+        prefs.SetString(key, JsonConventions.Serialize(record, AppJson.Options));
         prefs.Flush();
     }
 

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace XX;
 
 /// <summary>
-/// The last start-up procedure, kept for the rest of the run: sends the main game's cold-start analytics, opens the
-/// first screen, starts the SDK layer and records that the app has been opened. The first screen is the start form
+/// The last start-up procedure, kept for the rest of the run: opens the first screen and, once that screen has been
+/// drawn, sends the main game's cold-start analytics, starts the SDK layer and records that the app has been opened
+/// (none of which the first screen needs, so they wait for the frame after it). The first screen is the start form
 /// (a multi-game build opened before), game 1 (a multi-game build opened for the first time) or the first checked
 /// package's game (a single-game build). When it has opened, 1301 closes the launch screen. When it cannot open,
 /// the reason is logged and 1301 is still sent, so the app never stays behind the launch screen; a multi-game build
@@ -14,15 +15,46 @@ public sealed partial class ProcedureEnterGame : ProcedureBase
 {
     private bool m_LaunchScreenClosed;
 
+    /// <summary>
+    /// The frame in which the first screen was first drawn, -1 before: the first frame after the launch screen was told
+    /// to close in which no form waits held back (see <see cref="UIFormBase"/>).
+    /// </summary>
+    public int FirstScreenShownFrame { get; private set; } = -1;
+
+    /// <summary>True once what waits for the first screen (analytics, the SDK start, the opened record) has been done.</summary>
+    public bool FirstScreenWorkDone { get; private set; }
+
     public override void OnEnter()
     {
         App.Log(LogCategory.Procedure, "进入游戏流程");
         App.Event.commonEvent.AddEventListener(Constant.EventId.GoldNotEnough, OnGoldNotEnough);
-        var buildInfo = App.Setting.buildInfo;
-        SendColdStartAnalytics(buildInfo.GetCurrMainPkg()?.gameId ?? 0);
-        OpenFirstScreen(buildInfo);
+        OpenFirstScreen(App.Setting.buildInfo);
+    }
+
+    /// <summary>
+    /// Waits for the frame that draws the first screen, then does what the screen did not need, one step a frame so no
+    /// frame grows long: the cold-start analytics, the SDK start, the record that the app has been opened.
+    /// </summary>
+    private System.Collections.IEnumerator AfterFirstScreen()
+    {
+        var render = Engine.UI.RenderSystem.Of(App.Engine);
+        while (AnyFormHeldBack(render)) yield return null;
+        FirstScreenShownFrame = App.Engine.Clock.FrameCount;
+        yield return null;
+        SendColdStartAnalytics(App.Setting.buildInfo.GetCurrMainPkg()?.gameId ?? 0);
+        yield return null;
         App.Ad.Load();
+        yield return null;
         App.Data.UserData.HadOpenApp = true;
+        FirstScreenWorkDone = true;
+    }
+
+    private static bool AnyFormHeldBack(Engine.UI.RenderSystem render)
+    {
+        var canvases = render.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { HeldBack: true, IsActiveAndEnabled: true }) return true;
+        return false;
     }
 
     private static void SendColdStartAnalytics(int mainGameId)
@@ -104,6 +136,7 @@ public sealed partial class ProcedureEnterGame : ProcedureBase
         if (m_LaunchScreenClosed) return;
         m_LaunchScreenClosed = true;
         App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
+        App.Time.StartRoutine(AfterFirstScreen());
     }
 
     /// <summary>Event 101: the toast when today's free gold was taken, else the store.</summary>

@@ -47,7 +47,7 @@ public sealed class SettingComponent : XXBaseComponent
     /// </summary>
     public static BuildInfo? TryParse(string json, out string error)
     {
-        if (!JsonConventions.TryDeserialize<BuildInfo>(json, out var info, out error) || info is null) return null;
+        if (!JsonConventions.TryDeserialize<BuildInfo>(json, out var info, out error, AppJson.Options) || info is null) return null;
         if (info.Problem() is { } problem)
         {
             error = problem;

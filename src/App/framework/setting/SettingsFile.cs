@@ -38,7 +38,7 @@ public static class SettingsFile
     /// <summary>The record the text holds when it parses and passes its check; null with what is wrong otherwise.</summary>
     public static T? Parse<T>(string text, out string problem) where T : class
     {
-        if (!JsonConventions.TryDeserialize<T>(text, out var value, out var error) || value is null)
+        if (!JsonConventions.TryDeserialize<T>(text, out var value, out var error, AppJson.Options) || value is null)
         {
             problem = $"is not valid JSON for {typeof(T).Name}: {error}";
             return null;

@@ -79,7 +79,7 @@ public sealed class UILayout : Behaviour
             Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} did not load; the form keeps its template layout");
             return null;
         }
-        if (!JsonConventions.TryDeserialize<LayoutData>(text, out var data, out var error) || data is null)
+        if (!JsonConventions.TryDeserialize<LayoutData>(text, out var data, out var error, AppJson.Options) || data is null)
         {
             Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} is not valid JSON for a layout ({error}); the form keeps its template layout");
             return null;

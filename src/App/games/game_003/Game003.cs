@@ -15,6 +15,8 @@ public sealed class Game003 : GameRegistration
 
     public override StartCard Card { get; } = new("GameName.003", "003/UIRes/gameIcon.png");
 
+    public override System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver JsonTypes => Game003JsonContext.Default;
+
     public override IEnumerable<(string Address, ObjectTemplate Template)> FormTemplates(AssetSystem assets) =>
     [
         (GameFormTemplate.Address, new GameFormTemplate(assets)),

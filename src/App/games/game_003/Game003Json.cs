@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using XX;
 
 namespace Game_003;
 
@@ -9,13 +10,13 @@ namespace Game_003;
 /// </summary>
 public static class Game003Json
 {
-    private static readonly JsonSerializerOptions s_documentOptions = new(JsonConventions.Options) { AllowDuplicateProperties = false };
+    private static readonly JsonSerializerOptions s_documentOptions = new(AppJson.Options) { AllowDuplicateProperties = false };
 
-    public static string Serialize<T>(T value) => JsonConventions.Serialize(value);
+    public static string Serialize<T>(T value) => JsonConventions.Serialize(value, AppJson.Options);
 
     /// <summary>A record read from the text, or null with the reason.</summary>
     public static T? DeserializeRecord<T>(string text, out string error) where T : class =>
-        JsonConventions.TryDeserialize<T>(text, out var value, out error) ? value : null;
+        JsonConventions.TryDeserialize<T>(text, out var value, out error, AppJson.Options) ? value : null;
 
     /// <summary>A configuration document read from the text, or null with the reason; a repeated member is refused.</summary>
     public static T? DeserializeDocument<T>(string text, out string error) where T : class

@@ -22,6 +22,8 @@ public sealed class EventSystem : EngineSystem
 {
     private readonly Dictionary<int, PointerEventData> m_pointers = [];
     private GameObject? m_selected;
+    private Action<IUpdateSelectedHandler>? m_updateSelected;
+    private BaseEventData? m_updateSelectedData;
 
     /// <summary>The runtime's event system, added when missing.</summary>
     public static EventSystem Of(EngineRuntime runtime) => runtime.GetSystem<EventSystem>() ?? runtime.AddSystem(new EventSystem());
@@ -49,7 +51,7 @@ public sealed class EventSystem : EngineSystem
 
     public override void EarlyUpdate()
     {
-        if (CurrentSelected is { } selected) ExecuteEvents.Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(new BaseEventData(this)));
+        if (CurrentSelected is { } selected) ExecuteEvents.Execute(selected, m_updateSelected ??= h => h.OnUpdateSelected(m_updateSelectedData ??= new BaseEventData(this)));
         var input = Runtime.Input;
         var events = input.FrameEvents;
         var render = RenderSystem.Of(Runtime);

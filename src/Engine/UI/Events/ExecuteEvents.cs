@@ -1,20 +1,34 @@
+using System.Buffers;
+
 namespace Engine.UI;
 
 /// <summary>Sends an event to the handlers on an object: every active, enabled component implementing the handler interface.</summary>
 public static class ExecuteEvents
 {
-    /// <summary>Calls <paramref name="call"/> on the object's handlers; true when there was at least one.</summary>
+    /// <summary>
+    /// Calls <paramref name="call"/> on the object's handlers (those on it when the call starts, in a rented copy, so a
+    /// handler may add or remove components); true when there was at least one.
+    /// </summary>
     public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler
     {
-        if (target is null || target.IsDestroyed || !target.ActiveInHierarchy) return false;
+        if (target is null || target.IsDestroyed || !target.ActiveInHierarchy || !HasHandler<T>(target)) return false;
+        var components = target.Components;
+        var snapshot = ArrayPool<Component>.Shared.Rent(components.Count);
+        var count = components.Count;
+        for (var i = 0; i < count; i++) snapshot[i] = components[i];
         var handled = false;
-        foreach (var component in target.Components.ToArray())
+        try
         {
-            if (component is not T handler || component is Behaviour { IsActiveAndEnabled: false } || component.IsDestroyed) continue;
-            handled = true;
-            try { call(handler); }
-            catch (Exception e) { target.Runtime.Log.Error($"{typeof(T).Name} on {target.Transform.Path} failed: {e}"); }
+            for (var i = 0; i < count; i++)
+            {
+                var component = snapshot[i];
+                if (component is not T handler || component is Behaviour { IsActiveAndEnabled: false } || component.IsDestroyed) continue;
+                handled = true;
+                try { call(handler); }
+                catch (Exception e) { target.Runtime.Log.Error($"{typeof(T).Name} on {target.Transform.Path} failed: {e}"); }
+            }
         }
+        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
         return handled;
     }
 

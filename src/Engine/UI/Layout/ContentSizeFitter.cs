@@ -7,8 +7,8 @@ public sealed class ContentSizeFitter : Behaviour
 {
     private RenderSystem? m_system;
 
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; }
+    public FitMode HorizontalFit { get; set { field = value; Runtime.LayoutDirty = true; } }
+    public FitMode VerticalFit { get; set { field = value; Runtime.LayoutDirty = true; } }
 
     public RectTransform RectTransform => GameObject.RectTransform ?? GameObject.AddComponent<RectTransform>();
 

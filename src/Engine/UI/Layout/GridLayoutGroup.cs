@@ -12,10 +12,10 @@ public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
-    public Vector2 Spacing { get; set; }
-    public GridConstraint Constraint { get; set; }
-    public int ConstraintCount { get; set; } = 2;
+    public Vector2 CellSize { get; set { field = value; Runtime.LayoutDirty = true; } } = new(100f, 100f);
+    public Vector2 Spacing { get; set { field = value; Runtime.LayoutDirty = true; } }
+    public GridConstraint Constraint { get; set { field = value; Runtime.LayoutDirty = true; } }
+    public int ConstraintCount { get; set { field = value; Runtime.LayoutDirty = true; } } = 2;
 
     internal override void CalculateLayout(int axis)
     {

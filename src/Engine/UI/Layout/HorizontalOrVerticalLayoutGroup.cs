@@ -10,13 +10,21 @@ namespace Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private (float Min, float Preferred, float Flexible)[] m_sizes = [];
+
     private protected abstract bool IsVertical { get; }
 
-    public float Spacing { get; set; }
-    public bool ChildControlWidth { get; set; } = true;
-    public bool ChildControlHeight { get; set; } = true;
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
+    protected internal override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        m_sizes = [];
+    }
+
+    public float Spacing { get; set { field = value; Runtime.LayoutDirty = true; } }
+    public bool ChildControlWidth { get; set { field = value; Runtime.LayoutDirty = true; } } = true;
+    public bool ChildControlHeight { get; set { field = value; Runtime.LayoutDirty = true; } } = true;
+    public bool ChildForceExpandWidth { get; set { field = value; Runtime.LayoutDirty = true; } } = true;
+    public bool ChildForceExpandHeight { get; set { field = value; Runtime.LayoutDirty = true; } } = true;
 
     internal override void CalculateLayout(int axis)
     {
@@ -63,7 +71,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
 
         float totalMin = 0, totalPreferred = 0, totalFlexible = 0;
-        var sizes = new (float Min, float Preferred, float Flexible)[children.Count];
+        if (m_sizes.Length < children.Count) m_sizes = new (float, float, float)[children.Count];
+        var sizes = m_sizes;
         for (var i = 0; i < children.Count; i++)
         {
             sizes[i] = ChildSizes(children[i], axis);

@@ -14,13 +14,13 @@ public interface ILayoutElement
 /// <summary>Sets the sizes an object offers to layout, over what its graphics or groups would say. A negative value leaves that size alone.</summary>
 public sealed class LayoutElement : Behaviour, ILayoutElement
 {
-    public bool IgnoreLayout { get; set; }
-    public float MinWidth { get; set; } = -1f;
-    public float PreferredWidth { get; set; } = -1f;
-    public float FlexibleWidth { get; set; } = -1f;
-    public float MinHeight { get; set; } = -1f;
-    public float PreferredHeight { get; set; } = -1f;
-    public float FlexibleHeight { get; set; } = -1f;
+    public bool IgnoreLayout { get; set { field = value; Runtime.LayoutDirty = true; } }
+    public float MinWidth { get; set { field = value; Runtime.LayoutDirty = true; } } = -1f;
+    public float PreferredWidth { get; set { field = value; Runtime.LayoutDirty = true; } } = -1f;
+    public float FlexibleWidth { get; set { field = value; Runtime.LayoutDirty = true; } } = -1f;
+    public float MinHeight { get; set { field = value; Runtime.LayoutDirty = true; } } = -1f;
+    public float PreferredHeight { get; set { field = value; Runtime.LayoutDirty = true; } } = -1f;
+    public float FlexibleHeight { get; set { field = value; Runtime.LayoutDirty = true; } } = -1f;
 }
 
 /// <summary>Reads the sizes an object offers: a <see cref="LayoutElement"/>'s values where set, otherwise the largest of its other elements.</summary>

@@ -21,9 +21,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     private Vector2 m_totalMin;
     private Vector2 m_totalPreferred;
     private Vector2 m_totalFlexible;
+    private List<RectTransform> m_children = [];
 
-    public RectOffset Padding { get; set; }
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public RectOffset Padding { get; set { field = value; Runtime.LayoutDirty = true; } }
+    public TextAnchor ChildAlignment { get; set { field = value; Runtime.LayoutDirty = true; } } = TextAnchor.UpperLeft;
 
     public RectTransform RectTransform => GameObject.RectTransform ?? GameObject.AddComponent<RectTransform>();
 
@@ -34,13 +35,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     public float PreferredHeight => m_totalPreferred.Y;
     public float FlexibleHeight => m_totalFlexible.Y;
 
-    /// <summary>The children the group places, in sibling order.</summary>
+    /// <summary>The children the group places, in sibling order (a list the group keeps and fills again on each call).</summary>
     protected List<RectTransform> RectChildren()
     {
-        var children = new List<RectTransform>();
+        m_children.Clear();
         foreach (var child in Transform.Children)
-            if (child is RectTransform rect && !LayoutUtility.IsIgnored(rect)) children.Add(rect);
-        return children;
+            if (child is RectTransform rect && !LayoutUtility.IsIgnored(rect)) m_children.Add(rect);
+        return m_children;
     }
 
     /// <summary>Works out the sizes this group offers along an axis (0 = x, 1 = y) from its children.</summary>
@@ -96,5 +97,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     }
 
     protected internal override void OnDisable() => m_system?.UnregisterLayout(this);
+
+    protected internal override void OnCloned(CloneMap map) => m_children = [];
 
 }

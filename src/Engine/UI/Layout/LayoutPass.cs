@@ -2,21 +2,20 @@ namespace Engine.UI;
 
 /// <summary>
 /// Runs layout: for x then y, groups work out their sizes from the deepest up, then fitters and groups set sizes from
-/// the top down (on one object the fitter before the group). Texts measure their height at the widths just set.
+/// the top down (on one object the fitter before the group). Texts measure their height at the widths just set. Its
+/// lists are kept from pass to pass.
 /// </summary>
-internal static class LayoutPass
+internal sealed class LayoutPass
 {
-    public static void Run(RenderSystem system)
-    {
-        if (system.LayoutControllers.Count == 0) return;
-        Run(system.LayoutControllers.Where(c => c.IsActiveAndEnabled).ToList());
-    }
+    private readonly List<(Behaviour Controller, int Depth)> m_ordered = [];
 
-    public static void Run(List<Behaviour> controllers)
+    public void Run(IReadOnlyList<Behaviour> controllers)
     {
-        if (controllers.Count == 0) return;
-        var ordered = controllers.Select(c => (Controller: c, Depth: Depth(c.Transform))).ToList();
-        ordered.Sort(static (a, b) =>
+        m_ordered.Clear();
+        for (var i = 0; i < controllers.Count; i++)
+            if (controllers[i] is { IsActiveAndEnabled: true } controller) m_ordered.Add((controller, Depth(controller.Transform)));
+        if (m_ordered.Count == 0) return;
+        m_ordered.Sort(static (a, b) =>
         {
             var depth = a.Depth.CompareTo(b.Depth);
             if (depth != 0) return depth;
@@ -24,9 +23,9 @@ internal static class LayoutPass
         });
         for (var axis = 0; axis < 2; axis++)
         {
-            for (var i = ordered.Count - 1; i >= 0; i--)
-                if (ordered[i].Controller is LayoutGroup group) group.CalculateLayout(axis);
-            foreach (var (controller, _) in ordered)
+            for (var i = m_ordered.Count - 1; i >= 0; i--)
+                if (m_ordered[i].Controller is LayoutGroup group) group.CalculateLayout(axis);
+            foreach (var (controller, _) in m_ordered)
             {
                 switch (controller)
                 {
@@ -54,6 +53,6 @@ public static class LayoutRebuilder
         var controllers = new List<Behaviour>();
         foreach (var component in root.GameObject.GetComponentsInChildren<Behaviour>())
             if (component is LayoutGroup or ContentSizeFitter && component.IsActiveAndEnabled) controllers.Add(component);
-        LayoutPass.Run(controllers);
+        new LayoutPass().Run(controllers);
     }
 }

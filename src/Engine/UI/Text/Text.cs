@@ -146,12 +146,12 @@ public partial class Text : Graphic, ILayoutElement
     {
         var mesh = GetMesh();
         DrawGlyphs(drawList, toScreen, alpha, m_glyphs);
-        if (!mesh.IsEmpty) drawList.Add(new MeshCommand(mesh, MainTexture, toScreen, alpha));
+        if (!mesh.IsEmpty) drawList.AddMesh(mesh, MainTexture, toScreen, alpha);
     }
 
     private protected virtual void DrawGlyphs(DrawList drawList, Matrix3x2 toScreen, float alpha, GlyphPlacement[] glyphs)
     {
-        if (glyphs.Length > 0) drawList.Add(new TextRunCommand(glyphs, toScreen, alpha));
+        if (glyphs.Length > 0) drawList.AddText(glyphs, toScreen, alpha);
     }
 
     protected override void OnRectChanged(RectTransform rect)
@@ -175,6 +175,7 @@ public partial class Text : Graphic, ILayoutElement
 
     private void TextChanged()
     {
+        Runtime.LayoutDirty = true;
         m_itemsDirty = true;
         m_preferredWidth = -1f;
         m_preferredHeight = (float.NaN, 0f);
@@ -197,11 +198,17 @@ public partial class Text : Graphic, ILayoutElement
     }
 }
 
-/// <summary>A text drawn with an outline of <see cref="OutlineWidth"/> units in <see cref="OutlineColor"/> around every glyph.</summary>
+/// <summary>
+/// A text drawn with an outline of <see cref="OutlineWidth"/> units in <see cref="OutlineColor"/> around every glyph: eight
+/// offset copies of the glyphs, made again only when the glyphs or the outline change.
+/// </summary>
 public sealed class OutlinedText : Text
 {
     private static readonly Vector2[] s_directions =
         [new(1, 0), new(0.7071f, 0.7071f), new(0, 1), new(-0.7071f, 0.7071f), new(-1, 0), new(-0.7071f, -0.7071f), new(0, -1), new(0.7071f, -0.7071f)];
+
+    private GlyphPlacement[] m_outline = [];
+    private (GlyphPlacement[]? Glyphs, Color Color, float Width) m_outlineOf;
 
     public Color OutlineColor { get; set; } = Color.Black;
     public float OutlineWidth { get; set; } = 3f;
@@ -209,15 +216,26 @@ public sealed class OutlinedText : Text
     private protected override void DrawGlyphs(DrawList drawList, Matrix3x2 toScreen, float alpha, GlyphPlacement[] glyphs)
     {
         if (glyphs.Length == 0) return;
-        if (OutlineWidth > 0f)
-        {
-            var outline = new GlyphPlacement[glyphs.Length * s_directions.Length];
-            var n = 0;
-            foreach (var direction in s_directions)
-                foreach (var glyph in glyphs)
-                    outline[n++] = glyph with { Baseline = glyph.Baseline + direction * OutlineWidth, Color = OutlineColor.WithAlpha(OutlineColor.A * glyph.Color.A) };
-            drawList.Add(new TextRunCommand(outline, toScreen, alpha));
-        }
-        drawList.Add(new TextRunCommand(glyphs, toScreen, alpha));
+        if (OutlineWidth > 0f) drawList.AddText(Outline(glyphs), toScreen, alpha);
+        drawList.AddText(glyphs, toScreen, alpha);
+    }
+
+    protected internal override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        m_outline = [];
+        m_outlineOf = default;
+    }
+
+    private GlyphPlacement[] Outline(GlyphPlacement[] glyphs)
+    {
+        if (m_outlineOf == (glyphs, OutlineColor, OutlineWidth)) return m_outline;
+        m_outlineOf = (glyphs, OutlineColor, OutlineWidth);
+        if (m_outline.Length != glyphs.Length * s_directions.Length) m_outline = new GlyphPlacement[glyphs.Length * s_directions.Length];
+        var n = 0;
+        foreach (var direction in s_directions)
+            foreach (var glyph in glyphs)
+                m_outline[n++] = glyph with { Baseline = glyph.Baseline + direction * OutlineWidth, Color = OutlineColor.WithAlpha(OutlineColor.A * glyph.Color.A) };
+        return m_outline;
     }
 }

@@ -136,7 +136,7 @@ public sealed class RankAndInfoTests
         app.Host.Step(3);
 
         var sprite = form.mineHead.Sprite!;
-        Assert.Equal(fallsBack, sprite.Texture.Width == 128);
+        Assert.Equal(fallsBack, sprite.Rect.Width == 128);
         if (!fallsBack) Assert.Equal(new Rect(0, 0, Avatar.Side, Avatar.Side), sprite.Rect);
         Assert.Equal("Me", form.mineNameTxt.Value);
     }

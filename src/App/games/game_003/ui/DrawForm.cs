@@ -117,7 +117,7 @@ public sealed class DrawForm : UIFormBase
         {
             if (icon.IsDestroyed || sprite is null) return;
             icon.Sprite = sprite;
-            icon.RectTransform.SizeDelta = new Vector2(sprite.Texture.Width, sprite.Texture.Height);
+            icon.RectTransform.SizeDelta = sprite.Rect.Size;
         });
 
     /// <summary>The free-spin button while the free spin is due, else the video-spin button.</summary>

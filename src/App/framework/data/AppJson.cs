@@ -1,0 +1,33 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Engine;
+
+namespace XX;
+
+/// <summary>
+/// The app's JSON: the engine's conventions (<see cref="JsonConventions"/>) over metadata made at build time for the
+/// build info, the settings, the layout files and the saved records (<see cref="AppJsonContext"/>), then for what each
+/// game lists (<see cref="GameRegistration.JsonTypes"/>). The text read and written is the same as by reflection.
+/// </summary>
+public static class AppJson
+{
+    public static readonly JsonSerializerOptions Options = JsonConventions.CreateOptions(
+        JsonTypeInfoResolver.Combine([AppJsonContext.Default, .. GameRegistry.All.Select(g => g.JsonTypes).OfType<IJsonTypeInfoResolver>()]));
+}
+
+/// <summary>The framework's files and the saved records the user-data manager holds for games 001, 002 and 004.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(BuildInfo))]
+[JsonSerializable(typeof(HttpSettings))]
+[JsonSerializable(typeof(PoolSettings))]
+[JsonSerializable(typeof(UISettings))]
+[JsonSerializable(typeof(SdkSettings))]
+[JsonSerializable(typeof(PrivacySettings))]
+[JsonSerializable(typeof(SocketSettings))]
+[JsonSerializable(typeof(SampleSettings))]
+[JsonSerializable(typeof(LayoutData))]
+[JsonSerializable(typeof(Game_001.UserDataEntity_001))]
+[JsonSerializable(typeof(Game_002.UserDataEntity_002))]
+[JsonSerializable(typeof(Game_004.UserDataEntity_004))]
+public sealed partial class AppJsonContext : JsonSerializerContext;

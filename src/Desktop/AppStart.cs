@@ -1,0 +1,66 @@
+using Engine;
+using Engine.RaylibHost;
+using XX;
+
+namespace Desktop;
+
+/// <summary>
+/// Builds the app for the window on a thread of its own, so it is made while the window opens: the build-info record,
+/// the runtime with its log and sound, the launch scene, the fonts and the desktop's own systems. The runtime is made
+/// current on the window's thread when the frames start.
+/// </summary>
+public static class AppStart
+{
+    /// <summary>The app ready to run (with the window title of its build), or why it cannot start.</summary>
+    public sealed record Prepared(EngineRuntime? Runtime, string Title, string? Error);
+
+    public static Task<Prepared> Begin(DesktopOptions options, IReadOnlyList<ReplayAction>? replay)
+    {
+        var done = new TaskCompletionSource<Prepared>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try { done.SetResult(Prepare(options, replay)); }
+            catch (Exception e) { done.SetException(e); }
+        }) { IsBackground = true, Name = "app start" };
+        thread.Start();
+        return done.Task;
+    }
+
+    private static Prepared Prepare(DesktopOptions options, IReadOnlyList<ReplayAction>? replay)
+    {
+        var buildInfoPath = Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", BuildRecord.FileName);
+        if (!File.Exists(buildInfoPath)) return new Prepared(null, "", $"the build-info record {buildInfoPath} is missing");
+        var buildInfoJson = File.ReadAllText(buildInfoPath);
+        var buildInfo = SettingComponent.TryParse(buildInfoJson, out var buildInfoProblem);
+        if (buildInfo is null || (buildInfoProblem = buildInfo.StartProblem()) is not null)
+            return new Prepared(null, "", $"the build-info record {buildInfoPath} is not valid: {buildInfoProblem}");
+        if (options.Sample is not null && !buildInfo.isTest)
+            return new Prepared(null, "", "--sample runs only in a test build (a build-info record with isTest set)");
+
+        Directory.CreateDirectory(options.DataDir);
+        var log = new EngineLog();
+        var runtime = new EngineRuntime(new RuntimeOptions
+        {
+            Log = log,
+            Platform = new DesktopPlatform(log),
+            DataPath = options.DataDir,
+            SystemLanguage = options.Language,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            RandomSeed = options.Seed,
+        });
+        runtime.Log.AddSink(ConsoleLog.Sink(options.Verbose));
+        runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
+        runtime.MakeCurrent();
+        Engine.UI.RenderSystem.Of(runtime).LoadFontsInBackground();
+        runtime.AddSystem(new AudioSystem(RaylibAudioBackend.OpenOrSilent(runtime.Log)));
+        if (replay is not null) runtime.AddSystem(new ReplaySystem(replay)).QueueFirstFrame();
+        LaunchScene.Build(runtime, buildInfoJson);
+        SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new TestAdOverlay());
+        if (options.TestAdButton) AdTestButton.Create();
+        if (options.OpenForm is { } openForm) runtime.AddSystem(new OpenFormAtStart(openForm));
+        if (options.Sample is { } sample) SampleScenes.Create(sample);
+        EngineRuntime.ClearCurrent();
+        return new Prepared(runtime, buildInfo.GetCurrMainPkg()?.appName ?? "Puzzle Box", null);
+    }
+}

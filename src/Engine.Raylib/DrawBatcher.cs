@@ -1,0 +1,223 @@
+namespace Engine.RaylibHost;
+
+/// <summary>
+/// Collects a frame's triangles as pieces (the vertices of one command with one texture, mode and clip), then puts them in
+/// an order that draws the same picture with as few batches as it can: a piece may move ahead of earlier pieces it does
+/// not overlap on the screen, so pieces that share a texture, a mode and a clip come together and are drawn with one call.
+/// </summary>
+/// <remarks>
+/// Each piece gets a depth: the highest of (depth + 1) over the earlier pieces it overlaps with another texture, mode or
+/// clip, and of (depth) over those it overlaps with the same ones; 0 when it overlaps none. Pieces are drawn by depth,
+/// then by texture, mode and clip, then in their first order. Two pieces that overlap keep their order: the later one's
+/// depth is at least the earlier one's, and equal only when they share everything, where the first order decides.
+/// A barrier (host-drawn text) splits the frame into segments that are ordered each on their own, so nothing moves across it.
+/// All buffers are kept from frame to frame.
+/// </remarks>
+internal sealed class DrawBatcher
+{
+    /// <summary>What a batch draws with: a texture, a mode and a clip (0: none).</summary>
+    public readonly record struct BatchKey(uint Texture, bool Grey, int Clip);
+
+    /// <summary>A run of vertices of the ordered frame drawn with one call.</summary>
+    public readonly record struct Batch(BatchKey Key, int FirstVertex, int VertexCount, int Segment);
+
+    /// <summary>A clip as the GPU's scissor box (pixels from the window's bottom-left).</summary>
+    public readonly record struct Scissor(int X, int Y, int Width, int Height);
+
+    private struct Piece
+    {
+        public BatchKey Key;
+        public int FirstVertex;
+        public int VertexCount;
+        public int Segment;
+        public int Depth;
+        public float MinX, MinY, MaxX, MaxY;
+    }
+
+    private readonly struct PieceOrder(Piece[] pieces) : IComparer<int>
+    {
+        public int Compare(int a, int b)
+        {
+            ref readonly var x = ref pieces[a];
+            ref readonly var y = ref pieces[b];
+            var c = x.Segment.CompareTo(y.Segment);
+            if (c == 0) c = x.Depth.CompareTo(y.Depth);
+            if (c == 0) c = x.Key.Texture.CompareTo(y.Key.Texture);
+            if (c == 0) c = x.Key.Grey.CompareTo(y.Key.Grey);
+            if (c == 0) c = x.Key.Clip.CompareTo(y.Key.Clip);
+            return c != 0 ? c : a.CompareTo(b);
+        }
+    }
+
+    private GpuVertex[] m_vertices = new GpuVertex[4096];
+    private GpuVertex[] m_ordered = new GpuVertex[4096];
+    private int m_vertexCount;
+    private Piece[] m_pieces = new Piece[256];
+    private int[] m_order = new int[256];
+    private int m_pieceCount;
+    private Batch[] m_batches = new Batch[64];
+    private int m_batchCount;
+    private readonly List<(Rect Area, Scissor Box)> m_clips = [];
+    private readonly List<int> m_clipStack = [];
+    private int m_screenHeight;
+    private int m_segment;
+    private bool m_open;
+
+    /// <summary>The vertices in drawing order, after <see cref="Order"/>.</summary>
+    public ReadOnlySpan<GpuVertex> OrderedVertices => m_ordered.AsSpan(0, m_vertexCount);
+
+    /// <summary>The batches in drawing order, after <see cref="Order"/>.</summary>
+    public ReadOnlySpan<Batch> Batches => m_batches.AsSpan(0, m_batchCount);
+
+    /// <summary>The segment the next piece joins (raised by <see cref="Barrier"/>).</summary>
+    public int Segment => m_segment;
+
+    public Scissor ClipBox(int clip) => m_clips[clip - 1].Box;
+
+    public void Begin(int screenHeight)
+    {
+        m_screenHeight = screenHeight;
+        m_vertexCount = 0;
+        m_pieceCount = 0;
+        m_batchCount = 0;
+        m_segment = 0;
+        m_open = false;
+        m_clips.Clear();
+        m_clipStack.Clear();
+    }
+
+    /// <summary>Clips what follows to a screen rectangle (pixels, origin lower-left), within the clip in force.</summary>
+    public void PushClip(Rect screenRect)
+    {
+        EndPiece();
+        var area = m_clipStack.Count == 0 ? screenRect : m_clips[m_clipStack[^1] - 1].Area.Intersect(screenRect);
+        var x = (int)MathF.Floor(area.X);
+        var top = (int)MathF.Floor(m_screenHeight - area.YMax);
+        var width = Math.Max(0, (int)MathF.Ceiling(area.XMax) - x);
+        var height = Math.Max(0, (int)MathF.Ceiling(m_screenHeight - area.Y) - top);
+        m_clips.Add((area, new Scissor(x, m_screenHeight - (top + height), width, height)));
+        m_clipStack.Add(m_clips.Count);
+    }
+
+    public void PopClip()
+    {
+        EndPiece();
+        if (m_clipStack.Count > 0) m_clipStack.RemoveAt(m_clipStack.Count - 1);
+    }
+
+    /// <summary>Nothing drawn before this point is moved after it, nor the reverse.</summary>
+    public void Barrier()
+    {
+        EndPiece();
+        m_segment++;
+    }
+
+    /// <summary>Starts a piece drawn with <paramref name="texture"/>; the vertices added next belong to it.</summary>
+    public void StartPiece(uint texture, bool grey)
+    {
+        var key = new BatchKey(texture, grey, m_clipStack.Count == 0 ? 0 : m_clipStack[^1]);
+        if (m_open && m_pieces[m_pieceCount - 1].Key == key) return;
+        EndPiece();
+        if (m_pieceCount == m_pieces.Length) Array.Resize(ref m_pieces, m_pieces.Length * 2);
+        m_pieces[m_pieceCount++] = new Piece
+        {
+            Key = key, FirstVertex = m_vertexCount, Segment = m_segment,
+            MinX = float.PositiveInfinity, MinY = float.PositiveInfinity, MaxX = float.NegativeInfinity, MaxY = float.NegativeInfinity,
+        };
+        m_open = true;
+    }
+
+    /// <summary>Room for <paramref name="count"/> more vertices of the open piece.</summary>
+    public void Reserve(int count)
+    {
+        if (m_vertexCount + count <= m_vertices.Length) return;
+        var size = m_vertices.Length;
+        while (size < m_vertexCount + count) size *= 2;
+        Array.Resize(ref m_vertices, size);
+    }
+
+    /// <summary>Adds a vertex (window pixels, origin top-left) to the open piece; call <see cref="Reserve"/> first.</summary>
+    public void Add(in GpuVertex vertex)
+    {
+        m_vertices[m_vertexCount++] = vertex;
+        ref var piece = ref m_pieces[m_pieceCount - 1];
+        piece.MinX = MathF.Min(piece.MinX, vertex.X);
+        piece.MinY = MathF.Min(piece.MinY, vertex.Y);
+        piece.MaxX = MathF.Max(piece.MaxX, vertex.X);
+        piece.MaxY = MathF.Max(piece.MaxY, vertex.Y);
+    }
+
+    /// <summary>Orders the pieces and cuts the vertices into batches (see the remarks).</summary>
+    public void Order()
+    {
+        EndPiece();
+        if (m_order.Length < m_pieceCount) m_order = new int[m_pieces.Length];
+        var kept = 0;
+        for (var i = 0; i < m_pieceCount; i++)
+        {
+            ref var piece = ref m_pieces[i];
+            ClipBounds(ref piece);
+            if (piece.VertexCount == 0 || piece.MaxX <= piece.MinX || piece.MaxY <= piece.MinY)
+            {
+                piece.Depth = -1;
+                continue;
+            }
+            piece.Depth = DepthOf(i);
+            m_order[kept++] = i;
+        }
+        var order = m_order.AsSpan(0, kept);
+        order.Sort(new PieceOrder(m_pieces));
+        if (m_ordered.Length < m_vertexCount) m_ordered = new GpuVertex[m_vertices.Length];
+        var written = 0;
+        m_batchCount = 0;
+        foreach (var index in order)
+        {
+            ref readonly var piece = ref m_pieces[index];
+            m_vertices.AsSpan(piece.FirstVertex, piece.VertexCount).CopyTo(m_ordered.AsSpan(written));
+            if (m_batchCount > 0 && m_batches[m_batchCount - 1] is var last && last.Key == piece.Key && last.Segment == piece.Segment)
+                m_batches[m_batchCount - 1] = last with { VertexCount = last.VertexCount + piece.VertexCount };
+            else
+            {
+                if (m_batchCount == m_batches.Length) Array.Resize(ref m_batches, m_batches.Length * 2);
+                m_batches[m_batchCount++] = new Batch(piece.Key, written, piece.VertexCount, piece.Segment);
+            }
+            written += piece.VertexCount;
+        }
+        m_vertexCount = written;
+    }
+
+    private void EndPiece()
+    {
+        if (!m_open) return;
+        m_open = false;
+        ref var piece = ref m_pieces[m_pieceCount - 1];
+        piece.VertexCount = m_vertexCount - piece.FirstVertex;
+    }
+
+    /// <summary>Cuts a piece's bounds to its clip, in window pixels from the top.</summary>
+    private void ClipBounds(ref Piece piece)
+    {
+        if (piece.Key.Clip == 0) return;
+        var box = m_clips[piece.Key.Clip - 1].Box;
+        var top = m_screenHeight - (box.Y + box.Height);
+        piece.MinX = MathF.Max(piece.MinX, box.X);
+        piece.MaxX = MathF.Min(piece.MaxX, box.X + box.Width);
+        piece.MinY = MathF.Max(piece.MinY, top);
+        piece.MaxY = MathF.Min(piece.MaxY, top + box.Height);
+    }
+
+    private int DepthOf(int index)
+    {
+        ref readonly var piece = ref m_pieces[index];
+        var depth = 0;
+        for (var j = index - 1; j >= 0; j--)
+        {
+            ref readonly var other = ref m_pieces[j];
+            if (other.Segment != piece.Segment) break;
+            if (other.Depth < 0 || other.MaxX <= piece.MinX || other.MinX >= piece.MaxX || other.MaxY <= piece.MinY || other.MinY >= piece.MaxY) continue;
+            var needed = other.Key == piece.Key ? other.Depth : other.Depth + 1;
+            if (needed > depth) depth = needed;
+        }
+        return depth;
+    }
+}

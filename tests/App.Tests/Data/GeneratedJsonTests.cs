@@ -1,0 +1,87 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Engine;
+using XX;
+
+namespace AppTests.Data;
+
+/// <summary>
+/// The app's JSON comes from metadata made at build time, and reads and writes exactly the text the conventions made by
+/// reflection: every listed type, empty and as the shipped files and a busy saved round fill it.
+/// </summary>
+public sealed class GeneratedJsonTests
+{
+    private static readonly JsonSerializerOptions s_reflection = JsonConventions.CreateOptions(new DefaultJsonTypeInfoResolver());
+
+    private static readonly Type[] s_contexts = [typeof(AppJsonContext), typeof(Game_003.Game003).Assembly.GetType("Game_003.Game003JsonContext")!];
+
+    private static IEnumerable<Type> Listed() =>
+        s_contexts.SelectMany(context => context.GetCustomAttributesData())
+            .Where(a => a.AttributeType == typeof(JsonSerializableAttribute))
+            .Select(a => (Type)a.ConstructorArguments[0].Value!);
+
+    public static TheoryData<Type> ListedTypes() => [.. Listed()];
+
+    public static TheoryData<Type, string> ShippedFiles() => new()
+    {
+        { typeof(BuildInfo), "BuildInfo/development.json" },
+        { typeof(BuildInfo), "BuildInfo/release.json" },
+        { typeof(HttpSettings), HttpSettings.Address },
+        { typeof(PoolSettings), PoolSettings.Address },
+        { typeof(UISettings), UISettings.Address },
+        { typeof(SdkSettings), SdkSettings.Address },
+        { typeof(PrivacySettings), PrivacySettings.Address },
+        { typeof(SocketSettings), SocketSettings.Address },
+        { typeof(SampleSettings), SampleSettings.Address },
+        { typeof(Game_003.MakerSite), "Settings/MakerSite_003.json" },
+        { typeof(Game_003.AdjustEventTokens_003), "Settings/AttributionTokens_003.json" },
+        { typeof(Game_003.GameConfigDocument), Game_003.GameConfigLoader.ShippedAddress },
+        { typeof(LayoutData), "003/UILayout/MessageForm/Mobile_Android/layout.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListedTypes))]
+    public void A_listed_type_is_written_as_by_reflection(Type type)
+    {
+        var value = Activator.CreateInstance(type)!;
+
+        Assert.Equal(JsonSerializer.Serialize(value, type, s_reflection), JsonSerializer.Serialize(value, type, AppJson.Options));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void A_shipped_file_reads_and_writes_back_as_by_reflection(Type type, string address)
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", address));
+        AssertSameBothWays(type, text);
+    }
+
+    [Fact]
+    public void A_busy_saved_round_reads_and_writes_back_as_by_reflection()
+    {
+        const string round = """
+            {"localVersion":0,"blockData":[[0,0,0,0,0],[1,3,1,3,1],[9,8,9,8,9]],"launchPow":1,"m_score":"12345678901234567890","phase":10,
+             "maxPow":9,"videoReliveTime":1,"coinReliveTime":2,"roundMergeCount":{"1":1,"7":3},"roundPlayTime":42}
+            """;
+        AssertSameBothWays(typeof(Game_003.GameDataEntity_003), round);
+    }
+
+    [Fact]
+    public void The_listed_types_are_made_from_generated_metadata()
+    {
+        foreach (var type in Listed())
+            Assert.True(s_contexts.Any(c => ((IJsonTypeInfoResolver)c.GetProperty("Default", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!)
+                .GetTypeInfo(type, AppJson.Options) is not null), $"{type.Name} has no generated metadata");
+    }
+
+    private static void AssertSameBothWays(Type type, string text)
+    {
+        var byReflection = JsonSerializer.Deserialize(text, type, s_reflection)!;
+        var generated = JsonSerializer.Deserialize(text, type, AppJson.Options)!;
+        var expected = JsonSerializer.Serialize(byReflection, type, s_reflection);
+        Assert.Equal(expected, JsonSerializer.Serialize(generated, type, AppJson.Options));
+        Assert.Equal(expected, JsonSerializer.Serialize(byReflection, type, AppJson.Options));
+    }
+}

@@ -1,0 +1,67 @@
+using AppTests.Game003;
+using AppTests.Startup;
+using XX;
+
+namespace AppTests.Frames;
+
+/// <summary>
+/// A steady frame allocates nothing on the main thread: over 300 frames (update and draw-list build) of the start form
+/// and of a busy merge round, once they have settled, each frame adds no byte to the thread's allocation count. The one
+/// exception is the frame in which the round stores its play time (once a second, as the game's rules say), which
+/// writes the round's record as JSON.
+/// </summary>
+public sealed class SteadyFrameTests : IDisposable
+{
+    private const int Frames = 300;
+    private readonly string m_DataPath = Path.Combine(Path.GetTempPath(), "steady-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_DataPath)) Directory.Delete(m_DataPath, recursive: true);
+    }
+
+    [Fact]
+    public void The_start_form_allocates_nothing_in_a_steady_frame()
+    {
+        using var app = new StartupApp(StartupApp.MultiGame(), new Engine.Testing.TestHostOptions { DataPath = m_DataPath });
+        app.Host.Step();
+        App.Prefs.SetInt(Constant.Storage.HadOpenApp, 1);
+        app.StepToFirstScreen();
+        app.Host.StepSeconds(3f);
+
+        var frames = Measure(app.Host, () => false);
+
+        Assert.All(frames, frame => Assert.Equal(0, frame.Bytes));
+    }
+
+    [Fact]
+    public void A_busy_merge_round_allocates_nothing_in_a_steady_frame()
+    {
+        using var round = new PlayScreenApp();
+        PlayScreenApp.SetBoard("9 8 9 8 9", "7 6 7 6 7", "5 4 5 4 5", "3 6 3 6 3", "2 5 2 5 2", "1 3 1 3 1", ". . . . .", ". . . . .");
+        round.Open();
+        round.App.Host.StepSeconds(3f);
+        var playTime = PlayScreenApp.Round.roundPlayTime;
+
+        var frames = Measure(round.App.Host, () => PlayScreenApp.Round.roundPlayTime != playTime && (playTime = PlayScreenApp.Round.roundPlayTime) >= 0);
+
+        Assert.InRange(frames.Count(f => f.Saved), 4, 6);
+        Assert.All(frames.Where(f => !f.Saved), frame => Assert.Equal(0, frame.Bytes));
+    }
+
+    /// <summary>Steps the frames one by one: the bytes each allocated, and whether <paramref name="saved"/> said it stored a record.</summary>
+    private static List<(long Bytes, bool Saved)> Measure(Engine.Testing.TestHost host, Func<bool> saved)
+    {
+        var frames = new List<(long Bytes, bool Saved)>(Frames);
+        for (var i = 0; i < Frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            frames.Add((bytes, saved()));
+        }
+        Console.WriteLine($"{frames.Count(f => f.Bytes == 0)} of {Frames} frames allocated nothing; the others: " +
+            string.Join(", ", frames.Where(f => f.Bytes > 0).Select(f => $"{f.Bytes} B{(f.Saved ? " (saved the round)" : "")}")));
+        return frames;
+    }
+}
