@@ -1,5 +1,6 @@
 using AppTests.UI;
 using Engine;
+using Engine.UI;
 using Game_002;
 using XX;
 using Constant = Game_002.Constant;
@@ -55,6 +56,28 @@ public sealed class PlayLevelTests
         using var done = new ShapeFillApp();
         ShapeFillApp.Record.passLevel = 154;
         Assert.Equal(154, done.Open().Level);
+    }
+
+    [Fact]
+    public void A_finger_on_a_block_still_being_built_after_a_restart_does_not_pick_it_up()
+    {
+        using var app = new ShapeFillApp();
+        var form = app.Open(2);
+
+        form.ReStartGame();
+        app.Host.StepUntil(() => app.Tray.AllBlocks.Any(b => b.IQValue > 0 && b.GridItemLst.Count < b.IQValue), 60);
+        var block = app.Tray.AllBlocks.First(b => b.GridItemLst.Count < b.IQValue);
+        var at = RectTransformUtility.ScreenCenterOf(block.m_RtCollider.GameObject)!.Value;
+        app.Host.Press(at);
+        app.Host.Move(at + new System.Numerics.Vector2(30f, -30f));
+        app.Host.Step();
+
+        Assert.False(app.Tray.AnyBlockHolding);
+        Assert.DoesNotContain(app.Host.LogEntries, e => e.Level == LogLevel.Error);
+        app.Host.Release(at);
+        app.Settle();
+        app.DropOnSolution(block);
+        Assert.Equal(block, form.CellAt(block.Anchor.Column, block.Anchor.Row)!.hadBlock);
     }
 
     [Fact]
