@@ -96,6 +96,39 @@ public sealed class PlayLevelTests
         Assert.Equal(0, form.m_SelectRoot.AllBlockCount);
         Assert.Contains(app.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Levels/003.json") && e.Message.Contains("no mask 60"));
     }
+
+    [Fact]
+    public async Task The_tray_deals_a_shuffled_copy_and_the_cached_level_keeps_the_files_order()
+    {
+        using var app = new ShapeFillApp();
+        var read = ShapeFillApp.Data.GetLevelInfoByLevel(5);
+        app.Host.StepUntil(() => read.IsCompleted, 60);
+        var level = (await read)!;
+        var fileOrder = level.blockData!.ToArray();
+
+        app.Open(5);
+
+        Assert.Equal(fileOrder, level.blockData);
+        var dealt = Enumerable.Range(0, fileOrder.Length).Select(slot => app.Tray.SlotBlock(slot)!.Anchor).Select(cell => new V2Int(cell.Column, cell.Row));
+        Assert.NotEqual(fileOrder.Select(cells => cells[0]), dealt);
+    }
+
+    [Theory]
+    [InlineData("BtnSetting", Constant.UIForm.SettingForm)]
+    [InlineData("BtnLevel", Constant.UIForm.SelectLevelForm)]
+    public void A_button_whose_form_is_not_built_says_so_and_the_level_goes_on(string button, int formId)
+    {
+        using var app = new ShapeFillApp();
+        var form = app.Open(2);
+        Assert.False(AssetSystem.Of(app.App.Runtime).HasTemplate(UIManager.TemplateAddress(App.DataTable.Sys_UIFormDBModel.Get(formId)!)));
+
+        app.App.TapButton(FormsApp.MainGroup + "/GameForm(Clone)/buttons/" + button);
+        app.Host.Step(2);
+
+        Assert.True(form.IsGaming);
+        Assert.False(App.UI.IsExists(formId));
+        Assert.Equal(App.Localization.GetString(UIFormOpening.NotAvailableKey), App.UI.GetForm<UIFormBase>(XX.Constant.UIForm.FloatForm)?.UserData);
+    }
 }
 
 public sealed class EntryTests
