@@ -49,7 +49,7 @@ public static class AppStart
             ScreenHeight = options.Height,
             RandomSeed = options.Seed,
         });
-        runtime.Log.AddSink(ConsoleLog.Sink(options.Verbose));
+        runtime.Log.AddSink(EngineLog.ConsoleSink(options.Verbose));
         runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
         runtime.MakeCurrent();
         Engine.UI.RenderSystem.Of(runtime).LoadFontsInBackground();

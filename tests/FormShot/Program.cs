@@ -29,7 +29,7 @@ var runtime = new EngineRuntime(new RuntimeOptions
     ScreenWidth = width,
     ScreenHeight = height,
 });
-runtime.Log.AddSink(EngineLog.ConsoleSink());
+runtime.Log.AddSink(EngineLog.ConsoleSink(withInfo: false));
 runtime.MakeCurrent();
 LaunchScene.Build(runtime, new BuildInfo { isTest = true, version = "1.0.0" });
 new GameObject("Shot").AddComponent<FormScene>().form = form;

@@ -32,13 +32,18 @@ public static class Targets
         new("merge game configuration", Files("003/GameConfig", "config.json"), bytes => GameConfigParser.Parse(Text(bytes)).Config is not null),
         new("shape fill level", [.. Files("002/GameConfig/Levels", "*.json").Take(2), File.ReadAllBytes(Path.Combine(Assets, "002", "GameConfig", "Levels", "005.json"))], ReadShapeFillLevel),
         new("tube sort level", [.. Files("004/GameConfig/Levels", "*.json").Take(3)], ReadTubeLevel),
+        new("block puzzle deal table", Files("001/GameConfig", "BlockProb.json"), ReadBlockProb),
+        new("block puzzle settings", Files("001/GameConfig", "MiscConfig.json"), bytes => Game_001.GameConfigFiles.ParseMiscConfig(Text(bytes), out _) is not null),
         new("shape fill level profile", [File.ReadAllBytes(Path.Combine(Assets, Game_002.GameDataEntity_002.ProfileAddress))],
             bytes => JsonConventions.TryDeserialize<Game_002.LevelProfile>(Text(bytes), out var profile, out _) && profile is not null && Game_002.LevelCheck.Problem(profile) is null),
         Record<GameDataEntity_003>("merge game round", RoundSeed()),
         Record<UserDataEntity_003>("merge game profile", ProfileSeed()),
-        Record<Game_001.UserDataEntity_001>("block puzzle record", JsonConventions.Serialize(new Game_001.UserDataEntity_001 { reviveDailyCount = 2 })),
-        Record<Game_002.UserDataEntity_002>("shape fill record", JsonConventions.Serialize(new Game_002.UserDataEntity_002())),
-        Record<Game_004.UserDataEntity_004>("tube sort record", JsonConventions.Serialize(new Game_004.UserDataEntity_004 { passLevel = 12 })),
+        Record<Game_001.UserDataEntity_001>("block puzzle record", BlockPuzzleSeed()),
+        Record<Game_002.UserDataEntity_002>("shape fill record", JsonConventions.Serialize(new Game_002.UserDataEntity_002 { latelyLevel = 9, passLevel = 8, hadUnlockGame = true, IQRecordDic = { [4] = 108, [7] = 131 } })),
+        Record<Game_004.UserDataEntity_004>("tube sort record", JsonConventions.Serialize(new Game_004.UserDataEntity_004
+        {
+            passLevel = 12, todayPlayLevelCount = 3, unlockBgIDLst = [0, 2], usingBGID = 2, unlockBottleSkinIDLst = [0, 5], usingBottleSkinID = 5, _FaucetCount = 1, addEmptyBottleLevelLst = [7, 9],
+        })),
         new("advertising id", [Encoding.UTF8.GetBytes("3f2c9a4e-0b7d-4c1e-9a55-2d6e8f1b0c73"), Encoding.UTF8.GetBytes(" 3f2c9a4e-0b7d-4c1e-9a55-2d6e8f1b0c73\n")],
             bytes => AttributionService.ParseAdvertisingId(bytes) is not null),
         new("zlib", ZlibSeeds(), bytes => ZlibCodec.Inflate(bytes, 1 << 20, out _) == InflateStatus.Ok, IsText: false),
@@ -114,6 +119,15 @@ public static class Targets
         && Game_002.LevelCheck.Problem(level, level.level, s_masks) is null;
 
     /// <summary>A level file checked as the level its own number names ("level" read loosely first; a file without one is a refusal).</summary>
+    /// <summary>A deal table as the block puzzle takes it: every accepted row, made cumulative, ends at 100, so every draw finds a piece type.</summary>
+    private static bool ReadBlockProb(byte[] bytes)
+    {
+        if (Game_001.GameConfigFiles.ParseBlockProb(Text(bytes), out _) is not { } rows) return false;
+        var cumulative = Game_001.GameConfigFiles.Cumulative(rows);
+        if (cumulative.Any(row => row[^1] != 100)) throw new InvalidDataException("an accepted row does not end at 100");
+        return true;
+    }
+
     private static bool ReadTubeLevel(byte[] bytes)
     {
         var text = Text(bytes);
@@ -135,13 +149,24 @@ public static class Targets
         return Enum.GetValues<XXLanguage>().All(language => LanguageDictionary.Parse(xml, language, []) is null);
     }
 
+    /// <summary>A stored record read as the app reads it; a repaired record must pass its check, and what is taken must save again.</summary>
     private static FuzzTarget Record<T>(string name, string seed) where T : XXDataBase =>
         new(name, [Encoding.UTF8.GetBytes(seed)], bytes =>
         {
-            if (RecordStore.Read<T>(Text(bytes), out _) is not { } record) return false;
+            if (RecordStore.Read<T>(Text(bytes), out var repaired) is not { } record) return false;
+            if (repaired.Length > 0 && record.Check() is { } left) throw new InvalidDataException($"repaired ({repaired}), it still holds {left}");
             record.Loaded();
+            JsonConventions.Serialize(record, AppJson.Options);
             return true;
         });
+
+    private static string BlockPuzzleSeed()
+    {
+        var record = new Game_001.UserDataEntity_001 { reviveDailyCount = 2, m_Score = 50, m_MaxScore = 900, toBeSelectedBoard = [8002, -1, 5000, 1000], toBeSelectedBoardPowerIdx = [3, -1, -1, -1] };
+        record.chessBoard[0] = record.chessBoard[1] = 1;
+        record.chessBoard[55] = 3;
+        return JsonConventions.Serialize(record);
+    }
 
     private static string RoundSeed()
     {

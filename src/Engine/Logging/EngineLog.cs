@@ -33,8 +33,16 @@ public sealed class EngineLog
         }
     }
 
-    /// <summary>A sink that writes "[level] message" lines to standard error.</summary>
-    public static Action<LogEntry> ConsoleSink() => entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
+    /// <summary>
+    /// A sink that writes "[level] message" lines to standard error (or <paramref name="writer"/>), so standard output
+    /// stays for a program's own figures: warnings and errors always, info lines only <paramref name="withInfo"/>,
+    /// without the colour tags that the on-screen log viewer shows.
+    /// </summary>
+    public static Action<LogEntry> ConsoleSink(bool withInfo, TextWriter? writer = null) => entry =>
+    {
+        if (entry.Level == LogLevel.Info && !withInfo) return;
+        (writer ?? Console.Error).WriteLine($"[{entry.Level}] {LogMarkup.Plain(entry.Message)}");
+    };
 
     /// <summary>
     /// A sink that appends lines to a file, creating its folder. The file is opened at the first line and kept open,

@@ -32,6 +32,7 @@ public static class JsonConventions
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
     public static string Serialize<T>(T value, JsonSerializerOptions? options = null) => JsonSerializer.Serialize(value, options ?? Options);
@@ -64,7 +65,7 @@ public static class JsonConventions
         return null;
     }
 
-    /// <summary>The document tree of <paramref name="json"/> (objects keep their member order), or null with the reason.</summary>
+    /// <summary>The document tree of <paramref name="json"/> (objects keep their member order), or null with the reason; an object naming a member twice is refused.</summary>
     public static JsonNode? ParseNode(string json, out string error)
     {
         error = "";

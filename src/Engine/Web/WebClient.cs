@@ -132,11 +132,14 @@ public sealed class WebClient : IDisposable
         return buffer.ToArray();
     }
 
+    /// <summary>Ends the request with its outcome; a failure is logged before the delivery is posted, so it is in the log by the callback.</summary>
     private void Report(WebRequest request, string address, WebResponse response)
     {
-        if (!request.Finish(response)) return;
-        if (response.HasError && response.Status != WebStatus.Aborted)
-            m_log.Warning($"web {request.Method} {address} failed: {response.Status} {response.Error}");
+        request.Finish(response, () =>
+        {
+            if (response.HasError && response.Status != WebStatus.Aborted)
+                m_log.Warning($"web {request.Method} {address} failed: {response.Status} {response.Error}");
+        });
     }
 
     private static bool IsTransportFailure(Exception e) =>

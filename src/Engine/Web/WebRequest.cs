@@ -46,10 +46,15 @@ public sealed class WebRequest : IYieldInstruction
         if (Finish(WebResponse.Failure(WebStatus.Aborted, "aborted"))) m_abort.Cancel();
     }
 
-    /// <summary>Takes the first outcome and posts its delivery to the main thread; later outcomes are dropped.</summary>
-    internal bool Finish(WebResponse response)
+    /// <summary>
+    /// Takes the first outcome and posts its delivery to the main thread; later outcomes are dropped.
+    /// <paramref name="beforeDelivery"/> runs for the outcome taken, before its delivery is posted (its log line comes
+    /// before anything the callback does).
+    /// </summary>
+    internal bool Finish(WebResponse response, Action? beforeDelivery = null)
     {
         if (Interlocked.Exchange(ref m_finished, 1) == 1) return false;
+        beforeDelivery?.Invoke();
         m_dispatcher.Post(() => Deliver(response));
         return true;
     }

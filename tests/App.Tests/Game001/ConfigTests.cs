@@ -75,6 +75,7 @@ public sealed class ConfigTests
         { """{"DifficultyGradient": null, "ReviveNeedGold": 1}""", "the key DifficultyGradient is missing" },
         { "[500, 100]", "it is not a JSON object" },
         { "{", "it is not valid JSON" },
+        { """{"DifficultyGradient": 500, "ReviveNeedGold": 1, "DifficultyGradient": 9}""", "it is not valid JSON: Duplicate property" },
     };
 
     [Theory]

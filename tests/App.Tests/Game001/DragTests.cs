@@ -43,6 +43,28 @@ public sealed class DragTests
     }
 
     [Fact]
+    public void A_second_finger_on_a_lifted_piece_is_ignored_and_the_piece_still_goes_back_to_its_slot()
+    {
+        using var app = new BlockPuzzleApp();
+        app.Open();
+        var piece = app.Piece(0);
+        app.DragAnchorTo(piece, new Vector2(-200f, 500f), release: false);
+        var lifted = Engine.UI.RectTransformUtility.WorldToScreenPoint(XX.App.UI.UICamera, piece.m_BlockLst[0].Transform.Position);
+
+        app.Host.Press(lifted, pointerId: 1);
+        app.Host.Step(2);
+        app.Host.Release(lifted, pointerId: 1);
+        app.Host.Step();
+        Assert.Same(app.Form.dragingLayer, piece.Transform.Parent);
+        app.Host.Release(lifted);
+        app.Host.StepSeconds(0.12f);
+
+        Assert.Same(app.Form.toBeSelected, piece.Transform.Parent);
+        Assert.Equal(0, app.Form.dragingLayer.ChildCount);
+        Assert.Equal(3, app.HandCount);
+    }
+
+    [Fact]
     public void A_drop_off_the_board_and_the_store_sends_the_piece_back_to_its_slot_in_a_tenth_of_a_second()
     {
         using var app = new BlockPuzzleApp();

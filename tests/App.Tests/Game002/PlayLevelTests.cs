@@ -1,5 +1,6 @@
 using AppTests.UI;
 using Engine;
+using Engine.UI;
 using Game_002;
 using XX;
 using Constant = Game_002.Constant;
@@ -58,6 +59,28 @@ public sealed class PlayLevelTests
     }
 
     [Fact]
+    public void A_finger_on_a_block_still_being_built_after_a_restart_does_not_pick_it_up()
+    {
+        using var app = new ShapeFillApp();
+        var form = app.Open(2);
+
+        form.ReStartGame();
+        app.Host.StepUntil(() => app.Tray.AllBlocks.Any(b => b.IQValue > 0 && b.GridItemLst.Count < b.IQValue), 60);
+        var block = app.Tray.AllBlocks.First(b => b.GridItemLst.Count < b.IQValue);
+        var at = RectTransformUtility.ScreenCenterOf(block.m_RtCollider.GameObject)!.Value;
+        app.Host.Press(at);
+        app.Host.Move(at + new System.Numerics.Vector2(30f, -30f));
+        app.Host.Step();
+
+        Assert.False(app.Tray.AnyBlockHolding);
+        Assert.DoesNotContain(app.Host.LogEntries, e => e.Level == LogLevel.Error);
+        app.Host.Release(at);
+        app.Settle();
+        app.DropOnSolution(block);
+        Assert.Equal(block, form.CellAt(block.Anchor.Column, block.Anchor.Row)!.hadBlock);
+    }
+
+    [Fact]
     public void A_level_that_is_refused_shows_the_level_failed_message_and_does_not_start()
     {
         using var assets = new TempAssets();
@@ -72,6 +95,39 @@ public sealed class PlayLevelTests
         Assert.False(form.IsGaming);
         Assert.Equal(0, form.m_SelectRoot.AllBlockCount);
         Assert.Contains(app.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Levels/003.json") && e.Message.Contains("no mask 60"));
+    }
+
+    [Fact]
+    public async Task The_tray_deals_a_shuffled_copy_and_the_cached_level_keeps_the_files_order()
+    {
+        using var app = new ShapeFillApp();
+        var read = ShapeFillApp.Data.GetLevelInfoByLevel(5);
+        app.Host.StepUntil(() => read.IsCompleted, 60);
+        var level = (await read)!;
+        var fileOrder = level.blockData!.ToArray();
+
+        app.Open(5);
+
+        Assert.Equal(fileOrder, level.blockData);
+        var dealt = Enumerable.Range(0, fileOrder.Length).Select(slot => app.Tray.SlotBlock(slot)!.Anchor).Select(cell => new V2Int(cell.Column, cell.Row));
+        Assert.NotEqual(fileOrder.Select(cells => cells[0]), dealt);
+    }
+
+    [Theory]
+    [InlineData("BtnSetting", Constant.UIForm.SettingForm)]
+    [InlineData("BtnLevel", Constant.UIForm.SelectLevelForm)]
+    public void A_button_whose_form_is_not_built_says_so_and_the_level_goes_on(string button, int formId)
+    {
+        using var app = new ShapeFillApp();
+        var form = app.Open(2);
+        Assert.False(AssetSystem.Of(app.App.Runtime).HasTemplate(UIManager.TemplateAddress(App.DataTable.Sys_UIFormDBModel.Get(formId)!)));
+
+        app.App.TapButton(FormsApp.MainGroup + "/GameForm(Clone)/buttons/" + button);
+        app.Host.Step(2);
+
+        Assert.True(form.IsGaming);
+        Assert.False(App.UI.IsExists(formId));
+        Assert.Equal(App.Localization.GetString(UIFormOpening.NotAvailableKey), App.UI.GetForm<UIFormBase>(XX.Constant.UIForm.FloatForm)?.UserData);
     }
 }
 

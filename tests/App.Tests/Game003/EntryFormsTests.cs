@@ -82,4 +82,30 @@ public sealed class EntryFormsTests
         Assert.False(XX.App.UI.IsExists(Constant.UIForm.LoadingForm));
         Assert.False(XX.App.UI.IsExists(Constant.UIForm.ErrorForm));
     }
+
+    [Fact]
+    public void The_loading_overlays_ring_turns_and_its_picture_shows_the_turn()
+    {
+        using var app = new PlayScreenApp();
+        var overlay = app.App.Open<LoadingForm>(Constant.UIForm.LoadingForm, (int)Constant.UIForm.ErrorForm);
+        var ring = overlay.Transform.Find("ring")!.GameObject.GetComponent<Engine.UI.Image>()!;
+        var before = ring.Transform.LocalRotation;
+        app.App.Host.StepSeconds(0.25f);
+
+        Assert.NotEqual(before, ring.Transform.LocalRotation);
+        var quarters = InkByQuarter(ring.Sprite!.Texture);
+        Assert.True(quarters.Min() < quarters.Max() / 4, $"the ring looks the same at every turn: ink by quarter {string.Join(", ", quarters)}");
+    }
+
+    /// <summary>How much opaque ink each quarter of a picture holds.</summary>
+    private static int[] InkByQuarter(Texture2D picture)
+    {
+        var quarters = new int[4];
+        for (var y = 0; y < picture.Height; y++)
+            for (var x = 0; x < picture.Width; x++)
+                if (picture.Pixels[(y * picture.Width + x) * 4 + 3] > 128)
+                    quarters[(y < picture.Height / 2 ? 0 : 2) + (x < picture.Width / 2 ? 0 : 1)]++;
+        return quarters;
+    }
 }
+

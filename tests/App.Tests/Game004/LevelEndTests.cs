@@ -75,21 +75,47 @@ public sealed class LevelEndTests
         Assert.Equal(XX.App.Localization.GetString(TubeTexts.NoTip), TipText());
     }
 
-    [Fact]
-    public void A_level_that_does_not_load_leaves_no_board_and_says_so()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_that_does_not_load_leaves_no_board_and_says_so(bool overALevelInPlay)
     {
         using var app = new BoardApp();
+        if (overALevelInPlay) app.Play(1, "A B A B", "B A B A");
         var built = 0;
         XX.App.Event.commonEvent.AddEventListener(Constant.EventId.ReStartLevelCompleted, _ => built++);
         BoardApp.Data.needLoadLevel = GameDataEntity_004.maxLevel + 1;
 
-        app.App.Open<GameForm>(Constant.UIForm.GameForm);
+        if (overALevelInPlay) XX.App.Event.commonEvent.Dispatch(Constant.EventId.ReStartLevel);
+        else app.App.Open<GameForm>(Constant.UIForm.GameForm);
         app.Host.Step(10);
 
         Assert.Empty(BoardApp.Board.BottleLst);
         Assert.Equal(0, built);
         Assert.Equal(GameState.GameOver, BoardApp.Data.gameState);
         Assert.Equal(XX.App.Localization.GetString(TubeTexts.LevelFailed), TipText());
+    }
+
+    [Fact]
+    public void A_build_asked_for_while_an_earlier_one_waits_for_its_file_is_the_one_on_the_board()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B", "B A B A");
+        var later = Levels.Of(2, "C C D D", "D D C C");
+        later.level = 99;
+        BoardApp.Data.m_LevelInfoDic[99] = later;
+        BoardApp.Data.m_LevelInfoDic.Remove(50);
+
+        BoardApp.Data.needLoadLevel = 50;
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.ReStartLevel);
+        BoardApp.Data.needLoadLevel = 99;
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.ReStartLevel);
+        app.Host.StepUntil(() => BoardApp.Data.m_LevelInfoDic.ContainsKey(50), 60);
+        app.Host.Step(10);
+
+        Assert.Equal(4, BoardApp.Board.BottleLst.Count);
+        Assert.Equal(["C C D D", "D D C C", "", ""], Enumerable.Range(0, 4).Select(BoardApp.Slots));
+        Assert.Equal(GameState.Gaming, BoardApp.Data.gameState);
     }
 
     [Fact]

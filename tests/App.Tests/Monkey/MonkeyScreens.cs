@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.Json;
 using AppTests.Startup;
 using Engine.Testing;
 using XX;
@@ -11,8 +13,11 @@ internal sealed record MonkeyScreen(string Name, Func<int, MonkeySession> Open)
 }
 
 /// <summary>
-/// The screens the monkey plays on. A game's play screen joins with one line: its game id, its play form's id and
-/// what "settled" means for it (no operation left half done), for example
+/// The screens the monkey plays on: the first launch (which opens the block puzzle), the start form, and each game's
+/// play screen reached by a tap on its card of the start form, for a new player and for a returning one whose saved
+/// progress and gold take the monkey where random taps alone seldom go (a round's end, a shape level with tips, the
+/// props of later levels). A screen joins with one line: the game id, its play form's id, what "settled" means for
+/// it (no finger or operation left half done) and, for a returning player, what is stored, for example
 /// <c>MonkeySession.PlayScreen(1, Game_001.Constant.UIForm.GameForm, seed, () => true)</c>.
 /// </summary>
 internal static class MonkeyScreens
@@ -21,11 +26,40 @@ internal static class MonkeyScreens
     [
         new("first launch", MonkeySession.FirstLaunch),
         new("start form", MonkeySession.StartForm),
-        new("merge game", seed => MonkeySession.PlayScreen(3, Game_003.Constant.UIForm.GameForm, seed,
-            () => Game_003.GameMgr.gameState is not (Game_003.GameState.Operate or Game_003.GameState.DoLaunch or Game_003.GameState.DoMerge or Game_003.GameState.DoProp))),
-        new("shape fill", seed => MonkeySession.PlayScreen(2, Game_002.Constant.UIForm.GameForm, seed, () => true)),
-        new("tube sort", seed => MonkeySession.PlayScreen(4, Game_004.Constant.UIForm.GameForm, seed, () => true)),
+        new("merge game", seed => MonkeySession.PlayScreen(3, Game_003.Constant.UIForm.GameForm, seed, MergeRoundSettled)),
+        new("shape fill", seed => MonkeySession.PlayScreen(2, Game_002.Constant.UIForm.GameForm, seed, ShapeFillSettled)),
+        new("tube sort", seed => MonkeySession.PlayScreen(4, Game_004.Constant.UIForm.GameForm, seed, TubeSortSettled)),
+        new("block puzzle", seed => MonkeySession.PlayScreen(1, Game_001.Constant.UIForm.GameForm, seed, BlockPuzzleSettled)),
+        new("block puzzle, a round's end", seed => MonkeySession.PlayScreen(1, Game_001.Constant.UIForm.GameForm, seed, BlockPuzzleSettled,
+            MonkeySession.ReturningPlayer((Game_001.Constant.Storage.Userdata, FullBoardRound())))),
+        new("shape fill, later levels", seed => MonkeySession.PlayScreen(2, Game_002.Constant.UIForm.GameForm, seed, ShapeFillSettled,
+            MonkeySession.ReturningPlayer((Game_002.Constant.Storage.Userdata, """{"passLevel":6,"isGuidCompleted":true}""")))),
+        new("tube sort, later levels", seed => MonkeySession.PlayScreen(4, Game_004.Constant.UIForm.GameForm, seed, TubeSortSettled,
+            MonkeySession.ReturningPlayer((Game_004.Constant.Storage.UserData, """{"passLevel":7,"hadGuideAddPipe":true,"hadGuideFaucet":true,"_FaucetCount":3}""")))),
     ];
+
+    private static bool MergeRoundSettled() =>
+        Game_003.GameMgr.gameState is not (Game_003.GameState.Operate or Game_003.GameState.DoLaunch or Game_003.GameState.DoMerge or Game_003.GameState.DoProp);
+
+    /// <summary>No tip flies, no block is held, and every block lies in the tray or on the board.</summary>
+    private static bool ShapeFillSettled() =>
+        XX.App.UI.GetForm<Game_002.GameForm>(Game_002.Constant.UIForm.GameForm) is not { m_SelectRoot: var tray } form
+        || !(form.IsTiping || tray.AnyBlockHolding) && tray.BottomBlockCount + tray.AllBlocks.Count(block => block.InChessColumn >= 0) == tray.AllBlockCount;
+
+    private static bool TubeSortSettled() => Game_004.BottleGameCtrl.Instance is not { AnyAniPlaying: true };
+
+    /// <summary>No piece is dragged or left on the dragging layer.</summary>
+    private static bool BlockPuzzleSettled() =>
+        XX.App.UI.GetForm<Game_001.GameForm>(Game_001.Constant.UIForm.GameForm) is not { } form || !form.isDraging && form.dragingLayer.ChildCount == 0;
+
+    /// <summary>A round whose board is full: no piece fits, so the round ends as it opens and the next one starts from its end.</summary>
+    private static string FullBoardRound() => JsonSerializer.Serialize(new
+    {
+        chessBoard = Enumerable.Repeat(1, Game_001.UserDataEntity_001.BoardCells),
+        m_Score = 400,
+        m_MaxScore = 2000,
+        hadPlayRound = true,
+    });
 }
 
 /// <summary>
@@ -36,10 +70,13 @@ internal sealed class MonkeySession : IDisposable
 {
     private readonly string m_dataPath = Path.Combine(Path.GetTempPath(), "monkey-" + Guid.NewGuid().ToString("N"));
 
-    private MonkeySession(int seed, bool openedBefore)
+    /// <summary>The preference file of a player who has opened the app before and has nothing else stored.</summary>
+    public const string OpenedBefore = """{"ints":{"HadOpenApp":1}}""";
+
+    private MonkeySession(int seed, string? preferences)
     {
         Directory.CreateDirectory(m_dataPath);
-        if (openedBefore) File.WriteAllText(Path.Combine(m_dataPath, Engine.StorageSystem.PreferenceFileName), """{"ints":{"HadOpenApp":1}}""");
+        if (preferences is not null) File.WriteAllText(Path.Combine(m_dataPath, Engine.StorageSystem.PreferenceFileName), preferences);
         App = new StartupApp(ReleaseBuild(), new TestHostOptions { DataPath = m_dataPath, RandomSeed = seed });
     }
 
@@ -50,10 +87,17 @@ internal sealed class MonkeySession : IDisposable
     /// <summary>When the screen counts as settled after the last gesture.</summary>
     public Func<bool> IsSettled { get; private set; } = () => true;
 
+    /// <summary>The preference file of a returning player with plenty of gold and these saved records (key, JSON text).</summary>
+    public static string ReturningPlayer(params (string Key, string Record)[] records) => JsonSerializer.Serialize(new
+    {
+        ints = new Dictionary<string, int> { [Constant.Storage.HadOpenApp] = 1, [Constant.Storage.Gold] = 100_000 },
+        strings = records.ToDictionary(record => record.Key, record => record.Record),
+    });
+
     /// <summary>A first launch on a fresh data folder, from its first frame (the launch progress); settled once the first screen is up.</summary>
     public static MonkeySession FirstLaunch(int seed)
     {
-        var session = new MonkeySession(seed, openedBefore: false);
+        var session = new MonkeySession(seed, preferences: null);
         session.IsSettled = () => session.App.LaunchScreenClosed;
         return session;
     }
@@ -61,19 +105,24 @@ internal sealed class MonkeySession : IDisposable
     /// <summary>A later launch, on the start form.</summary>
     public static MonkeySession StartForm(int seed)
     {
-        var session = new MonkeySession(seed, openedBefore: true);
+        var session = new MonkeySession(seed, OpenedBefore);
         session.App.StepToFirstScreen();
         return session;
     }
 
-    /// <summary>A later launch that opens a game from the start form and waits for its play form.</summary>
-    public static MonkeySession PlayScreen(int gameId, int playFormId, int seed, Func<bool> isSettled)
+    /// <summary>
+    /// A later launch (with <paramref name="preferences"/> stored, else only opened before) that taps the game's card
+    /// on the start form and waits for its play form, with the start form closed.
+    /// </summary>
+    public static MonkeySession PlayScreen(int gameId, int playFormId, int seed, Func<bool> isSettled, string preferences = OpenedBefore)
     {
-        var session = new MonkeySession(seed, openedBefore: true);
+        var session = new MonkeySession(seed, preferences);
         session.IsSettled = isSettled;
         session.App.StepToFirstScreen();
-        session.App.EnterGame.OpenGameByGameId(gameId);
-        session.Host.StepUntil(() => XX.App.UI.IsExists(playFormId), 600);
+        session.Host.Step(2);
+        var startForm = XX.App.UI.GetForm<StartForm>(Constant.UIForm.StartForm) ?? throw new InvalidOperationException("the start form is not open");
+        session.Host.TapOn(startForm.Transform.Path + "/games/" + gameId.ToString(CultureInfo.InvariantCulture));
+        session.Host.StepUntil(() => XX.App.UI.IsExists(playFormId) && !XX.App.UI.IsExists(Constant.UIForm.StartForm), 600);
         return session;
     }
 

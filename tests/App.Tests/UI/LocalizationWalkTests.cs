@@ -71,15 +71,21 @@ public sealed class LocalizationWalkTests
         return forms;
     }
 
-    /// <summary>What the forms that need an argument to show anything are opened with.</summary>
-    private static readonly Dictionary<int, object> s_arguments = new()
+    /// <summary>What a form that needs an argument to show anything is opened with, in the app's language; null for the others.</summary>
+    internal static object? ArgumentFor(int formId) => formId switch
     {
-        [Game_003.Constant.UIForm.RewardForm] = new[] { (int)Game_003.ItemType.Gold, 50 },
-        [Game_003.Constant.UIForm.ConfirmForm] = new Game_003.ConfirmInfo("?", "?", null, null, false, false),
+        Game_003.Constant.UIForm.RewardForm => new[] { (int)Game_003.ItemType.Gold, 50 },
+        Constant.UIForm.MessageForm => new MessageParams
+        {
+            title = App.Localization.GetString(UIExtension.DefaultTitleKey),
+            message = App.Localization.GetString("Message.NoGold"),
+        },
+        Game_003.Constant.UIForm.ConfirmForm => new Game_003.ConfirmInfo("?", "?", null, null, false, false),
+        _ => null,
     };
 
     /// <summary>Forms that close themselves as they open: what they draw meanwhile is still read.</summary>
-    private static readonly HashSet<int> s_closeAtOnce = [Game_003.Constant.UIForm.AdBreakForm];
+    internal static readonly HashSet<int> s_closeAtOnce = [Game_003.Constant.UIForm.AdBreakForm];
 
     [Theory]
     [MemberData(nameof(OpenableForms))]
@@ -91,7 +97,7 @@ public sealed class LocalizationWalkTests
             App.DataTable.LoadDataTable();
             app.Host.Step(2);
             app.CloseLaunchScreen();
-            App.UI.OpenUIForm(formId, s_arguments.GetValueOrDefault(formId));
+            App.UI.OpenUIForm(formId, ArgumentFor(formId));
             var drawn = new HashSet<string>();
             for (var frame = 0; frame < 60; frame++)
             {

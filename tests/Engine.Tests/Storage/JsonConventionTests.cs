@@ -130,5 +130,7 @@ public class JsonConventionTests
         Assert.Equal(["z", "a", "m"], node!.AsObject().Select(p => p.Key));
         Assert.Null(JsonConventions.ParseNode("{\"z\":", out error));
         Assert.NotEmpty(error);
+        Assert.Null(JsonConventions.ParseNode("{\"a\":{\"z\":1,\"z\":2}}", out error));
+        Assert.Contains("'z'", error);
     }
 }

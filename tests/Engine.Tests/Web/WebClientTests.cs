@@ -72,13 +72,14 @@ public sealed class WebClientTests : IDisposable
             _ => m_server.Url("/cut"),
         };
 
-        var response = Wait(m_client.Get(url));
+        var loggedBeforeDelivery = false;
+        var response = Wait(m_client.Get(url, _ => loggedBeforeDelivery = m_host.Logged("failed: NetworkError", LogLevel.Warning)));
 
         Assert.Equal(WebStatus.NetworkError, response.Status);
         Assert.True(response.IsNetworkError);
         Assert.Equal(0, response.StatusCode);
         Assert.Empty(response.Bytes);
-        Assert.True(m_host.Logged("failed: NetworkError", LogLevel.Warning));
+        Assert.True(loggedBeforeDelivery, "the failure's log line came after its delivery");
     }
 
     [Fact]

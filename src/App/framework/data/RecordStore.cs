@@ -22,27 +22,26 @@ public static class RecordStore
     {
         var text = prefs.GetString(key, "");
         if (string.IsNullOrEmpty(text)) return Fresh(adopt);
-        if (!JsonConventions.TryDeserialize<T>(text, out var record, out var error, AppJson.Options) || record is null)
+        if (Read<T>(text, out var problem) is not { } record)
         {
-            KeepAside(prefs, log, key, text, $"does not read as {typeof(T).Name}: {error}");
+            KeepAside(prefs, log, key, text, problem);
             return Fresh(adopt);
         }
-        if (record.Check() is { } damage)
+        if (problem.Length > 0)
         {
-            if (!record.RepairDamage())
-            {
-                KeepAside(prefs, log, key, text, $"{typeof(T).Name} out of range: {damage}");
-                return Fresh(adopt);
-            }
             prefs.SetString(key + BackupSuffix, text);
-            log.Error($"saved record {key} holds {damage}; kept under {key + BackupSuffix}, the damaged part starts from defaults");
+            log.Error($"saved record {key} holds {problem}; kept under {key + BackupSuffix}, the damaged part starts from defaults");
         }
         adopt?.Invoke(record);
         record.Loaded();
         return record;
     }
 
-    /// <summary>The record a stored text holds when it reads and passes its check (before <c>Loaded</c>); null with what is wrong otherwise.</summary>
+    /// <summary>
+    /// The record a stored text gives, as <see cref="Load{T}"/> takes it (before <c>Loaded</c>): read, checked and,
+    /// where the record can, repaired, with <paramref name="problem"/> the damage repaired (empty when there was
+    /// none); null with <paramref name="problem"/> saying why when it is refused.
+    /// </summary>
     public static T? Read<T>(string text, out string problem) where T : XXDataBase
     {
         if (!JsonConventions.TryDeserialize<T>(text, out var record, out var error, AppJson.Options) || record is null)
@@ -50,8 +49,18 @@ public static class RecordStore
             problem = $"does not read as {typeof(T).Name}: {error}";
             return null;
         }
-        problem = record.Check() is { } range ? $"{typeof(T).Name} out of range: {range}" : "";
-        return problem.Length == 0 ? record : null;
+        if (record.Check() is not { } damage)
+        {
+            problem = "";
+            return record;
+        }
+        if (record.RepairDamage())
+        {
+            problem = damage;
+            return record;
+        }
+        problem = $"{typeof(T).Name} out of range: {damage}";
+        return null;
     }
 
     public static void Save<T>(PreferenceStore prefs, T record, string key) where T : XXDataBase

@@ -6,7 +6,8 @@ using Engine.UI;
 namespace XX;
 
 /// <summary>
-/// The on-screen log viewer of test builds: a small "LOG" button in the lower-right corner that opens a dark panel over
+/// The on-screen log viewer of test builds: a small, faint "LOG" button in the very lower-right corner (clear of the
+/// games' buttons and prices) that opens a dark panel over
 /// the top half of the screen, scrolling through the latest <see cref="MaxLines"/> lines of the engine's log (time,
 /// level letter, text; a line is cut at <see cref="MaxLineLength"/> characters). Lines may be written on any thread;
 /// they are taken in on the main thread, once a frame. Its canvas sorts above every form.
@@ -89,14 +90,14 @@ public sealed class LogViewer : Behaviour
     private void BuildToggle()
     {
         var toggle = Child(GameObject, "Toggle");
-        Place(toggle, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-156, 16), new Vector2(-16, 80));
-        toggle.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
+        Place(toggle, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-76, 0), new Vector2(0, 40));
+        toggle.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.35f);
         toggle.AddComponent<Button>().OnClick.AddListener(Toggle);
         var label = Child(toggle, "Label");
         label.RectTransform!.Stretch();
         m_ToggleLabel = label.AddComponent<Text>();
         m_ToggleLabel.Value = "LOG";
-        m_ToggleLabel.FontSize = 28;
+        m_ToggleLabel.FontSize = 22;
         m_ToggleLabel.Alignment = TextAnchor.MiddleCenter;
         m_ToggleLabel.RaycastTarget = false;
     }

@@ -11,6 +11,23 @@ namespace XX;
 /// </summary>
 public static class UIFormOpening
 {
+    /// <summary>The toast a player gets for a button whose form cannot open.</summary>
+    public const string NotAvailableKey = "Message.NotUnlocked";
+
+    /// <summary>
+    /// Opens a form from a button: when it cannot open, what is on screen stays as it was, a warning gives the reason
+    /// and the toast <see cref="NotAvailableKey"/> tells the player, so no button does nothing and says nothing.
+    /// </summary>
+    public static void OpenOrTell(int formId, object? userData = null) => Open(formId, userData, null, Tell);
+
+    /// <summary>Reports a failed opening to the player (the toast) and the log; a second tap while the form opens says nothing.</summary>
+    public static void Tell(UIFormOpenFailure failure)
+    {
+        if (failure.AlreadyOpen) return;
+        App.Engine.Log.Warning(failure.Reason);
+        App.MobileApi.ShowToastLocal(NotAvailableKey);
+    }
+
     public static void Open(int formId, object? userData, BaseAction<UIFormBase>? onOpened, BaseAction<UIFormOpenFailure>? onFailed)
     {
         if (Refusal(formId) is { } refused)

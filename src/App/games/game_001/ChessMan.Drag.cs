@@ -9,6 +9,7 @@ namespace Game_001;
 /// The piece under the finger: a press lifts it onto the dragging layer at full size (on the next frame, or after
 /// <see cref="TapSeconds"/> in rotate mode, where a shorter press is a tap that turns it), a move drags it with the
 /// board's preview, and a release drops it or sends it back. A release before the drag began only sends it back.
+/// The piece follows the one finger that pressed it: other fingers are ignored until that finger lets go.
 /// </summary>
 public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -21,10 +22,25 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
     /// <summary>How far above the finger a piece floats, per row of its height.</summary>
     public const float LiftPerRow = 0.5f * 35f;
 
+    private const int NoPointer = -1;
+
+    /// <summary>The finger holding the piece, <see cref="NoPointer"/> when none does.</summary>
+    private int m_HoldingPointer = NoPointer;
+
+    /// <summary>Forgets the finger and any press: a fresh piece is held by none.</summary>
+    private void ReleaseHold()
+    {
+        m_HoldingPointer = NoPointer;
+        touchTimer = -1f;
+        isPressDown = false;
+    }
+
     public void OnPointerDown(PointerEventData eventData)
     {
+        if (m_HoldingPointer != NoPointer) return;
         m_WaitDespawn = false;
         if (gameScript is { IsRoundEnding: true }) return;
+        m_HoldingPointer = eventData.PointerId;
         touchTimer = 0f;
         canBePlaced = GameForm.VerdictNowhere;
         m_BeginEventData = eventData;
@@ -63,7 +79,7 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!isPressDown || gameScript is null) return;
+        if (!isPressDown || gameScript is null || eventData.PointerId != m_HoldingPointer) return;
         m_WaitDespawn = false;
         SetDraggedPosition(eventData, false);
         canBePlaced = gameScript.CanPlace(this, GetMaxBlockAPos(), column, row);
@@ -71,6 +87,8 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        if (eventData.PointerId != m_HoldingPointer) return;
+        m_HoldingPointer = NoPointer;
         m_WaitDespawn = false;
         var wasPressed = touchTimer >= 0f;
         touchTimer = -1f;

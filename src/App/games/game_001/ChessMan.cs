@@ -63,6 +63,7 @@ public sealed partial class chessMan : Behaviour
     public void Init(int type, int rotateCount, bool hadPower, int powerIdx)
     {
         gameScript ??= App.UI.GetForm<GameForm>(Constant.UIForm.GameForm);
+        ReleaseHold();
         waitDespawn = false;
         block = App.Data.GameData_001.chessList[type];
         row = ChessShapes.GetLine("row", ChessShapes.GridWidth, block);

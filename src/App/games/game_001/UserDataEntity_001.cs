@@ -8,8 +8,9 @@ namespace Game_001;
 /// The block puzzle's saved record under "001_Userdata": the round in progress (board, hand, store, score), the
 /// best score, the prop counts, the power bar, the chest reward sequence, the tutorial flags and a few counters. The
 /// properties announce their changes on the event bus; they are not stored, so loading never runs a setter. A stored
-/// record whose round arrays have the wrong length or hold values out of range keeps everything else and starts its
-/// round afresh (<see cref="Check"/>, <see cref="RepairDamage"/>).
+/// record whose round arrays have the wrong length or hold values out of range, or whose round time is negative or
+/// too large for a float (it would not save again), keeps everything else and starts its round afresh
+/// (<see cref="Check"/>, <see cref="RepairDamage"/>).
 /// </summary>
 public sealed class UserDataEntity_001 : XXDataBase
 {
@@ -232,12 +233,14 @@ public sealed class UserDataEntity_001 : XXDataBase
             return $"toBeSelectedBoardPowerIdx of {toBeSelectedBoardPowerIdx?.Length ?? 0} entries, not {SlotCount}";
         var power = Array.FindIndex(toBeSelectedBoardPowerIdx, value => value is < -1 or > ChessShapes.MaxLocalIndex);
         if (power >= 0) return $"toBeSelectedBoardPowerIdx entry {power} of value {toBeSelectedBoardPowerIdx[power]}, not -1 to {ChessShapes.MaxLocalIndex}";
+        if (!float.IsFinite(roundTime) || roundTime < 0f) return $"roundTime is {roundTime.ToString(CultureInfo.InvariantCulture)}";
         return null;
     }
 
-    /// <summary>Empties the round: board, hand, store, their power cells, the score and the round's counters.</summary>
+    /// <summary>Empties the round: board, hand, store, their power cells, the score, the round's time and counters.</summary>
     public override bool RepairDamage()
     {
+        roundTime = 0f;
         chessBoard = new int[BoardCells];
         toBeSelectedBoard = [-1, -1, -1, -1];
         toBeSelectedBoardPowerIdx = [-1, -1, -1, -1];

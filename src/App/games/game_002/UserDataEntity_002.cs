@@ -6,10 +6,20 @@ namespace Game_002;
 /// The shape fill's saved record under "002_Userdata": the levels passed, the last level started by number, the
 /// tutorial and unlock flags and the best IQ per level. A new one gets its defaults from this constructor alone.
 /// </summary>
+/// <remarks>
+/// A stored record is checked when it is read (<see cref="Check"/>): <see cref="passLevel"/> not below zero,
+/// <see cref="latelyLevel"/> and the levels of <see cref="IQRecordDic"/> from 1, and no IQ below the
+/// <see cref="GameForm.IQInitValue"/> every level starts with. The last level is the level list's, read only when the
+/// game opens, so a level past it is not judged here; the play screen opens at most the last level. Every field
+/// stands on its own, so a damaged one goes back to its value in a new record (the IQ list loses only its damaged
+/// entries) and the rest is kept (<see cref="RepairDamage"/>).
+/// </remarks>
 public sealed class UserDataEntity_002 : XXDataBase
 {
+    public const int FirstLevel = 1;
+
     /// <summary>The level last started by number; stored only.</summary>
-    public int latelyLevel = 1;
+    public int latelyLevel = FirstLevel;
 
     /// <summary>The highest level solved.</summary>
     public int passLevel;
@@ -34,4 +44,23 @@ public sealed class UserDataEntity_002 : XXDataBase
 
     /// <summary>Stores a level's IQ, replacing any earlier one.</summary>
     public void SetIQ(int level, int iq) => IQRecordDic[level] = iq;
+
+    public override string? Check() => Damage().Problems;
+
+    public override bool RepairDamage()
+    {
+        Damage().Repair();
+        return true;
+    }
+
+    private RecordDamage Damage()
+    {
+        var damagedIQ = IQRecordDic?.Where(entry => entry.Key < FirstLevel || entry.Value < GameForm.IQInitValue).Select(entry => entry.Key).ToList() ?? [];
+        return new RecordDamage()
+            .Count(nameof(passLevel), passLevel, value => passLevel = value)
+            .If(latelyLevel < FirstLevel, $"{nameof(latelyLevel)} is {latelyLevel}", () => latelyLevel = FirstLevel)
+            .If(IQRecordDic is null, $"{nameof(IQRecordDic)} is missing", () => IQRecordDic = [])
+            .If(damagedIQ.Count > 0, $"{nameof(IQRecordDic)} holds IQ {string.Join(", ", damagedIQ.Select(level => $"{IQRecordDic![level]} for level {level}"))}",
+                () => damagedIQ.ForEach(level => IQRecordDic!.Remove(level)));
+    }
 }

@@ -17,28 +17,30 @@ public static class GameServerReply
     public const int MaxReplyLength = 256 * 1024;
 
     /// <summary>True when the reply is an object with "code" 0; otherwise the reason.</summary>
-    public static bool IsAccepted(string text, out string reason)
+    public static bool IsAccepted(string text, out string reason) => ReadAccepted(text, out reason) is not null;
+
+    /// <summary>The reply's object when its "code" is 0; null with the reason otherwise.</summary>
+    private static JsonObject? ReadAccepted(string text, out string reason)
     {
         var root = ReadObject(text, out reason);
-        if (root is null) return false;
+        if (root is null) return null;
         if (!TryInt(root["code"], out var code))
         {
             reason = "the reply has no integer \"code\"";
-            return false;
+            return null;
         }
         if (code != AcceptedCode)
         {
             reason = $"the server answered code {code}";
-            return false;
+            return null;
         }
-        return true;
+        return root;
     }
 
     /// <summary>The ranking of an accepted reply ({"code":0,"data":{"idx":int,"rank":[rows]}}); null with the reason otherwise.</summary>
     public static RankData? ReadRanking(string text, out string reason)
     {
-        if (!IsAccepted(text, out reason)) return null;
-        var root = JsonNode.Parse(text)!.AsObject();
+        if (ReadAccepted(text, out reason) is not { } root) return null;
         if (root["data"] is not JsonObject data || !TryInt(data["idx"], out var idx) || data["rank"] is not JsonArray rows)
         {
             reason = "the ranking reply has no \"data\" with an integer \"idx\" and a \"rank\" list";
@@ -80,7 +82,7 @@ public static class GameServerReply
         }
         try
         {
-            if (JsonNode.Parse(text) is JsonObject root) return root;
+            if (JsonNode.Parse(text, documentOptions: Engine.JsonConventions.DocumentOptions) is JsonObject root) return root;
             reason = "the reply is not a JSON object";
         }
         catch (JsonException)

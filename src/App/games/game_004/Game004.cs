@@ -14,6 +14,10 @@ namespace Game_004;
 public sealed class Game004 : GameRegistration
 {
     public const int SkinCount = 6;
+
+    /// <summary>Backgrounds of the board, ids 0 to 5 ("004/UIRes/bgs/bg_{id}.jpg").</summary>
+    public const int BackgroundCount = 6;
+
     private static readonly Color SprayWhite = Color.White;
 
     public override int GameId => 4;

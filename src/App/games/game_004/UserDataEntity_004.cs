@@ -8,10 +8,19 @@ namespace Game_004;
 /// alone; a stored list replaces the default list when the record is read. The hint and faucet counts are stored
 /// through their fields, not their properties.
 /// </summary>
+/// <remarks>
+/// A stored record is checked when it is read (<see cref="Check"/>): <see cref="passLevel"/> 0 to the last level,
+/// counts not below zero, backgrounds and tube skins (owned and in use) among the shop's ids, added-tube levels 1 to
+/// the last. Every field stands on its own, so a damaged one goes back to its value in a new record (a list loses only
+/// its ids out of range) and the rest, progress and purchases, is kept (<see cref="RepairDamage"/>).
+/// </remarks>
 public sealed class UserDataEntity_004 : XXDataBase
 {
     /// <summary>Level 4 never counts as having an added tube (its add-tube prop stays available on every build).</summary>
     public const int LevelWithoutAddedTubeRecord = 4;
+
+    /// <summary>The hints of a new record.</summary>
+    public const int TipsAtStart = 10;
 
     public bool hadGuideAddPipe;
     public bool hadGuideFaucet;
@@ -28,7 +37,7 @@ public sealed class UserDataEntity_004 : XXDataBase
     public int usingBGID;
     public List<int> unlockBottleSkinIDLst = [0];
     public int usingBottleSkinID;
-    public int _TipCount = 10;
+    public int _TipCount = TipsAtStart;
     public int _FaucetCount;
     public List<int> addEmptyBottleLevelLst = [];
 
@@ -71,6 +80,33 @@ public sealed class UserDataEntity_004 : XXDataBase
 
     /// <summary>Whether a tube was added in the level; always false for level 4.</summary>
     public bool IsAddEmptyBottle(int level) => level != LevelWithoutAddedTubeRecord && addEmptyBottleLevelLst.Contains(level);
+
+    public override string? Check() => Damage().Problems;
+
+    public override bool RepairDamage()
+    {
+        Damage().Repair();
+        return true;
+    }
+
+    private RecordDamage Damage()
+    {
+        const int last = GameDataEntity_004.maxLevel, lastBackground = Game004.BackgroundCount - 1, lastSkin = Game004.SkinCount - 1;
+        return new RecordDamage()
+            .Range(nameof(passLevel), passLevel, 0, last, value => passLevel = value, fresh: 0)
+            .Count(nameof(todayTipAddEmptyPipe), todayTipAddEmptyPipe, value => todayTipAddEmptyPipe = value)
+            .Count(nameof(todayPlayLevelCount), todayPlayLevelCount, value => todayPlayLevelCount = value)
+            .Count(nameof(todayCompleteVideoCount), todayCompleteVideoCount, value => todayCompleteVideoCount = value)
+            .Count(nameof(todayColdOpenCount), todayColdOpenCount, value => todayColdOpenCount = value)
+            .Count(nameof(refuseReviewCount), refuseReviewCount, value => refuseReviewCount = value)
+            .List(nameof(unlockBgIDLst), unlockBgIDLst, 0, lastBackground, list => unlockBgIDLst = list, () => [0])
+            .Range(nameof(usingBGID), usingBGID, 0, lastBackground, value => usingBGID = value, fresh: 0)
+            .List(nameof(unlockBottleSkinIDLst), unlockBottleSkinIDLst, 0, lastSkin, list => unlockBottleSkinIDLst = list, () => [0])
+            .Range(nameof(usingBottleSkinID), usingBottleSkinID, 0, lastSkin, value => usingBottleSkinID = value, fresh: 0)
+            .Count(nameof(_TipCount), _TipCount, value => _TipCount = value, fresh: TipsAtStart)
+            .Count(nameof(_FaucetCount), _FaucetCount, value => _FaucetCount = value)
+            .List(nameof(addEmptyBottleLevelLst), addEmptyBottleLevelLst, 1, last, list => addEmptyBottleLevelLst = list, () => []);
+    }
 
     private void AddOnce(List<int> list, int value, string alreadyThere)
     {

@@ -16,7 +16,7 @@ public sealed class MessageFormTemplate(AssetSystem assets) : ObjectTemplate
         FormLook.Root(root);
         look.DimmedBackdrop(root.Transform);
         var frame = look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, new Vector2(920f, 820f)).Transform;
-        var title = look.Label(frame, "txtTitle", new Vector2(0f, 280f), new Vector2(700f, 110f), FormLook.TitleSize, FormLook.TitleColour, bold: true);
+        var title = look.Label(frame, "txtTitle", new Vector2(0f, 280f), new Vector2(600f, 110f), FormLook.TitleSize, FormLook.TitleColour, bold: true);
         var content = look.Label(frame, "txtContent", new Vector2(0f, 40f), new Vector2(780f, 330f), FormLook.BodySize, FormLook.BodyColour, bold: false);
         content.LineSpacing = 1.15f;
         look.CloseButton(frame, new Vector2(370f, 320f));

@@ -23,7 +23,7 @@ public sealed class ReviewFormTemplate(AssetSystem assets) : ObjectTemplate
         FormLook.Root(root);
         look.DimmedBackdrop(root.Transform);
         var frame = look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, new Vector2(920f, 860f)).Transform;
-        look.LocalizedLabel(frame, "txtTitle", new Vector2(0f, 300f), new Vector2(700f, 110f), FormLook.TitleSize, FormLook.TitleColour, bold: true, "Review.Title");
+        look.LocalizedLabel(frame, "txtTitle", new Vector2(0f, 300f), new Vector2(640f, 110f), FormLook.TitleSize, FormLook.TitleColour, bold: true, "Review.Title");
         look.LocalizedLabel(frame, "txtContent", new Vector2(0f, 160f), new Vector2(780f, 130f), FormLook.BodySize, FormLook.BodyColour, bold: false, "Review.Content");
         look.CloseButton(frame, new Vector2(395f, 385f));
 

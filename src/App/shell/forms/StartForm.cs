@@ -18,7 +18,7 @@ public sealed class StartForm : UIFormBase
     public const string IconPath = "icon/Image";
 
     /// <summary>The toast of a button whose game or form is not available (yet).</summary>
-    public const string NotAvailableKey = "Message.NotUnlocked";
+    public const string NotAvailableKey = UIFormOpening.NotAvailableKey;
 
     public GameObject m_GameItemTemp = null!;
     private ProcedureEnterGame? procedureEnterGame;
@@ -58,7 +58,7 @@ public sealed class StartForm : UIFormBase
         switch (go.Name)
         {
             case "settings":
-                OpenOver(Game_002.Constant.UIForm.SettingForm);
+                UIFormOpening.OpenOrTell(Game_002.Constant.UIForm.SettingForm);
                 App.Ad.LogEvent("Home_SetClick");
                 break;
             case "btnPuzzleEditor" when IsTestBuild:
@@ -71,13 +71,11 @@ public sealed class StartForm : UIFormBase
                 App.MobileApi.ShowToastLocal(NotAvailableKey);
                 break;
             case "vip":
-                OpenOver(XX.Constant.UIForm.StoreForm);
+                UIFormOpening.OpenOrTell(XX.Constant.UIForm.StoreForm);
                 break;
         }
     }
 
-    /// <summary>Opens a form over this one; when it cannot open, this form stays as it was and the toast says so.</summary>
-    private static void OpenOver(int formId) => UIFormOpening.Open(formId, null, null, CannotOpen);
 
     /// <summary>
     /// Closes this form with its animation, then opens the other; a form that cannot open is told before anything
@@ -87,21 +85,14 @@ public sealed class StartForm : UIFormBase
     {
         if (UIFormOpening.Refusal(formId) is { } refused)
         {
-            CannotOpen(refused);
+            UIFormOpening.Tell(refused);
             return;
         }
         Close(cb: () => UIFormOpening.Open(formId, null, null, failure =>
         {
-            CannotOpen(failure);
+            UIFormOpening.Tell(failure);
             App.UI.OpenUIForm(XX.Constant.UIForm.StartForm);
         }));
-    }
-
-    private static void CannotOpen(UIFormOpenFailure failure)
-    {
-        if (failure.AlreadyOpen) return;
-        App.Engine.Log.Warning(failure.Reason);
-        App.MobileApi.ShowToastLocal(NotAvailableKey);
     }
 
     private static bool IsTestBuild => App.Setting.buildInfo.isTest;

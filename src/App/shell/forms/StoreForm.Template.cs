@@ -29,7 +29,7 @@ public sealed class StoreFormTemplate(AssetSystem assets) : ObjectTemplate
         FormLook.Root(root);
         look.DimmedBackdrop(root.Transform);
         var frame = look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, new Vector2(900f, 1180f)).Transform;
-        look.LocalizedLabel(frame, "txtTitle", new Vector2(0f, 470f), new Vector2(660f, 110f), FormLook.TitleSize, FormLook.TitleColour, bold: true, "store.title");
+        look.LocalizedLabel(frame, "txtTitle", new Vector2(0f, 470f), new Vector2(600f, 110f), FormLook.TitleSize, FormLook.TitleColour, bold: true, "store.title");
         look.CloseButton(frame, new Vector2(370f, 510f), "btnBack");
 
         var goldBar = look.Panel(frame, "goldBar", new Vector2(0f, 330f), new Vector2(380f, 110f), "UI/Shapes/pill.png");

@@ -72,6 +72,7 @@ public sealed class GameServerTests : IDisposable
         { "a code as text", FakeReply.Text("{\"code\":\"0\"}") },
         { "a fractional code", FakeReply.Text("{\"code\":0.5}") },
         { "no code", FakeReply.Text("{\"ok\":true}") },
+        { "a code named twice", FakeReply.Text("{\"code\":0,\"code\":0}") },
         { "an HTTP error", FakeReply.Status(500, "{\"code\":0}") },
         { "a huge reply", FakeReply.Text("{\"code\":0,\"x\":\"" + new string('a', GameServerReply.MaxReplyLength) + "\"}") },
         { "a dropped connection", FakeReply.Drop },

@@ -1,3 +1,4 @@
+using Engine;
 using Game_003;
 using Constant = Game_003.Constant;
 
@@ -109,5 +110,22 @@ public sealed class MenuFormTests
 
         Assert.Equal(label, MetaApp.Form<XX.UIFormBase>(Constant.UIForm.CoinShortageForm)!.UserData);
         Assert.Equal(label is not null, MetaApp.Events.Contains("mainpage_coincount"));
+    }
+
+    [Theory]
+    [InlineData("goldCounter/addGold")]
+    [InlineData("goldCounter/goldIcon")]
+    public void In_a_build_without_the_shortage_form_the_plus_and_the_coin_say_it_is_not_available(string button)
+    {
+        using var app = new MetaApp();
+        AssetSystem.Of(app.App.Runtime).UnregisterTemplate("003/Forms/CoinShortageForm");
+        SignMgr.instance.Sign();
+        var menu = app.Open<MenuForm>(Constant.UIForm.MenuForm);
+
+        app.Tap(menu, button);
+        app.App.Host.Step(2);
+
+        Assert.True(MetaApp.IsOpen(Constant.UIForm.MenuForm));
+        Assert.Equal(XX.App.Localization.GetString(XX.UIFormOpening.NotAvailableKey), MetaApp.Form<XX.UIFormBase>(XX.Constant.UIForm.FloatForm)?.UserData);
     }
 }

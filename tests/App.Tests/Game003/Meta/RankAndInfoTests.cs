@@ -159,6 +159,25 @@ public sealed class RankAndInfoTests
     }
 
     [Fact]
+    public void Every_history_block_shows_its_number_on_one_line_in_the_ink_that_stands_out_from_its_colour()
+    {
+        using var app = new MetaApp();
+        var form = app.Open<InfoForm>(Constant.UIForm.InfoForm);
+        app.App.Host.Step();
+
+        Assert.NotEmpty(form.historyList);
+        for (var row = 0; row < form.historyList.Count; row++)
+        {
+            var pow = GameConfig_003.Current.historyStartForm + row;
+            var num = UIFormBase.Find<Text>(form.historyList[row], "block/num")!;
+            var contrast = Game003Look.Contrast(Game003Look.Luminance(num.Color), Game003Look.Luminance(GameConfig_003.GetBlockColor(pow - 1)));
+            Assert.True(contrast >= 3f, $"'{num.Value}' stands out only {contrast:0.0}:1 from its block");
+            Assert.True(num.LineCount == 1, $"'{num.Value}' takes {num.LineCount} lines");
+            Assert.True(num.MeasureWidth(num.Value) <= num.RectTransform!.Rect.Width, $"'{num.Value}' is wider than its block");
+        }
+    }
+
+    [Fact]
     public void The_info_forms_overlay_closes_after_eight_seconds_without_an_answer_and_the_rank_shows_when_one_comes()
     {
         var (app, board) = Start();

@@ -106,7 +106,7 @@ public sealed partial class GameForm : UIFormBase
     protected override void OnBtnClick(GameObject go)
     {
         base.OnBtnClick(go);
-        if (go.Name == "settingBtn") UIFormOpening.Open(Constant.UIForm.SettingForm, null, null, null);
+        if (go.Name == "settingBtn") UIFormOpening.OpenOrTell(Constant.UIForm.SettingForm);
     }
 
     /// <summary>Starts the next game from the record; the result form's retry clears the round in the record first.</summary>

@@ -48,6 +48,9 @@ public sealed class Block : Behaviour, IPointerDownHandler, IDragHandler, IPoint
 
     public bool IsHolding { get; private set; }
 
+    /// <summary>Every cell of the block has arrived; until then (just after a level is dealt or restarted) it takes no finger.</summary>
+    public bool IsBuilt { get; private set; }
+
     /// <summary>The cell that lay on the board cell (column, row) of the anchor's place; -1 when the block is not on the board.</summary>
     public int InChessColumn => m_InChessColumn;
 
@@ -98,6 +101,7 @@ public sealed class Block : Behaviour, IPointerDownHandler, IDragHandler, IPoint
     public void Init(int index, V2Int[] cells, int shapeMaskIdx, GameForm form, Vector3 scaleInSelect, BaseAction? onCompleted)
     {
         m_TmpCount = 0;
+        IsBuilt = false;
         var shape = shapeMaskIdx != 0;
         m_MaskImage.GameObject.SetActive(shape);
         m_RTClearMask.GameObject.SetActive(shape);
@@ -163,11 +167,12 @@ public sealed class Block : Behaviour, IPointerDownHandler, IDragHandler, IPoint
             m_RTClearMask.SetAsLastSibling();
         }
         m_RtCollider.LocalScale = scaleInSelect;
+        IsBuilt = true;
         onCompleted?.Invoke();
     }
 
-    /// <summary>True while no tip flies, the block is not locked by a tip and the level runs.</summary>
-    public bool IsAllowOp() => !m_GameForm.IsTiping && !IsTipBlock && m_GameForm.IsGaming;
+    /// <summary>True while no tip flies, the block is built and not locked by a tip, and the level runs.</summary>
+    public bool IsAllowOp() => IsBuilt && !m_GameForm.IsTiping && !IsTipBlock && m_GameForm.IsGaming;
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -284,6 +289,7 @@ public sealed class Block : Behaviour, IPointerDownHandler, IDragHandler, IPoint
         m_PrevInChessboard = false;
         m_PrevInChessColumn = m_PrevInChessRow = m_InChessColumn = m_InChessRow = -1;
         IsHolding = false;
+        IsBuilt = false;
         m_CanPlace = false;
         m_RtCollider.LocalScale = Vector3.One;
         m_MaskImage.SetParent(m_Rt, worldPositionStays: false);

@@ -279,7 +279,7 @@ public sealed partial class GameForm : UIFormBase
         {
             case "BtnSetting":
                 App.Ad.LogEvent("J_game_SetClick");
-                App.UI.OpenUIForm(Constant.UIForm.SettingForm);
+                UIFormOpening.OpenOrTell(Constant.UIForm.SettingForm);
                 break;
             case "BtnRestart":
                 App.Ad.LogEvent("J_game_RefreshClick");
@@ -288,7 +288,7 @@ public sealed partial class GameForm : UIFormBase
                 break;
             case "BtnLevel":
                 App.Ad.LogEvent("J_game_MapClick");
-                App.UI.OpenUIForm(Constant.UIForm.SelectLevelForm);
+                UIFormOpening.OpenOrTell(Constant.UIForm.SelectLevelForm);
                 break;
             case "BtnTip":
                 BuyTip();

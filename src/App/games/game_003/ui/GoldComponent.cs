@@ -4,8 +4,9 @@ using XX;
 namespace Game_003;
 
 /// <summary>
-/// Sits on a gold icon of the merge game's forms: a tap opens the gold shortage form (no argument), and while the
-/// icon is shown it is one of the reward overlay's targets for flying coins (30018 when shown, 30019 when hidden).
+/// Sits on a gold icon of the merge game's forms: a tap opens the gold shortage form (no argument; while that form
+/// is not in the build, the not-available toast), and while the icon is shown it is one of the reward overlay's
+/// targets for flying coins (30018 when shown, 30019 when hidden).
 /// An icon shown before the overlay is open announces itself once the overlay is there, so its first coins are
 /// not lost to the overlay's own counter.
 /// </summary>
@@ -14,7 +15,7 @@ public sealed class GoldComponent : Behaviour
     private bool m_announced;
 
     protected override void Awake() =>
-        EventTriggerListener.Get(GameObject).onClick = _ => App.UI.OpenUIForm(Constant.UIForm.CoinShortageForm);
+        EventTriggerListener.Get(GameObject).onClick = _ => UIFormOpening.OpenOrTell(Constant.UIForm.CoinShortageForm);
 
     protected override void OnEnable()
     {

@@ -63,7 +63,8 @@ public sealed class InfoForm : UIFormBase
             if (Find<Text>(historyList[row], "block/num") is { } label)
             {
                 label.Value = GameUtil.GetPowNum(pow);
-                label.FontSize = Game003Look.LabelSize(label.Value) * 3 / 4;
+                label.ResizeTextMaxSize = label.FontSize = Game003Look.LabelSize(label.Value) * 3 / 4;
+                label.Color = Game003Look.LabelColour(pow);
             }
         }
         base.OnInit(userData);

@@ -35,7 +35,7 @@ public sealed class LoadFormTemplate(AssetSystem assets) : ObjectTemplate
     }
 }
 
-/// <summary>The blocking overlay's tree: a dimmed screen that takes every tap, a spinning ring and a close button.</summary>
+/// <summary>The blocking overlay's tree: a dimmed screen that takes every tap, a spinning open ring and a close button.</summary>
 public sealed class LoadingFormTemplate(AssetSystem assets) : ObjectTemplate
 {
     public const string Address = "003/Forms/LoadingForm";
@@ -49,7 +49,7 @@ public sealed class LoadingFormTemplate(AssetSystem assets) : ObjectTemplate
         var look = new FormLook(assets);
         FormLook.Root(root);
         look.DimmedBackdrop(root.Transform);
-        var ring = Game003Look.Image(root.Transform, "ring", Vector2.Zero, new Vector2(160f, 160f), assets.LoadImmediate<Sprite>("UI/Shapes/ring.png"), Color.White);
+        var ring = Game003Look.Image(root.Transform, "ring", Vector2.Zero, new Vector2(160f, 160f), assets.LoadImmediate<Sprite>("UI/Shapes/arc.png"), Color.White);
         ring.GameObject.AddComponent<Spinner>();
         look.CloseButton(root.Transform, new Vector2(420f, 820f));
         root.AddComponent<LoadingForm>();

@@ -105,7 +105,7 @@ public sealed class MenuForm : UIFormBase
                 break;
             case "addGold":
                 App.Ad.LogEvent("mainpage_coincount");
-                App.UI.OpenUIForm(Constant.UIForm.CoinShortageForm, "mainpage_coincount_ad");
+                UIFormOpening.OpenOrTell(Constant.UIForm.CoinShortageForm, "mainpage_coincount_ad");
                 break;
         }
     }
