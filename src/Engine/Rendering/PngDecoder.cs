@@ -1,5 +1,8 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -20,21 +23,60 @@ public static class PngDecoder
 
     public static bool TryDecode(byte[] png, out int width, out int height, out byte[] rgba)
     {
-        width = height = 0;
         rgba = [];
         if (!ReadHeader(png, out width, out height, out var channels, out var compressed)) return false;
+        var stride = width * channels;
+        var size = height * (stride + 1);
+        var rows = ArrayPool<byte>.Shared.Rent(size);
         try
         {
-            var rows = new byte[height * (width * channels + 1)];
             using (var inflater = new ZLibStream(new MemoryStream(compressed), CompressionMode.Decompress))
-                inflater.ReadExactly(rows);
+                inflater.ReadExactly(rows.AsSpan(0, size));
             rgba = new byte[width * height * 4];
-            return Unfilter(rows, width, height, channels, rgba);
+            return channels == 4 ? UnfilterRgba(rows, width, height, rgba) : UnfilterRgb(rows, width, height, rgba);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {
             return false;
         }
+        finally { ArrayPool<byte>.Shared.Return(rows); }
+    }
+
+    /// <summary>RGBA rows are unfiltered straight into the picture, each against the one above.</summary>
+    private static bool UnfilterRgba(byte[] rows, int width, int height, byte[] rgba)
+    {
+        var stride = width * 4;
+        ReadOnlySpan<byte> above = new byte[stride];
+        for (var y = 0; y < height; y++)
+        {
+            var row = rgba.AsSpan(y * stride, stride);
+            if (!Unfilter(rows[y * (stride + 1)], rows.AsSpan(y * (stride + 1) + 1, stride), row, above, 4)) return false;
+            above = row;
+        }
+        return true;
+    }
+
+    /// <summary>RGB rows are unfiltered into two rows taken in turn and widened into the picture with an opaque alpha.</summary>
+    private static bool UnfilterRgb(byte[] rows, int width, int height, byte[] rgba)
+    {
+        var stride = width * 3;
+        var pair = new byte[stride * 2];
+        ReadOnlySpan<byte> above = new byte[stride];
+        for (var y = 0; y < height; y++)
+        {
+            var row = pair.AsSpan((y & 1) * stride, stride);
+            if (!Unfilter(rows[y * (stride + 1)], rows.AsSpan(y * (stride + 1) + 1, stride), row, above, 3)) return false;
+            above = row;
+            var output = rgba.AsSpan(y * width * 4, width * 4);
+            for (int x = 0, from = 0, to = 0; x < width; x++, from += 3, to += 4)
+            {
+                output[to] = row[from];
+                output[to + 1] = row[from + 1];
+                output[to + 2] = row[from + 2];
+                output[to + 3] = 255;
+            }
+        }
+        return true;
     }
 
     /// <summary>The header of a file this decoder takes, and its image data (the IDAT chunks joined); false for any other.</summary>
@@ -72,53 +114,82 @@ public static class PngDecoder
         return sawHeader && compressed.Length > 0;
     }
 
-    /// <summary>Undoes each row's filter (none, sub, up, average, Paeth) and writes the pixels as RGBA; false for an unknown filter.</summary>
-    private static bool Unfilter(byte[] rows, int width, int height, int channels, byte[] rgba)
+    /// <summary>Undoes a row's filter (none, sub, up, average, Paeth) into <paramref name="row"/>; false for an unknown filter.</summary>
+    private static bool Unfilter(byte filter, ReadOnlySpan<byte> filtered, Span<byte> row, ReadOnlySpan<byte> above, int bpp)
     {
-        var stride = width * channels;
-        Span<byte> previous = new byte[stride];
-        for (var y = 0; y < height; y++)
+        switch (filter)
         {
-            var filter = rows[y * (stride + 1)];
-            var current = rows.AsSpan(y * (stride + 1) + 1, stride);
-            switch (filter)
-            {
-                case 0: break;
-                case 1:
-                    for (var i = channels; i < stride; i++) current[i] += current[i - channels];
-                    break;
-                case 2:
-                    for (var i = 0; i < stride; i++) current[i] += previous[i];
-                    break;
-                case 3:
-                    for (var i = 0; i < channels; i++) current[i] += (byte)(previous[i] >> 1);
-                    for (var i = channels; i < stride; i++) current[i] += (byte)((current[i - channels] + previous[i]) >> 1);
-                    break;
-                case 4:
-                    for (var i = 0; i < channels; i++) current[i] += previous[i];
-                    for (var i = channels; i < stride; i++) current[i] += Paeth(current[i - channels], previous[i], previous[i - channels]);
-                    break;
-                default: return false;
-            }
-            var output = rgba.AsSpan(y * width * 4, width * 4);
-            if (channels == 4) current.CopyTo(output);
-            else
-                for (int x = 0, from = 0, to = 0; x < width; x++, from += 3, to += 4)
-                {
-                    output[to] = current[from];
-                    output[to + 1] = current[from + 1];
-                    output[to + 2] = current[from + 2];
-                    output[to + 3] = 255;
-                }
-            previous = current;
+            case 0:
+                filtered.CopyTo(row);
+                return true;
+            case 1 when bpp == 4:
+                AddLeft4(filtered, row);
+                return true;
+            case 1:
+                filtered[..bpp].CopyTo(row);
+                for (var i = bpp; i < row.Length; i++) row[i] = (byte)(filtered[i] + row[i - bpp]);
+                return true;
+            case 2:
+                AddUp(filtered, above, row);
+                return true;
+            case 3:
+                for (var i = 0; i < bpp; i++) row[i] = (byte)(filtered[i] + (above[i] >> 1));
+                for (var i = bpp; i < row.Length; i++) row[i] = (byte)(filtered[i] + ((row[i - bpp] + above[i]) >> 1));
+                return true;
+            case 4:
+                AddPaeth(filtered, above, row, bpp);
+                return true;
+            default: return false;
         }
-        return true;
     }
 
-    private static byte Paeth(byte left, byte up, byte upLeft)
+    /// <summary>The up filter eight bytes at a time: each byte adds the one above it (wrapping), see <see cref="AddBytes"/>.</summary>
+    private static void AddUp(ReadOnlySpan<byte> filtered, ReadOnlySpan<byte> above, Span<byte> row)
     {
-        int p = left + up - upLeft;
-        int pa = Math.Abs(p - left), pb = Math.Abs(p - up), pc = Math.Abs(p - upLeft);
-        return pa <= pb && pa <= pc ? left : pb <= pc ? up : upLeft;
+        var words = row.Length / sizeof(ulong);
+        var sums = MemoryMarshal.Cast<byte, ulong>(row[..(words * sizeof(ulong))]);
+        var lefts = MemoryMarshal.Cast<byte, ulong>(filtered[..(words * sizeof(ulong))]);
+        var ups = MemoryMarshal.Cast<byte, ulong>(above[..(words * sizeof(ulong))]);
+        for (var i = 0; i < sums.Length; i++) sums[i] = AddBytes(lefts[i], ups[i]);
+        for (var i = words * sizeof(ulong); i < row.Length; i++) row[i] = (byte)(filtered[i] + above[i]);
+    }
+
+    /// <summary>The sub filter of four-byte pixels, a pixel at a time: each byte adds the one a pixel to its left.</summary>
+    private static void AddLeft4(ReadOnlySpan<byte> filtered, Span<byte> row)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(row);
+        var deltas = MemoryMarshal.Cast<byte, uint>(filtered);
+        var left = 0u;
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = left = (uint)AddBytes(deltas[i], left);
+    }
+
+    /// <summary>The bytewise sum of two words, each byte wrapping on its own (no carry into the next byte).</summary>
+    private static ulong AddBytes(ulong a, ulong b)
+    {
+        const ulong low7 = 0x7F7F7F7F7F7F7F7F;
+        return ((a & low7) + (b & low7)) ^ ((a ^ b) & ~low7);
+    }
+
+    /// <summary>
+    /// The Paeth filter: each byte adds whichever of left, up and up-left is nearest to left + up - up-left (ties in that
+    /// order). Walked by reference, as it is the slowest filter and many rows of gradients use it.
+    /// </summary>
+    private static void AddPaeth(ReadOnlySpan<byte> filtered, ReadOnlySpan<byte> above, Span<byte> row, int bpp)
+    {
+        if (row.Length == 0) return;
+        ref var output = ref MemoryMarshal.GetReference(row);
+        ref readonly var input = ref MemoryMarshal.GetReference(filtered);
+        ref readonly var up = ref MemoryMarshal.GetReference(above[..row.Length]);
+        for (var i = 0; i < bpp; i++) Unsafe.Add(ref output, i) = (byte)(Unsafe.Add(ref Unsafe.AsRef(in input), i) + Unsafe.Add(ref Unsafe.AsRef(in up), i));
+        for (var i = bpp; i < row.Length; i++)
+        {
+            int a = Unsafe.Add(ref output, i - bpp), b = Unsafe.Add(ref Unsafe.AsRef(in up), i), c = Unsafe.Add(ref Unsafe.AsRef(in up), i - bpp);
+            int pa = b - c, pb = a - c, pc = pa + pb;
+            pa = (pa ^ (pa >> 31)) - (pa >> 31);
+            pb = (pb ^ (pb >> 31)) - (pb >> 31);
+            pc = (pc ^ (pc >> 31)) - (pc >> 31);
+            var predicted = pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+            Unsafe.Add(ref output, i) = (byte)(Unsafe.Add(ref Unsafe.AsRef(in input), i) + predicted);
+        }
     }
 }
