@@ -46,7 +46,7 @@ public sealed class LiquidRenderer : Renderer
     /// <summary>Sets the convex clip outline (at most 48 points, in order around the shape).</summary>
     public void SetOutline(IEnumerable<Vector2> points)
     {
-        m_outline = [.. points];
+        m_outline = points is Vector2[] array ? (Vector2[])array.Clone() : [.. points];
         if (m_outline.Length > MaxPolygon / 2) throw new ArgumentException($"an outline holds at most {MaxPolygon / 2} points", nameof(points));
     }
 

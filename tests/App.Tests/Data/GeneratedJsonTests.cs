@@ -41,6 +41,7 @@ public sealed class GeneratedJsonTests
         { typeof(LayoutData), "003/UILayout/MessageForm/Mobile_Android/layout.json" },
         { typeof(int[][]), Game_001.GameDataEntity_001.BlockProbAddress },
         { typeof(Game_002.LevelProfile), Game_002.GameDataEntity_002.ProfileAddress },
+        { typeof(Dictionary<string, string>), Game_004.SDKExtension.SettingsAddress },
     };
 
     /// <summary>The games' level folders: every level file in them, the shape fill's profile aside.</summary>
