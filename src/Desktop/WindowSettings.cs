@@ -4,8 +4,8 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// How the window draws, read from <see cref="Address"/> under the assets folder before the window opens. It is read as a
-/// plain document, not through the serializer, so the window does not wait for the serializer's first use.
+/// How the window draws, read from <see cref="Address"/> under the assets folder before the window opens. It is read
+/// token by token, not through the serializer or a document, so the window waits for as little as can be.
 /// </summary>
 public sealed record WindowSettings(int MsaaSamples)
 {
@@ -17,10 +17,8 @@ public sealed record WindowSettings(int MsaaSamples)
         var path = Path.Combine(assetsPath, Address);
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), JsonConventions.DocumentOptions);
-            if (document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty("msaaSamples", out var samples)
-                && samples.TryGetInt32(out var count) && count is 0 or 4)
-                return new WindowSettings(count);
+            var bytes = File.ReadAllBytes(path);
+            if (SampleCount(bytes) is { } count and (0 or 4)) return new WindowSettings(count);
             errors.WriteLine($"[Warning] {Address}: msaaSamples must be 0 or 4; drawing without multisampling");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -28,5 +26,21 @@ public sealed record WindowSettings(int MsaaSamples)
             errors.WriteLine($"[Warning] {Address} cannot be read ({e.Message}); drawing without multisampling");
         }
         return new WindowSettings(0);
+    }
+
+    /// <summary>The whole-number value of the top-level <c>msaaSamples</c> member, or null when there is none.</summary>
+    private static int? SampleCount(ReadOnlySpan<byte> json)
+    {
+        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var isSamples = reader.ValueTextEquals("msaaSamples"u8);
+            reader.Read();
+            if (isSamples) return reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var count) ? count : null;
+            reader.Skip();
+        }
+        return null;
     }
 }

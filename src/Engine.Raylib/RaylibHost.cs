@@ -16,11 +16,29 @@ public sealed class RaylibHost(RaylibHostOptions options)
     private readonly RaylibRenderer m_renderer = new();
     private readonly DrawList m_drawList = new();
     private bool m_open;
+    private bool m_paced = true;
 
     public FrameTimes FrameTimes { get; } = new();
 
     /// <summary>Raised after each frame is on the screen (its buffers swapped), with the runtime's frame count.</summary>
     public event Action<int>? FrameShown;
+
+    /// <summary>
+    /// Whether a frame waits for the 60-a-second pace before the next starts (the default); off, the next frame starts
+    /// as soon as the last is on the screen, as a program may want while its start-up screens load.
+    /// </summary>
+    public bool PaceFrames
+    {
+        get => m_paced;
+        set
+        {
+            if (m_paced == value) return;
+            m_paced = value;
+            if (m_open) Raylib.SetTargetFPS(value ? TargetFps : 0);
+        }
+    }
+
+    private const int TargetFps = 60;
 
     /// <summary>Opens the window (once); call it on the thread that will run the frames.</summary>
     public void OpenWindow()
@@ -30,7 +48,7 @@ public sealed class RaylibHost(RaylibHostOptions options)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.MsaaSamples >= 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(m_paced ? TargetFps : 0);
     }
 
     public void SetTitle(string title) => Raylib.SetWindowTitle(title);

@@ -102,6 +102,7 @@ public sealed partial class AssetSystem : EngineSystem
     {
         var frame = Runtime.Clock.FrameCount;
         StepScenes(frame);
+        TakeInDecodedAhead(frame);
         // By index: a load asked while these complete is asked in this frame, so it waits for a later one.
         for (var i = 0; i < m_requests.Count;)
         {
@@ -117,6 +118,7 @@ public sealed partial class AssetSystem : EngineSystem
     public override void Shutdown()
     {
         m_requests.Clear();
+        m_ahead.Clear();
         m_cache.Clear();
     }
 
@@ -127,7 +129,9 @@ public sealed partial class AssetSystem : EngineSystem
             cached.Holds++;
             return cached.Asset;
         }
-        var asset = kind == typeof(GameObject) ? BuildTemplate(address) : LoadFile(address, kind);
+        var asset = kind == typeof(GameObject) ? BuildTemplate(address)
+            : kind == typeof(Texture2D) && PictureOfCachedSprite(address) is { } picture ? picture
+            : LoadFile(address, kind);
         if (asset is not null) m_cache[(address, kind)] = new CacheEntry(asset);
         return asset;
     }

@@ -44,14 +44,22 @@ public sealed class EngineLog
         (writer ?? Console.Error).WriteLine($"[{entry.Level}] {LogMarkup.Plain(entry.Message)}");
     };
 
-    /// <summary>A sink that appends lines to a file, creating its folder.</summary>
+    /// <summary>
+    /// A sink that appends lines to a file, creating its folder. The file is opened at the first line and kept open,
+    /// each line written through at once (others may read or remove the file meanwhile).
+    /// </summary>
     public static Action<LogEntry> FileSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var gate = new object();
+        StreamWriter? writer = null;
         return entry =>
         {
-            lock (gate) File.AppendAllText(path, $"{entry.Time:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level}] {entry.Message}{Environment.NewLine}");
+            lock (gate)
+            {
+                writer ??= new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+                writer.Write($"{entry.Time:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level}] {entry.Message}{Environment.NewLine}");
+            }
         };
     }
 }

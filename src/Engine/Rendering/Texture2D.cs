@@ -35,6 +35,7 @@ public sealed class Texture2D
     /// <summary>Decodes PNG or JPG bytes; null when they are not a picture.</summary>
     public static Texture2D? Decode(byte[] bytes, string name = "")
     {
+        if (PngDecoder.TryDecode(bytes, out var width, out var height, out var rgba)) return new Texture2D(width, height, rgba, name);
         try
         {
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);

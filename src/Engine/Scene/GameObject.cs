@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Engine;
@@ -247,24 +248,54 @@ public sealed class GameObject
         m_activeInHierarchy = active;
         if (force && !active) return;
         NotifyActiveChanged(active);
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActiveInHierarchy(force);
+        var count = Transform.ChildCount;
+        if (count == 0) return;
+        var children = RentCopy(Transform.Children);
+        try
+        {
+            for (var i = 0; i < count; i++) children[i].GameObject.RefreshActiveInHierarchy(force);
+        }
+        finally { ReturnCopy(children); }
     }
 
+    /// <summary>Tells the behaviours (and, when deactivated, the children's) of the change; walks copies, as a behaviour may add or remove things.</summary>
     private void NotifyActiveChanged(bool active)
     {
-        foreach (var component in m_components.ToArray())
-            if (component is Behaviour behaviour && !behaviour.IsDestroyed) Runtime.Lifecycle.OnHierarchyActiveChanged(behaviour, active);
-        if (!active)
-            foreach (var child in Transform.Children.ToArray())
+        var count = m_components.Count;
+        var components = RentCopy(new ListView<Component>(m_components));
+        try
+        {
+            for (var i = 0; i < count; i++)
+                if (components[i] is Behaviour behaviour && !behaviour.IsDestroyed) Runtime.Lifecycle.OnHierarchyActiveChanged(behaviour, active);
+        }
+        finally { ReturnCopy(components); }
+        if (active || Transform.ChildCount == 0) return;
+        count = Transform.ChildCount;
+        var children = RentCopy(Transform.Children);
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                var childObject = child.GameObject;
+                var childObject = children[i].GameObject;
                 if (childObject.m_activeInHierarchy)
                 {
                     childObject.m_activeInHierarchy = false;
                     childObject.NotifyActiveChanged(false);
                 }
             }
+        }
+        finally { ReturnCopy(children); }
     }
+
+    /// <summary>The items in a rented array (only the first <c>Count</c> are theirs); give it back with <see cref="ReturnCopy"/>.</summary>
+    private static T[] RentCopy<T>(ListView<T> items)
+    {
+        var copy = ArrayPool<T>.Shared.Rent(items.Count);
+        items.CopyTo(copy);
+        return copy;
+    }
+
+    private static void ReturnCopy<T>(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 
     private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {

@@ -99,14 +99,25 @@ public sealed class RectTransform : Transform
     /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
     public Vector2[] GetWorldCorners()
     {
+        var corners = new Vector2[4];
+        WorldCorners(corners);
+        return corners;
+    }
+
+    private void WorldCorners(Span<Vector2> corners)
+    {
         var rect = Rect;
-        return [TransformPoint(rect.Min), TransformPoint(new Vector2(rect.X, rect.YMax)), TransformPoint(rect.Max), TransformPoint(new Vector2(rect.XMax, rect.Y))];
+        corners[0] = TransformPoint(rect.Min);
+        corners[1] = TransformPoint(new Vector2(rect.X, rect.YMax));
+        corners[2] = TransformPoint(rect.Max);
+        corners[3] = TransformPoint(new Vector2(rect.XMax, rect.Y));
     }
 
     /// <summary>The bounds of <paramref name="target"/>'s rectangle expressed in <paramref name="space"/>'s local space.</summary>
     public static Rect BoundsIn(RectTransform target, Transform space)
     {
-        var corners = target.GetWorldCorners();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        target.WorldCorners(corners);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var corner in corners)

@@ -13,6 +13,8 @@ public abstract class Graphic : Behaviour
     private Color m_stateTint = Color.White;
     private Material? m_material;
     private MeshData m_mesh = new();
+    private MeshBuilder? m_builder;
+    private Action<RectTransform>? m_rectChanged;
     private bool m_meshDirty = true;
     private RectTransform? m_rect;
 
@@ -72,7 +74,7 @@ public abstract class Graphic : Behaviour
     {
         if (!m_meshDirty) return m_mesh;
         m_meshDirty = false;
-        var builder = new MeshBuilder(m_mesh);
+        var builder = m_builder ??= new MeshBuilder(m_mesh);
         builder.Clear();
         var rect = RectTransform.Rect;
         PopulateMesh(builder, rect);
@@ -91,17 +93,30 @@ public abstract class Graphic : Behaviour
 
     protected internal override void Awake() => _ = RectTransform;
 
+    /// <summary>
+    /// Listens to its rectangle from the first enabling on, for as long as it lives (a change while it is disabled is
+    /// ignored), so that showing and hiding it costs no new listener.
+    /// </summary>
     protected internal override void OnEnable()
     {
-        RectTransform.RectChanged += OnRectChanged;
+        if (m_rectChanged is null)
+        {
+            m_rectChanged = RectChangedWhileEnabled;
+            RectTransform.RectChanged += m_rectChanged;
+        }
         SetVerticesDirty();
     }
 
-    protected internal override void OnDisable() => RectTransform.RectChanged -= OnRectChanged;
+    private void RectChangedWhileEnabled(RectTransform rect)
+    {
+        if (IsActiveAndEnabled) OnRectChanged(rect);
+    }
 
     protected internal override void OnCloned(CloneMap map)
     {
         m_mesh = new MeshData();
+        m_builder = null;
+        m_rectChanged = null;
         m_meshDirty = true;
         m_rect = null;
     }

@@ -14,10 +14,18 @@ public sealed class AnimationCurve
     public AnimationCurve(params Keyframe[] keys)
     {
         m_keys.AddRange(keys);
-        m_keys.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        if (!InStrictOrder(keys)) m_keys.Sort(static (a, b) => a.Time.CompareTo(b.Time));
     }
 
     public IReadOnlyList<Keyframe> Keys => m_keys;
+
+    /// <summary>Keys given in order of strictly rising time need no sort (most are: it saves the sort's start-up cost).</summary>
+    private static bool InStrictOrder(Keyframe[] keys)
+    {
+        for (var i = 1; i < keys.Length; i++)
+            if (!(keys[i - 1].Time < keys[i].Time)) return false;
+        return true;
+    }
 
     public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
     {

@@ -28,6 +28,7 @@ public sealed class LiquidRenderer : Renderer
     private Vector2[] m_outline = [];
     private int m_layerCount = 4;
     private MeshData m_mesh = new();
+    private UI.MeshBuilder? m_builder;
     private Vector2[] m_clipA = new Vector2[MaxPolygon];
     private Vector2[] m_clipB = new Vector2[MaxPolygon];
 
@@ -45,7 +46,7 @@ public sealed class LiquidRenderer : Renderer
     /// <summary>Sets the convex clip outline (at most 48 points, in order around the shape).</summary>
     public void SetOutline(IEnumerable<Vector2> points)
     {
-        m_outline = [.. points];
+        m_outline = points is Vector2[] array ? (Vector2[])array.Clone() : [.. points];
         if (m_outline.Length > MaxPolygon / 2) throw new ArgumentException($"an outline holds at most {MaxPolygon / 2} points", nameof(points));
     }
 
@@ -69,7 +70,7 @@ public sealed class LiquidRenderer : Renderer
         var fill = Fill;
         if (fill <= 0f) return;
         m_mesh.Clear();
-        var builder = new UI.MeshBuilder(m_mesh);
+        var builder = m_builder ??= new UI.MeshBuilder(m_mesh);
         var (bottom, height) = BottomAndHeight();
         var sarm = Sarm;
         var surface = bottom.Y + fill * height * sarm;
@@ -99,6 +100,7 @@ public sealed class LiquidRenderer : Renderer
     {
         m_outline = [.. m_outline];
         m_mesh = new MeshData();
+        m_builder = null;
         m_clipA = new Vector2[MaxPolygon];
         m_clipB = new Vector2[MaxPolygon];
     }

@@ -19,6 +19,7 @@ public sealed class ParticleBurst : Renderer
 
     private List<Particle> m_particles = [];
     private MeshData m_mesh = new();
+    private UI.MeshBuilder? m_builder;
 
     public int Count { get; set; } = 24;
     public float Lifetime { get; set; } = 0.8f;
@@ -71,7 +72,7 @@ public sealed class ParticleBurst : Renderer
     {
         if (m_particles.Count == 0) return;
         m_mesh.Clear();
-        var builder = new UI.MeshBuilder(m_mesh);
+        var builder = m_builder ??= new UI.MeshBuilder(m_mesh);
         var uv = Sprite is null ? new Rect(0, 0, 1, 1) : UI.Image.SpriteUv(Sprite);
         foreach (var p in m_particles)
         {
@@ -86,5 +87,6 @@ public sealed class ParticleBurst : Renderer
     {
         m_particles = [];
         m_mesh = new MeshData();
+        m_builder = null;
     }
 }

@@ -15,7 +15,7 @@ public sealed class GeneratedJsonTests
 {
     private static readonly JsonSerializerOptions s_reflection = JsonConventions.CreateOptions(new DefaultJsonTypeInfoResolver());
 
-    private static readonly Type[] s_contexts = [typeof(AppJsonContext), typeof(Game_003.Game003).Assembly.GetType("Game_003.Game003JsonContext")!];
+    private static readonly Type[] s_contexts = [typeof(AppJsonContext), .. GameRegistry.All.Select(g => g.JsonTypes?.GetType()).OfType<Type>()];
 
     private static IEnumerable<Type> Listed() =>
         s_contexts.SelectMany(context => context.GetCustomAttributesData())
@@ -39,13 +39,23 @@ public sealed class GeneratedJsonTests
         { typeof(Game_003.AdjustEventTokens_003), "Settings/AttributionTokens_003.json" },
         { typeof(Game_003.GameConfigDocument), Game_003.GameConfigLoader.ShippedAddress },
         { typeof(LayoutData), "003/UILayout/MessageForm/Mobile_Android/layout.json" },
+        { typeof(int[][]), Game_001.GameDataEntity_001.BlockProbAddress },
+        { typeof(Game_002.LevelProfile), Game_002.GameDataEntity_002.ProfileAddress },
+        { typeof(Dictionary<string, string>), Game_004.SDKExtension.SettingsAddress },
+    };
+
+    /// <summary>The games' level folders: every level file in them, the shape fill's profile aside.</summary>
+    public static TheoryData<Type, string> LevelFolders() => new()
+    {
+        { typeof(Game_002.LevelInfo), Game_002.GameDataEntity_002.LevelsDir },
+        { typeof(Game_004.LevelInfo), Game_004.LevelFile.LevelsDir },
     };
 
     [Theory]
     [MemberData(nameof(ListedTypes))]
     public void A_listed_type_is_written_as_by_reflection(Type type)
     {
-        var value = Activator.CreateInstance(type)!;
+        var value = type.IsArray ? Array.CreateInstance(type.GetElementType()!, 0) : Activator.CreateInstance(type)!;
 
         Assert.Equal(JsonSerializer.Serialize(value, type, s_reflection), JsonSerializer.Serialize(value, type, AppJson.Options));
     }
@@ -56,6 +66,15 @@ public sealed class GeneratedJsonTests
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", address));
         AssertSameBothWays(type, text);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelFolders))]
+    public void Every_level_file_reads_and_writes_back_as_by_reflection(Type type, string folder)
+    {
+        var files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", folder), "???.json");
+        Assert.NotEmpty(files);
+        foreach (var file in files) AssertSameBothWays(type, File.ReadAllText(file));
     }
 
     [Fact]

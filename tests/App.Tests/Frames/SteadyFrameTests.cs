@@ -1,12 +1,17 @@
+using System.Numerics;
+using AppTests.Game001;
+using AppTests.Game002;
 using AppTests.Game003;
+using AppTests.Game004;
 using AppTests.Startup;
 using XX;
 
 namespace AppTests.Frames;
 
 /// <summary>
-/// A steady frame allocates nothing on the main thread: over 300 frames (update and draw-list build) of the start form
-/// and of a busy merge round, once they have settled, each frame adds no byte to the thread's allocation count. The one
+/// A steady frame allocates nothing on the main thread: over 300 frames (update and draw-list build) of the start form,
+/// a busy merge round and the other games' play screens (idle, and with a piece, a block or a tube in hand, the finger
+/// moving every frame), once they have settled, each frame adds no byte to the thread's allocation count. The one
 /// exception is the frame in which the round stores its play time (once a second, as the game's rules say), which
 /// writes the round's record as JSON.
 /// </summary>
@@ -49,12 +54,65 @@ public sealed class SteadyFrameTests : IDisposable
         Assert.All(frames.Where(f => !f.Saved), frame => Assert.Equal(0, frame.Bytes));
     }
 
-    /// <summary>Steps the frames one by one: the bytes each allocated, and whether <paramref name="saved"/> said it stored a record.</summary>
-    private static List<(long Bytes, bool Saved)> Measure(Engine.Testing.TestHost host, Func<bool> saved)
+    [Fact]
+    public void The_block_puzzle_allocates_nothing_in_a_steady_frame_idle_or_with_a_piece_held_over_the_board()
+    {
+        using var app = new BlockPuzzleApp();
+        app.Open();
+        app.Host.StepSeconds(3f);
+        Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
+
+        var piece = app.Piece(1);
+        app.DragAnchorTo(piece, 4, 4, release: false);
+        var finger = app.Host.Runtime.Input.PointerPosition(0);
+        app.Host.StepSeconds(1f);
+
+        Assert.All(Measure(app.Host, () => false, i => app.Host.Move(finger + Wiggle(i))), frame => Assert.Equal(0, frame.Bytes));
+    }
+
+    [Fact]
+    public void The_shape_fill_allocates_nothing_in_a_steady_frame_idle_or_while_a_block_is_dragged()
+    {
+        using var app = new ShapeFillApp();
+        app.Open(1);
+        app.Host.StepSeconds(3f);
+        Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
+
+        var block = app.Tray.AllBlocks[0];
+        var finger = app.Screen(app.FingerFor(block, 0, 0));
+        app.Drag(block, app.FingerFor(block, 0, 0), release: false);
+        app.Host.StepSeconds(1f);
+
+        Assert.All(Measure(app.Host, () => false, i => app.Host.Move(finger + Wiggle(i))), frame => Assert.Equal(0, frame.Bytes));
+    }
+
+    [Fact]
+    public void The_tube_sort_allocates_nothing_in_a_steady_frame_idle_or_with_a_tube_lifted()
+    {
+        using var app = new BoardApp();
+        app.PlayLevel(1);
+        app.Host.StepSeconds(3f);
+        Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
+
+        app.Tap(0);
+        app.Host.StepSeconds(1f);
+
+        Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
+    }
+
+    /// <summary>A small back-and-forth move of the finger, a different point each frame.</summary>
+    private static Vector2 Wiggle(int frame) => new(MathF.Sin(frame * 0.3f) * 12f, MathF.Cos(frame * 0.2f) * 8f);
+
+    /// <summary>
+    /// Steps the frames one by one (running <paramref name="beforeFrame"/> first, with the frame's index): the bytes each
+    /// allocated, and whether <paramref name="saved"/> said it stored a record.
+    /// </summary>
+    private static List<(long Bytes, bool Saved)> Measure(Engine.Testing.TestHost host, Func<bool> saved, Action<int>? beforeFrame = null)
     {
         var frames = new List<(long Bytes, bool Saved)>(Frames);
         for (var i = 0; i < Frames; i++)
         {
+            beforeFrame?.Invoke(i);
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -172,6 +172,51 @@ public class AssetSystemTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_decoded_ahead_are_taken_in_two_frames_later_unheld_and_loads_then_use_them()
+    {
+        WriteAsset("bg/big.png", Engine.Tests.Web.TinyPng.Make(SpriteAtlas.MaxSide + 44, 20));
+        var readyIn = -1;
+        var asked = m_host.Runtime.Clock.FrameCount;
+        Assets.DecodeAhead(["bg/big.png", "bg/missing.png"], () => readyIn = m_host.Runtime.Clock.FrameCount);
+        Assert.True(m_host.Logged("asset 'bg/missing.png' not found", LogLevel.Error));
+
+        m_host.Step();
+        Assert.Equal(-1, readyIn);
+        m_host.Step();
+
+        Assert.Equal(asked + AssetSystem.DecodeAheadFrames, readyIn);
+        Assert.True(Assets.IsCached<Texture2D>("bg/big.png"));
+        Assert.False(Assets.IsCached<Texture2D>("bg/missing.png"));
+        var texture = Assets.LoadImmediate<Texture2D>("bg/big.png");
+        Assert.Same(texture, Assets.LoadImmediate<Sprite>("bg/big.png")!.Texture);
+    }
+
+    [Fact]
+    public void A_picture_decoded_ahead_and_never_loaded_goes_with_the_unused_assets()
+    {
+        WriteAsset("bg/big.png", Engine.Tests.Web.TinyPng.Make(8, 8));
+        Assets.DecodeAhead(["bg/big.png"], () => { });
+        m_host.Step(AssetSystem.DecodeAheadFrames);
+
+        Assert.Equal(1, Assets.ReleaseUnused());
+        Assert.False(Assets.IsCached<Texture2D>("bg/big.png"));
+    }
+
+    [Fact]
+    public void A_texture_load_takes_the_picture_of_a_sprite_that_kept_a_texture_of_its_own()
+    {
+        WriteAsset("bg/big.png", Engine.Tests.Web.TinyPng.Make(SpriteAtlas.MaxSide + 44, 20));
+        WriteAsset("bg/small.png", Engine.Tests.Web.TinyPng.Make(8, 8));
+        var big = Assets.LoadImmediate<Sprite>("bg/big.png")!;
+        var packed = Assets.LoadImmediate<Sprite>("bg/small.png")!;
+
+        Assert.Same(big.Texture, Assets.LoadImmediate<Texture2D>("bg/big.png"));
+        var small = Assets.LoadImmediate<Texture2D>("bg/small.png")!;
+        Assert.NotSame(packed.Texture, small);
+        Assert.Equal((8, 8), (small.Width, small.Height));
+    }
+
+    [Fact]
     public void A_registered_loader_makes_a_further_kind()
     {
         WriteAsset("Levels/1.level", "3x3");

@@ -44,6 +44,12 @@ public abstract class GameRegistration
     public virtual IReadOnlyList<ConfigurationFile> ConfigurationFiles => [];
 
     /// <summary>
+    /// Large pictures the first screen shows, decoded on worker threads while the configuration loads (see
+    /// <see cref="AssetSystem.DecodeAhead"/>), so that building the screen does not stop a frame to decode them.
+    /// </summary>
+    public virtual IReadOnlyList<string> PicturesAhead => [];
+
+    /// <summary>
     /// JSON metadata made at build time (a source-generated context) for the game's records and files; the types it
     /// does not list are still read and written, by reflection, which costs time on their first use.
     /// </summary>
@@ -53,10 +59,26 @@ public abstract class GameRegistration
     public virtual void Attach() { }
 
     /// <summary>
-    /// Loads every file of <see cref="ConfigurationFiles"/> (a file that does not load hands its reader null), then
-    /// runs <paramref name="onReady"/> once, after the last reader. With no files it runs at once.
+    /// Loads every file of <see cref="ConfigurationFiles"/> (a file that does not load hands its reader null) and
+    /// decodes the <see cref="PicturesAhead"/>, then runs <paramref name="onReady"/> once, after the last reader and
+    /// the pictures. With no files and no pictures it runs at once.
     /// </summary>
     public virtual void LoadConfiguration(BaseAction onReady)
+    {
+        if (PicturesAhead.Count > 0)
+        {
+            var waiting = 2;
+            void Arrived()
+            {
+                if (--waiting == 0) onReady();
+            }
+            AssetSystem.Of(App.Engine).DecodeAhead(PicturesAhead, Arrived);
+            LoadFiles(Arrived);
+        }
+        else LoadFiles(onReady);
+    }
+
+    private void LoadFiles(BaseAction onReady)
     {
         var files = ConfigurationFiles;
         if (files.Count == 0)

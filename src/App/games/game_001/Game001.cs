@@ -17,6 +17,8 @@ public sealed class Game001 : GameRegistration
 
     public override StartCard Card { get; } = new("GameName.001", "001/UIRes/gameIcon.png");
 
+    public override System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver JsonTypes => Game001JsonContext.Default;
+
     public override IEnumerable<(string Address, ObjectTemplate Template)> FormTemplates(AssetSystem assets) =>
     [
         (GameFormTemplate.Address, new GameFormTemplate(assets)),

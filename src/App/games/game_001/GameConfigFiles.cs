@@ -32,7 +32,7 @@ public static class GameConfigFiles
     /// </summary>
     public static int[][]? ParseBlockProb(string text, out string problem)
     {
-        if (!JsonConventions.TryDeserialize<int[][]>(text, out var rows, out var error) || rows is null)
+        if (!JsonConventions.TryDeserialize<int[][]>(text, out var rows, out var error, XX.AppJson.Options) || rows is null)
         {
             problem = "it is not an array of integer rows: " + error;
             return null;

@@ -16,6 +16,8 @@ public sealed class Game002 : GameRegistration
 
     public override StartCard Card { get; } = new("GameName.002", "002/UIRes/gameIcon.png");
 
+    public override System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver JsonTypes => Game002JsonContext.Default;
+
     public override IEnumerable<(string Address, ObjectTemplate Template)> FormTemplates(AssetSystem assets) =>
     [
         (GameFormTemplate.Address, new GameFormTemplate(assets)),

@@ -37,31 +37,47 @@ public static class BottleGeometry
     private const float InnerHeight = InnerTop + LiquidHeight / 2f;
     private const float MaxTilt = 90f;
 
-    /// <summary>The inside of the glass, a convex outline with rounded bottom corners, in the tube's local units.</summary>
-    public static IEnumerable<Vector2> InnerOutline()
+    /// <summary>
+    /// The inside of the glass, a convex outline with rounded bottom corners, in the tube's local units. (The tables and
+    /// curves here are built with plain loops: they are made when the first tube is built, and loops cost no start-up
+    /// compiling of library code.)
+    /// </summary>
+    public static Vector2[] InnerOutline()
     {
-        var bottom = -LiquidHeight / 2f;
-        yield return new Vector2(-InnerHalfWidth, InnerTop);
         const int steps = 5;
+        var bottom = -LiquidHeight / 2f;
+        var outline = new Vector2[2 * steps + 4];
+        var n = 0;
+        outline[n++] = new Vector2(-InnerHalfWidth, InnerTop);
         for (var i = 0; i <= steps; i++)
         {
             var a = MathF.PI + i * (MathF.PI / 2f) / steps;
-            yield return new Vector2(-InnerHalfWidth + CornerRadius + CornerRadius * MathF.Cos(a), bottom + CornerRadius + CornerRadius * MathF.Sin(a));
+            outline[n++] = new Vector2(-InnerHalfWidth + CornerRadius + CornerRadius * MathF.Cos(a), bottom + CornerRadius + CornerRadius * MathF.Sin(a));
         }
         for (var i = 0; i <= steps; i++)
         {
             var a = 1.5f * MathF.PI + i * (MathF.PI / 2f) / steps;
-            yield return new Vector2(InnerHalfWidth - CornerRadius + CornerRadius * MathF.Cos(a), bottom + CornerRadius + CornerRadius * MathF.Sin(a));
+            outline[n++] = new Vector2(InnerHalfWidth - CornerRadius + CornerRadius * MathF.Cos(a), bottom + CornerRadius + CornerRadius * MathF.Sin(a));
         }
-        yield return new Vector2(InnerHalfWidth, InnerTop);
+        outline[n] = new Vector2(InnerHalfWidth, InnerTop);
+        return outline;
     }
 
     /// <summary>The fill of 0, 1, … <paramref name="layers"/> slots, in equal steps.</summary>
-    public static float[] FillAmounts(int layers) => [.. Enumerable.Range(0, layers + 1).Select(n => n / (float)layers)];
+    public static float[] FillAmounts(int layers)
+    {
+        var fills = new float[layers + 1];
+        for (var n = 0; n <= layers; n++) fills[n] = n / (float)layers;
+        return fills;
+    }
 
     /// <summary>Tilt angle k: where the tube holds the <paramref name="layers"/> - k - 1 slots left after a pour that empties k + 1.</summary>
-    public static float[] RotationValues(int layers) =>
-        [.. Enumerable.Range(0, layers).Select(k => TiltHolding((layers - k - 1) / (float)layers))];
+    public static float[] RotationValues(int layers)
+    {
+        var angles = new float[layers];
+        for (var k = 0; k < layers; k++) angles[k] = TiltHolding((layers - k - 1) / (float)layers);
+        return angles;
+    }
 
     /// <summary>The fill a tube tilted by an angle (degrees, either sign) still holds.</summary>
     public static float Holding(float angle)
@@ -75,19 +91,49 @@ public static class BottleGeometry
     /// <summary>Tilt to the fill still held, with exact keys at every tilt angle of either slot count.</summary>
     public static AnimationCurve FillCurve()
     {
-        var angles = Enumerable.Range(-45, 91).Select(i => i * 2f)
-            .Concat(RotationValues(4)).Concat(RotationValues(5))
-            .SelectMany(a => new[] { a, -a }).Distinct().Order().ToArray();
-        return Sampled(angles, Holding);
+        var angles = new float[2 * (91 + 4 + 5)];
+        var count = 0;
+        for (var i = -45; i <= 45; i++) AddBothSigns(angles, ref count, i * 2f);
+        foreach (var tilt in RotationValues(4)) AddBothSigns(angles, ref count, tilt);
+        foreach (var tilt in RotationValues(5)) AddBothSigns(angles, ref count, tilt);
+        return Sampled(SortedDistinct(angles), Holding);
     }
 
     /// <summary>Tilt to "_SARM": the cosine of the tilt.</summary>
-    public static AnimationCurve SarmCurve() =>
-        Sampled([.. Enumerable.Range(-18, 37).Select(i => i * 5f)], a => MathF.Cos(a * MathF.PI / 180f));
+    public static AnimationCurve SarmCurve()
+    {
+        var angles = new float[37];
+        for (var i = 0; i < angles.Length; i++) angles[i] = (i - 18) * 5f;
+        return Sampled(angles, a => MathF.Cos(a * MathF.PI / 180f));
+    }
 
     /// <summary>Tilt to the tilt's speed: brisk until the liquid reaches the lip, slower while it pours.</summary>
     public static AnimationCurve SpeedCurve() =>
         Sampled([-90f, -45f, 0f, 45f, 90f], a => MathF.Abs(a) switch { < 1f => 1.5f, < 50f => 1.1f, _ => 0.8f });
+
+    private static void AddBothSigns(float[] angles, ref int count, float angle)
+    {
+        angles[count++] = angle;
+        angles[count++] = -angle;
+    }
+
+    /// <summary>The values in ascending order, each once (a zero of either sign is one value, kept as plus zero).</summary>
+    private static float[] SortedDistinct(float[] values)
+    {
+        var sorted = new float[values.Length];
+        var count = 0;
+        foreach (var raw in values)
+        {
+            var value = raw == 0f ? 0f : raw;
+            var at = count;
+            while (at > 0 && sorted[at - 1] > value) at--;
+            if (at > 0 && sorted[at - 1] == value) continue;
+            Array.Copy(sorted, at, sorted, at + 1, count - at);
+            sorted[at] = value;
+            count++;
+        }
+        return sorted[..count];
+    }
 
     /// <summary>A curve through samples, each key's slope the slope to its neighbours, so it passes every sample exactly.</summary>
     private static AnimationCurve Sampled(float[] times, Func<float, float> value)

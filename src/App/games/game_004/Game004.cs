@@ -24,6 +24,11 @@ public sealed class Game004 : GameRegistration
 
     public override StartCard Card { get; } = new("GameName.004", "004/UIRes/gameIcon.png");
 
+    public override System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver JsonTypes => Game004JsonContext.Default;
+
+    /// <summary>The loading form's background, the one large picture of the first screens.</summary>
+    public override IReadOnlyList<string> PicturesAhead { get; } = [string.Format(System.Globalization.CultureInfo.InvariantCulture, BottleGameCtrl.BackgroundAddressFormat, 0)];
+
     public override IEnumerable<(string Address, ObjectTemplate Template)> FormTemplates(AssetSystem assets) =>
     [
         (GameFormTemplate.Address, new GameFormTemplate(assets)),

@@ -21,7 +21,7 @@ public static class LevelFile
     /// <summary>The level read from <paramref name="text"/>, or null with what is wrong.</summary>
     public static LevelInfo? Read(string text, int expectedLevel, int colorCount, out string error)
     {
-        if (!JsonConventions.TryDeserialize<LevelInfo>(text, out var info, out error) || info is null) return null;
+        if (!JsonConventions.TryDeserialize<LevelInfo>(text, out var info, out error, XX.AppJson.Options) || info is null) return null;
         error = Check(info, expectedLevel, colorCount);
         if (error.Length > 0) return null;
         info.colorIDs = [.. info.colorIDs.Take(info.colorPipeNum).Select(row => row.Select(id => id < 0 ? -1 : id).ToArray())];

@@ -45,8 +45,8 @@ public sealed class EventSystem : EngineSystem
         var previous = m_selected;
         m_selected = selected;
         var data = new BaseEventData(this);
-        ExecuteEvents.Execute<IDeselectHandler>(previous, h => h.OnDeselect(data));
-        ExecuteEvents.Execute<ISelectHandler>(selected, h => h.OnSelect(data));
+        ExecuteEvents.Execute<IDeselectHandler, BaseEventData>(previous, data, static (h, d) => h.OnDeselect(d));
+        ExecuteEvents.Execute<ISelectHandler, BaseEventData>(selected, data, static (h, d) => h.OnSelect(d));
     }
 
     public override void EarlyUpdate()
@@ -57,8 +57,9 @@ public sealed class EventSystem : EngineSystem
         var render = RenderSystem.Of(Runtime);
         if (events.Count == 0 && input.ScrollDelta == 0f) return;
         render.RebuildHitList();
-        foreach (var pointerEvent in events)
+        for (var i = 0; i < events.Count; i++)
         {
+            var pointerEvent = events[i];
             var data = Data(pointerEvent.PointerId);
             switch (pointerEvent.Phase)
             {
@@ -91,10 +92,10 @@ public sealed class EventSystem : EngineSystem
         data.RawPointerPress = target;
         data.PressEventCamera = hit?.Canvas.EventCamera;
         SetSelectedGameObject(ExecuteEvents.GetEventHandler<ISelectHandler>(target));
-        data.PointerPress = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(target, h => h.OnPointerDown(data))
+        data.PointerPress = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(target, data, static (h, d) => h.OnPointerDown(d))
                             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
         data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(target);
-        ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+        ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     private void Move(PointerEventData data, Vector2 position, RenderSystem render)
@@ -104,15 +105,15 @@ public sealed class EventSystem : EngineSystem
         if (!data.Dragging && Vector2.Distance(position, data.PressPosition) >= DragThreshold)
         {
             data.Dragging = true;
-            ExecuteEvents.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             if (data.PointerPress != data.PointerDrag && data.PointerPress is not null)
             {
-                ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+                ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
                 data.EligibleForClick = false;
                 data.PointerPress = null;
             }
         }
-        if (data.Dragging) ExecuteEvents.Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+        if (data.Dragging) ExecuteEvents.Execute<IDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(PointerEventData data, Vector2 position, RenderSystem render)
@@ -121,14 +122,14 @@ public sealed class EventSystem : EngineSystem
         if (!data.IsPressed) return;
         var target = data.PointerCurrentRaycast;
         var pressed = data.PointerPress;
-        ExecuteEvents.Execute<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+        ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(pressed, data, static (h, d) => h.OnPointerUp(d));
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
         if (pressed is not null && pressed == clickHandler && data.EligibleForClick)
-            ExecuteEvents.Execute<IPointerClickHandler>(pressed, h => h.OnPointerClick(data));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(pressed, data, static (h, d) => h.OnPointerClick(d));
         if (data.Dragging)
         {
-            ExecuteEvents.ExecuteHierarchy<IDropHandler>(target, h => h.OnDrop(data));
-            ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+            ExecuteEvents.ExecuteHierarchy<IDropHandler, PointerEventData>(target, data, static (h, d) => h.OnDrop(d));
+            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         }
         data.IsPressed = false;
         data.Dragging = false;
@@ -143,7 +144,7 @@ public sealed class EventSystem : EngineSystem
     {
         var hit = Hit(render, input.PointerPosition(0));
         var scrollData = new PointerEventData(this) { PointerId = 0, Position = input.PointerPosition(0), ScrollDelta = input.ScrollDelta };
-        ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit?.Graphic.GameObject, h => h.OnScroll(scrollData));
+        ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit?.Graphic.GameObject, scrollData, static (h, d) => h.OnScroll(d));
     }
 
     private UiHitItem? UpdatePosition(PointerEventData data, Vector2 position, RenderSystem render)
@@ -157,18 +158,24 @@ public sealed class EventSystem : EngineSystem
         return hit;
     }
 
-    /// <summary>Exits the objects no longer under the pointer (deepest first), then enters the new ones (outermost first).</summary>
+    /// <summary>
+    /// Exits the objects no longer under the pointer (deepest first), then enters the new ones (outermost first). The
+    /// lists it compares are the pointer's own, reused from move to move.
+    /// </summary>
     private static void UpdateHover(PointerEventData data, GameObject? target)
     {
-        var now = new List<GameObject>();
+        var now = data.HoverNow;
+        now.Clear();
         for (var t = target?.Transform; t is not null; t = t.Parent) now.Add(t.GameObject);
-        foreach (var old in data.Hovered.ToArray())
-            if (!now.Contains(old)) ExecuteEvents.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
-        var previous = new HashSet<GameObject>(data.Hovered);
+        var previous = data.HoverBefore;
+        previous.Clear();
+        previous.AddRange(data.Hovered);
+        foreach (var old in previous)
+            if (!now.Contains(old)) ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d));
         data.Hovered.Clear();
         data.Hovered.AddRange(now);
         data.PointerEnter = target;
         for (var i = now.Count - 1; i >= 0; i--)
-            if (!previous.Contains(now[i])) ExecuteEvents.Execute<IPointerEnterHandler>(now[i], h => h.OnPointerEnter(data));
+            if (!previous.Contains(now[i])) ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(now[i], data, static (h, d) => h.OnPointerEnter(d));
     }
 }

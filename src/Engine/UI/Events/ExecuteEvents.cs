@@ -9,7 +9,14 @@ public static class ExecuteEvents
     /// Calls <paramref name="call"/> on the object's handlers (those on it when the call starts, in a rented copy, so a
     /// handler may add or remove components); true when there was at least one.
     /// </summary>
-    public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler
+    public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler =>
+        Execute<T, Action<T>>(target, call, static (handler, call) => call(handler));
+
+    /// <summary>
+    /// <see cref="Execute{T}(GameObject?, Action{T})"/> with the event's data passed to the call, so that a static call
+    /// (no captured variables) sends it without allocating.
+    /// </summary>
+    public static bool Execute<T, TData>(GameObject? target, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
     {
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy || !HasHandler<T>(target)) return false;
         var components = target.Components;
@@ -24,7 +31,7 @@ public static class ExecuteEvents
                 var component = snapshot[i];
                 if (component is not T handler || component is Behaviour { IsActiveAndEnabled: false } || component.IsDestroyed) continue;
                 handled = true;
-                try { call(handler); }
+                try { call(handler, data); }
                 catch (Exception e) { target.Runtime.Log.Error($"{typeof(T).Name} on {target.Transform.Path} failed: {e}"); }
             }
         }
@@ -41,10 +48,14 @@ public static class ExecuteEvents
     }
 
     /// <summary>Sends the event to the first object at or above <paramref name="start"/> that handles it; returns that object.</summary>
-    public static GameObject? ExecuteHierarchy<T>(GameObject? start, Action<T> call) where T : class, IEventSystemHandler
+    public static GameObject? ExecuteHierarchy<T>(GameObject? start, Action<T> call) where T : class, IEventSystemHandler =>
+        ExecuteHierarchy<T, Action<T>>(start, call, static (handler, call) => call(handler));
+
+    /// <summary><see cref="ExecuteHierarchy{T}(GameObject?, Action{T})"/> with the event's data passed to the call.</summary>
+    public static GameObject? ExecuteHierarchy<T, TData>(GameObject? start, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
     {
         var target = GetEventHandler<T>(start);
-        if (target is not null) Execute(target, call);
+        if (target is not null) Execute(target, data, call);
         return target;
     }
 

@@ -41,4 +41,8 @@ public sealed class PointerEventData(EventSystem eventSystem) : BaseEventData(ev
     public Camera? EnterEventCamera { get; internal set; }
     /// <summary>The objects the pointer is over (the hit object and its ancestors), deepest first.</summary>
     public List<GameObject> Hovered { get; } = [];
+
+    /// <summary>The event system's working lists for the hover update (what is under the pointer now, and was before).</summary>
+    internal List<GameObject> HoverNow { get; } = [];
+    internal List<GameObject> HoverBefore { get; } = [];
 }

@@ -166,7 +166,7 @@ public sealed class GameDataEntity_002
     private static T? Read<T>(string text, string address, Func<T, string?> problemOf) where T : class
     {
         var log = App.Engine.Log;
-        var record = JsonConventions.Deserialize<T>(text, log, address);
+        var record = JsonConventions.Deserialize<T>(text, log, address, AppJson.Options);
         if (record is null) return null;
         if (problemOf(record) is not { } problem) return record;
         log.Error($"{address} is refused: {problem}");
