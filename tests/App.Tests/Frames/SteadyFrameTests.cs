@@ -4,6 +4,7 @@ using AppTests.Game002;
 using AppTests.Game003;
 using AppTests.Game004;
 using AppTests.Startup;
+using Engine.Testing;
 using XX;
 
 namespace AppTests.Frames;
@@ -33,6 +34,10 @@ public sealed class SteadyFrameTests : IDisposable
         App.Prefs.SetInt(Constant.Storage.HadOpenApp, 1);
         app.StepToFirstScreen();
         app.Host.StepSeconds(3f);
+        // The analytics readiness check answers from a worker thread, late when the machine is busy.
+        app.Host.StepUntilReal(() => SdkLink.OfApp.Analytics.Readiness != Engine.AnalyticsReadiness.Checking);
+        app.Host.StepSeconds(1f);
+        Console.WriteLine($"analytics: {SdkLink.OfApp.Analytics.Readiness}");
 
         var frames = Measure(app.Host, () => false);
 
