@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Engine;
@@ -250,28 +249,28 @@ public sealed class GameObject
         NotifyActiveChanged(active);
         var count = Transform.ChildCount;
         if (count == 0) return;
-        var children = RentCopy(Transform.Children);
+        var children = CopyArrays<Transform>.Rent(Transform.Children);
         try
         {
             for (var i = 0; i < count; i++) children[i].GameObject.RefreshActiveInHierarchy(force);
         }
-        finally { ReturnCopy(children); }
+        finally { CopyArrays<Transform>.Return(children, count); }
     }
 
     /// <summary>Tells the behaviours (and, when deactivated, the children's) of the change; walks copies, as a behaviour may add or remove things.</summary>
     private void NotifyActiveChanged(bool active)
     {
         var count = m_components.Count;
-        var components = RentCopy(new ListView<Component>(m_components));
+        var components = CopyArrays<Component>.Rent(new ListView<Component>(m_components));
         try
         {
             for (var i = 0; i < count; i++)
                 if (components[i] is Behaviour behaviour && !behaviour.IsDestroyed) Runtime.Lifecycle.OnHierarchyActiveChanged(behaviour, active);
         }
-        finally { ReturnCopy(components); }
+        finally { CopyArrays<Component>.Return(components, count); }
         if (active || Transform.ChildCount == 0) return;
         count = Transform.ChildCount;
-        var children = RentCopy(Transform.Children);
+        var children = CopyArrays<Transform>.Rent(Transform.Children);
         try
         {
             for (var i = 0; i < count; i++)
@@ -284,18 +283,8 @@ public sealed class GameObject
                 }
             }
         }
-        finally { ReturnCopy(children); }
+        finally { CopyArrays<Transform>.Return(children, count); }
     }
-
-    /// <summary>The items in a rented array (only the first <c>Count</c> are theirs); give it back with <see cref="ReturnCopy"/>.</summary>
-    private static T[] RentCopy<T>(ListView<T> items)
-    {
-        var copy = ArrayPool<T>.Shared.Rent(items.Count);
-        items.CopyTo(copy);
-        return copy;
-    }
-
-    private static void ReturnCopy<T>(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 
     private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {

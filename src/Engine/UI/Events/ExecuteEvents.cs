@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Engine.UI;
 
 /// <summary>Sends an event to the handlers on an object: every active, enabled component implementing the handler interface.</summary>
@@ -20,7 +18,7 @@ public static class ExecuteEvents
     {
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy || !HasHandler<T>(target)) return false;
         var components = target.Components;
-        var snapshot = ArrayPool<Component>.Shared.Rent(components.Count);
+        var snapshot = CopyArrays<Component>.Rent(components.Count);
         var count = components.Count;
         for (var i = 0; i < count; i++) snapshot[i] = components[i];
         var handled = false;
@@ -35,7 +33,7 @@ public static class ExecuteEvents
                 catch (Exception e) { target.Runtime.Log.Error($"{typeof(T).Name} on {target.Transform.Path} failed: {e}"); }
             }
         }
-        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
+        finally { CopyArrays<Component>.Return(snapshot, count); }
         return handled;
     }
 
