@@ -153,9 +153,9 @@ public sealed class TypeReferenceScanner : IDisposable
                 });
                 break;
             case HandleKind.MethodSpecification:
-                var specification = m_Reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                AddToken(specification.Method, found);
-                Collect(found, () => specification.DecodeSignature(m_Collector, null));
+                var instantiation = m_Reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                AddToken(instantiation.Method, found);
+                Collect(found, () => instantiation.DecodeSignature(m_Collector, null));
                 break;
         }
     }

@@ -236,7 +236,7 @@ public sealed class SocketTcpRoutine
         m_SendQueue.Clear();
     }
 
-    /// <summary>The spec's log lines go to the log of test builds; workers write through the log captured at binding.</summary>
+    /// <summary>The routine's progress lines go to the log of test builds; workers write through the log captured at binding.</summary>
     private void Log(string text)
     {
         if (m_IsTestBuild) m_Log.Info(text);
