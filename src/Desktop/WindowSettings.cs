@@ -18,7 +18,7 @@ public sealed record WindowSettings(int MsaaSamples)
         try
         {
             var bytes = File.ReadAllBytes(path);
-            if (SampleCount(bytes) is { } count and (0 or 4)) return new WindowSettings(count);
+            if (SampleCount(DataFiles.StripBom(bytes)) is { } count and (0 or 4)) return new WindowSettings(count);
             errors.WriteLine($"[Warning] {Address}: msaaSamples must be 0 or 4; drawing without multisampling");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -31,7 +31,6 @@ public sealed record WindowSettings(int MsaaSamples)
     /// <summary>The whole-number value of the top-level <c>msaaSamples</c> member, or null when there is none.</summary>
     private static int? SampleCount(ReadOnlySpan<byte> json)
     {
-        if (json.StartsWith("\uFEFF"u8)) json = json[3..];
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)

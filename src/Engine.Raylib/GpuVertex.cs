@@ -15,5 +15,10 @@ internal struct GpuVertex(float x, float y, float u, float v, uint rgba)
     public float V = v;
     public uint Rgba = rgba;
 
-    public static uint Pack(byte r, byte g, byte b, byte a) => r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24;
+    /// <summary>A colour as the packed bytes, its alpha times <paramref name="alpha"/>.</summary>
+    public static uint Pack(Color colour, float alpha = 1f)
+    {
+        var a = (byte)Math.Clamp((int)MathF.Round(colour.A * alpha * 255f), 0, 255);
+        return colour.R8 | (uint)colour.G8 << 8 | (uint)colour.B8 << 16 | (uint)a << 24;
+    }
 }

@@ -107,8 +107,7 @@ internal sealed class RaylibGlyphAtlas : IDisposable
     {
         var blend = band <= 0f ? 0f : Math.Clamp((dy + ascent) / band, 0f, 1f);
         var c = blend == 0f ? top : Color.Lerp(top, bottom, blend);
-        var a = (byte)Math.Clamp((int)MathF.Round(c.A * alpha * 255f), 0, 255);
-        return new GpuVertex(x + dx * cos - dy * sin, y + dx * sin + dy * cos, u, v, GpuVertex.Pack(c.R8, c.G8, c.B8, a));
+        return new GpuVertex(x + dx * cos - dy * sin, y + dx * sin + dy * cos, u, v, GpuVertex.Pack(c, alpha));
     }
 
     private unsafe void Add(FontFace face, int step, List<int> codepoints)

@@ -81,17 +81,14 @@ internal sealed class RaylibRenderer : IDisposable
         {
             ref readonly var vertex = ref vertices[index];
             var p = Vector2.Transform(vertex.Position, m);
-            var c = vertex.Color;
-            var a = (byte)Math.Clamp((int)MathF.Round(c.A * alpha * 255f), 0, 255);
-            m_batcher.Add(new GpuVertex(p.X, screenHeight - p.Y, vertex.Uv.X, 1f - vertex.Uv.Y, GpuVertex.Pack(c.R8, c.G8, c.B8, a)));
+            m_batcher.Add(new GpuVertex(p.X, screenHeight - p.Y, vertex.Uv.X, 1f - vertex.Uv.Y, GpuVertex.Pack(vertex.Color, alpha)));
         }
     }
 
     private void AddFill(in DrawCommand command, int screenHeight)
     {
         var r = command.Rect;
-        var c = command.Color;
-        var rgba = GpuVertex.Pack(c.R8, c.G8, c.B8, c.A8);
+        var rgba = GpuVertex.Pack(command.Color);
         float left = r.X, right = r.XMax, top = screenHeight - r.YMax, bottom = screenHeight - r.Y;
         m_batcher.StartPiece(m_textures.IdFor(null), grey: false);
         m_batcher.Reserve(6);

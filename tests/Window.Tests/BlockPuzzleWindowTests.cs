@@ -23,27 +23,21 @@ public sealed class BlockPuzzleWindowTests : IDisposable
         var run = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", "420", "--screenshot", shot, "--data-dir", data, "--replay", Replay("block-round.txt"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        var image = Screenshot.Load(shot);
         foreach (var (row, column) in new[] { (5, 1), (5, 2), (5, 3), (0, 4), (3, 3) })
             Assert.True(IsBlock(Cell(image, row, column)), $"a block at row {row}, column {column}, not {Cell(image, row, column)}");
         foreach (var (row, column) in new[] { (4, 5), (4, 9), (0, 0), (6, 0), (7, 4), (8, 9), (9, 0) })
             Assert.True(IsEmptySlot(Cell(image, row, column)), $"an empty slot at row {row}, column {column}, not {Cell(image, row, column)}");
     }
 
-    private static string Replay(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return Path.Combine(dir.FullName, "tools", "replays", name);
-        throw new DirectoryNotFoundException("no repository root");
-    }
+    private static string Replay(string name) => DesktopProcess.RepositoryFile(Path.Combine("tools", "replays", name));
 
     /// <summary>The pixel at a board cell's centre in the 540 x 960 window (the canvas at half size).</summary>
     private static (int R, int G, int B) Cell(ImageResult image, int row, int column)
     {
         var x = (int)(0.5f * (540f + 1.5f * (-280.6f + 62.5f * column)));
         var y = (int)(960f - 0.5f * (960f + 1.5f * (288.6f - 64.1f * row)));
-        var i = (y * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        return Screenshot.Pixel(image, x, y);
     }
 
     private static bool IsBlock((int R, int G, int B) pixel) => pixel.B > 180 && pixel.G > 110 || pixel.R > 200 && pixel.G > 140;

@@ -61,20 +61,14 @@ public sealed class MergeRoundFormsWindowTests : IDisposable
             "--frames", "110", "--screenshot", shot, "--data-dir", data);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        var image = Screenshot.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
-        var corner = Pixel(image, 6, 950);
+        var corner = Screenshot.Pixel(image, 6, 950);
         Assert.True(corner is { R: < 40, G: < 40, B: < 70 }, $"the round behind the form is not dimmed: {corner}");
         var (white, ink) = PanelPixels(image);
         Assert.True(white > 60_000, $"no white panel stands in the middle ({white} white pixels)");
         Assert.True(ink > 400, $"the panel holds hardly any text or picture ({ink} pixels of ink)");
         if (formId == 3008) Assert.Equal(bestPage, GoldPixels(image) > 3_000);
-    }
-
-    private static (byte R, byte G, byte B) Pixel(ImageResult image, int x, int yFromTop)
-    {
-        var i = (yFromTop * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
     /// <summary>White pixels and pixels of ink (dark or strongly coloured: texts, blocks, buttons) in the middle of the screen, where every form's panel stands.</summary>
@@ -84,7 +78,7 @@ public sealed class MergeRoundFormsWindowTests : IDisposable
         for (var y = 260; y < 700; y++)
             for (var x = 70; x < 470; x++)
             {
-                var p = Pixel(image, x, y);
+                var p = Screenshot.Pixel(image, x, y);
                 if (p is { R: > 245, G: > 245, B: > 245 }) white++;
                 else if (Math.Min(p.R, Math.Min(p.G, p.B)) < 130) ink++;
             }
@@ -97,7 +91,7 @@ public sealed class MergeRoundFormsWindowTests : IDisposable
         var count = 0;
         for (var y = 180; y < 480; y++)
             for (var x = 70; x < 470; x++)
-                if (Pixel(image, x, y) is { R: > 220, G: > 140 and < 215, B: < 90 }) count++;
+                if (Screenshot.Pixel(image, x, y) is { R: > 220, G: > 140 and < 215, B: < 90 }) count++;
         return count;
     }
 }

@@ -25,22 +25,16 @@ public sealed class MessageBoxScreenshotTests : IDisposable
         var result = DesktopProcess.RunProgram(program, TimeSpan.FromMinutes(2), language, shot);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        var image = Screenshot.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         // The home background's top is a bright sky blue; behind the pop-up it is dimmed to black at 60 %.
-        var corner = Pixel(image, 20, 20);
+        var corner = Screenshot.Pixel(image, 20, 20);
         Assert.True(corner.B < 130 && corner.R < 60, $"the corner is not dimmed: {corner}");
         // The panel is white around its texts, and the title and the message put dark ink on it.
-        var panel = Pixel(image, 80, 540);
+        var panel = Screenshot.Pixel(image, 80, 540);
         Assert.True(panel is { R: > 245, G: > 245, B: > 245 }, $"the panel is not white: {panel}");
         Assert.True(DarkPixels(image, 100, 310, 440, 60) > 200, "no title is drawn on the panel");
         Assert.True(DarkPixels(image, 80, 420, 380, 80) > 300, "no message is drawn on the panel");
-    }
-
-    private static (byte R, byte G, byte B) Pixel(ImageResult image, int x, int yFromTop)
-    {
-        var i = (yFromTop * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
     private static int DarkPixels(ImageResult image, int x, int yFromTop, int width, int height)
@@ -48,7 +42,7 @@ public sealed class MessageBoxScreenshotTests : IDisposable
         var count = 0;
         for (var y = yFromTop; y < yFromTop + height; y++)
             for (var px = x; px < x + width; px++)
-                if (Pixel(image, px, y) is { R: < 160, G: < 160, B: < 180 }) count++;
+                if (Screenshot.Pixel(image, px, y) is { R: < 160, G: < 160, B: < 180 }) count++;
         return count;
     }
 }

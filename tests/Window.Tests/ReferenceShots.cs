@@ -28,7 +28,7 @@ public static class ReferenceShots
             return;
         }
         Assert.True(File.Exists(reference), $"no reference picture {reference} (run with UPDATE_REFERENCE_SHOTS=1 to make it)");
-        var difference = Compare(Load(reference), Load(shotPath));
+        var difference = Compare(Screenshot.Load(reference), Screenshot.Load(shotPath));
         Console.WriteLine($"{name}: mean {difference.MeanPerChannel:0.000} per channel, {difference.DifferingShare:P3} of the pixels differ ({shotPath})");
         Assert.True(difference.MeanPerChannel <= MeanTolerance && difference.DifferingShare <= DifferingShare,
             $"{name} looks different from {reference}: mean {difference.MeanPerChannel:0.000} per channel, " +
@@ -54,6 +54,4 @@ public static class ReferenceShots
         }
         return new Difference(expected.Width, expected.Height, total / (pixels * 3.0), differing / (double)pixels);
     }
-
-    private static ImageResult Load(string path) => ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
 }

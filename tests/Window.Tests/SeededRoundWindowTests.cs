@@ -38,7 +38,7 @@ public sealed class SeededRoundWindowTests : IDisposable
         var result = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--seed", "7", "--open-form", "3003", "--size", size,
             "--replay", DesktopProcess.RepositoryFile("tools/replays/merge-round.txt"), "--frames", "400", "--screenshot", shot, "--data-dir", data);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        return (ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha), SavedBoard(Path.Combine(data, "prefs.json")));
+        return (Screenshot.Load(shot), SavedBoard(Path.Combine(data, "prefs.json")));
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using StbImageSharp;
 
 namespace WindowTests;
 
@@ -27,10 +26,10 @@ public sealed class ShapeFillWindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Equal(1, PassedLevel(data));
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        var panel = Pixel(image, 100, 450);
+        var image = Screenshot.Load(shot);
+        var panel = Screenshot.Pixel(image, 100, 450);
         Assert.True(panel is { R: > 235, G: > 235, B: > 235 }, $"the message's white panel, not {panel}");
-        var ok = Pixel(image, 270, 630);
+        var ok = Screenshot.Pixel(image, 270, 630);
         Assert.True(ok.G > 150 && ok.R < 140 && ok.B < 140, $"the green OK button, not {ok}");
     }
 
@@ -41,11 +40,5 @@ public sealed class ShapeFillWindowTests : IDisposable
         var record = prefs.RootElement.GetProperty("strings").GetProperty("002_Userdata").GetString()!;
         using var parsed = JsonDocument.Parse(record);
         return parsed.RootElement.GetProperty("passLevel").GetInt32();
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        var i = (y * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 }

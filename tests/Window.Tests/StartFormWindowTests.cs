@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace WindowTests;
 
 /// <summary>The real program, launched twice on one data folder: the second launch shows the start form.</summary>
@@ -23,19 +21,13 @@ public sealed class StartFormWindowTests : IDisposable
         var second = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", "180", "--screenshot", shot, "--data-dir", data);
 
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Errors}");
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        var (r, g, b) = Pixel(image, 10, 10);
+        var image = Screenshot.Load(shot);
+        var (r, g, b) = Screenshot.Pixel(image, 10, 10);
         Assert.True(b > r + 60 && b > 200, $"the home background is sky blue at the top, not ({r}, {g}, {b})");
         foreach (var (x, y) in new[] { (60, 425), (305, 425), (60, 700), (305, 700) })
         {
-            var card = Pixel(image, x, y);
+            var card = Screenshot.Pixel(image, x, y);
             Assert.True(card is { R: > 235, G: > 235, B: > 235 }, $"a white game card at ({x}, {y}), not {card}");
         }
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        var i = (y * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 }

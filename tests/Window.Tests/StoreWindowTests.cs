@@ -1,5 +1,3 @@
-using StbImageSharp;
-
 namespace WindowTests;
 
 /// <summary>The store opened by id in the real window, over the dimmed start form, as a screenshot.</summary>
@@ -20,20 +18,14 @@ public sealed class StoreWindowTests : IDisposable
             "--data-dir", Path.Combine(m_folder, "data"));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        var corner = Pixel(image, 10, 10);
+        var image = Screenshot.Load(shot);
+        var corner = Screenshot.Pixel(image, 10, 10);
         Assert.True(corner is { R: < 80, G: < 100, B: < 140 }, $"the screen behind the store is not dimmed: {corner}");
-        var panel = Pixel(image, 80, 740);
+        var panel = Screenshot.Pixel(image, 80, 740);
         Assert.True(panel is { R: > 245, G: > 245, B: > 245 }, $"the panel is not white: {panel}");
-        var coin = Pixel(image, 270, 410);
+        var coin = Screenshot.Pixel(image, 270, 410);
         Assert.True(coin.R > 220 && coin.G is > 110 and < 220 && coin.B < 90, $"no gold coin in the middle: {coin}");
-        var claim = Pixel(image, 150, 690);
+        var claim = Screenshot.Pixel(image, 150, 690);
         Assert.True(claim.G > 170 && claim.G > claim.R + 60 && claim.G > claim.B + 40, $"the claim button is not green: {claim}");
-    }
-
-    private static (byte R, byte G, byte B) Pixel(ImageResult image, int x, int yFromTop)
-    {
-        var i = (yFromTop * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 }

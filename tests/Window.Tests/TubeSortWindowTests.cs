@@ -17,21 +17,13 @@ public sealed class TubeSortWindowTests : IDisposable
         if (Directory.Exists(m_folder)) Directory.Delete(m_folder, recursive: true);
     }
 
-    private static string Replay()
-    {
-        var program = DesktopProcess.ProgramPath();
-        var dir = new DirectoryInfo(Path.GetDirectoryName(program)!);
-        while (!File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) dir = dir.Parent!;
-        return Path.Combine(dir.FullName, "tools", "replays", "tube-sort-level1.txt");
-    }
-
     private ImageResult Shot(string data, int frames)
     {
         var shot = Path.Combine(m_folder, $"tube-{frames}.png");
         var run = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--screenshot", shot, "--data-dir", data, "--replay", Replay());
+            "--screenshot", shot, "--data-dir", data, "--replay", DesktopProcess.RepositoryFile(Path.Combine("tools", "replays", "tube-sort-level1.txt")));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        return Screenshot.Load(shot);
     }
 
     [Fact]
@@ -43,15 +35,9 @@ public sealed class TubeSortWindowTests : IDisposable
 
         var won = Shot(data, 720);
 
-        var panel = Pixel(won, 100, 400);
+        var panel = Screenshot.Pixel(won, 100, 400);
         Assert.True(panel is { R: > 235, G: > 235, B: > 235 }, $"the result's white panel stands in the middle, not {panel}");
-        var next = Pixel(won, 200, 575);
+        var next = Screenshot.Pixel(won, 200, 575);
         Assert.True(next.G > 150 && next.R < 120 && next.B < 140, $"the green next button, not {next}");
-    }
-
-    private static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
-    {
-        var i = (y * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 }

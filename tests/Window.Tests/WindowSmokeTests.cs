@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using StbImageSharp;
 
 namespace WindowTests;
 
@@ -30,7 +29,7 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.Matches(FrameSummary(), lines[^1].Trim());
         Assert.Matches(FirstFormLine(), lines[^2].Trim());
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        var image = Screenshot.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         var colours = new HashSet<int>();
         for (var i = 0; i < image.Data.Length; i += 4) colours.Add(BitConverter.ToInt32(image.Data, i));

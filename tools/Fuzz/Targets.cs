@@ -118,7 +118,6 @@ public static class Targets
         JsonConventions.TryDeserialize<Game_002.LevelInfo>(Text(bytes), out var level, out _) && level is not null
         && Game_002.LevelCheck.Problem(level, level.level, s_masks) is null;
 
-    /// <summary>A level file checked as the level its own number names ("level" read loosely first; a file without one is a refusal).</summary>
     /// <summary>A deal table as the block puzzle takes it: every accepted row, made cumulative, ends at 100, so every draw finds a piece type.</summary>
     private static bool ReadBlockProb(byte[] bytes)
     {
@@ -128,6 +127,7 @@ public static class Targets
         return true;
     }
 
+    /// <summary>A level file checked as the level its own number names ("level" read loosely first; a file without one is a refusal).</summary>
     private static bool ReadTubeLevel(byte[] bytes)
     {
         var text = Text(bytes);
@@ -137,7 +137,7 @@ public static class Targets
 
     private static bool ReadLayout(byte[] bytes)
     {
-        if (!JsonConventions.TryDeserialize<LayoutData>(Text(bytes), out var data, out _) || data is null || data.Problem() is not null) return false;
+        if (SettingsFile.Parse<LayoutData>(Text(bytes), out _) is not { } data) return false;
         foreach (var v in UILayout.Blend(data, data, 0.5).pos) v.ToVector3();
         return true;
     }

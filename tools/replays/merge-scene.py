@@ -10,13 +10,11 @@ screen opens a new round with its start-block choice; merge-round.txt plays one.
 (merge-combo.txt: the launch; frame 190 shows the banner, frame 250 the coins in flight.
  merge-hammer.txt: the hammer on the top block of the middle column; frame 108 shows it scaled in, 118 mid-swing.)
 """
-import json
-import os
 import sys
 
+import merge_records
+
 new_round = sys.argv[1] == "--new-round"
-folder = sys.argv[-1]
-os.makedirs(folder, exist_ok=True)
 rows_from_bottom = [
     [0, 0, 0, 0, 0],
     [0, 0, 0, 0, 0],
@@ -27,12 +25,5 @@ rows_from_bottom = [
     [4, 10, 9, 14, 15],
     [5, 8, 11, 13, 9],
 ]
-round_record = {
-    "localVersion": 0, "blockData": rows_from_bottom, "launchPow": 1, "m_score": "0", "phase": 10, "maxPow": 16,
-    "videoReliveTime": 0, "coinReliveTime": 0, "roundMergeCount": {"1": 1}, "roundPlayTime": 0,
-}
 profile = {"gold": 40, "propData": [{"type": 0, "num": 1}, {"type": 1, "num": 0}, {"type": 2, "num": 0}], "guideStep": 4}
-records = {"003_UserData": json.dumps(profile)} if new_round else {"003_GameData": json.dumps(round_record), "003_UserData": json.dumps(profile)}
-prefs = {"strings": records, "ints": {}, "floats": {}}
-with open(os.path.join(folder, "prefs.json"), "w") as out:
-    json.dump(prefs, out)
+merge_records.write(sys.argv[-1], profile, None if new_round else rows_from_bottom, max_pow=16)

@@ -23,7 +23,7 @@ internal static class CopyArrays<T>
     }
 
     /// <summary>An array of at least <paramref name="length"/> items; an array too small for it is let go.</summary>
-    public static T[] Rent(int length)
+    private static T[] Rent(int length)
     {
         var free = t_free ??= new Stack<T[]>();
         if (free.TryPop(out var array) && array.Length >= length) return array;

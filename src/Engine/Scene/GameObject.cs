@@ -261,7 +261,7 @@ public sealed class GameObject
     private void NotifyActiveChanged(bool active)
     {
         var count = m_components.Count;
-        var components = CopyArrays<Component>.Rent(new ListView<Component>(m_components));
+        var components = CopyArrays<Component>.Rent(Components);
         try
         {
             for (var i = 0; i < count; i++)

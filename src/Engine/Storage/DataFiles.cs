@@ -68,6 +68,7 @@ public sealed class DataFiles(string root, EngineLog log)
         return full;
     }
 
-    internal static ReadOnlySpan<byte> StripBom(byte[] bytes) =>
+    /// <summary>The bytes without a leading UTF-8 byte order mark.</summary>
+    public static ReadOnlySpan<byte> StripBom(byte[] bytes) =>
         bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsSpan(Encoding.UTF8.Preamble.Length) : bytes;
 }

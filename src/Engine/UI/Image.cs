@@ -59,7 +59,7 @@ public class Image : Graphic, ILayoutElement
     protected override void PopulateMesh(MeshBuilder builder, Rect rect)
     {
         var sprite = ActiveSprite;
-        var uv = sprite is null ? new Rect(0, 0, 1, 1) : SpriteUv(sprite);
+        var uv = sprite is null ? new Rect(0, 0, 1, 1) : sprite.OuterUv;
         switch (m_type)
         {
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
@@ -80,8 +80,6 @@ public class Image : Graphic, ILayoutElement
     public float MinHeight => 0f;
     public float PreferredHeight => ActiveSprite is { } s ? s.Rect.Height * 100f / s.PixelsPerUnit : 0f;
     public float FlexibleHeight => -1f;
-
-    internal static Rect SpriteUv(Sprite sprite) => sprite.OuterUv;
 
     private Rect AspectRect(Rect rect, Sprite? sprite)
     {

@@ -43,11 +43,12 @@ public sealed class LiquidRenderer : Renderer
 
     public IReadOnlyList<Vector2> Outline => m_outline;
 
-    /// <summary>Sets the convex clip outline (at most 48 points, in order around the shape).</summary>
+    /// <summary>Sets the convex clip outline (at most 24 points, in order around the shape); a longer one is refused and the outline kept.</summary>
     public void SetOutline(IEnumerable<Vector2> points)
     {
-        m_outline = points is Vector2[] array ? (Vector2[])array.Clone() : [.. points];
-        if (m_outline.Length > MaxPolygon / 2) throw new ArgumentException($"an outline holds at most {MaxPolygon / 2} points", nameof(points));
+        Vector2[] outline = [.. points];
+        if (outline.Length > MaxPolygon / 2) throw new ArgumentException($"an outline holds at most {MaxPolygon / 2} points", nameof(points));
+        m_outline = outline;
     }
 
     /// <summary>The world height of the liquid's surface at its bottom centre's x (without the slosh).</summary>

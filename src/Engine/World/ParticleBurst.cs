@@ -73,7 +73,7 @@ public sealed class ParticleBurst : Renderer
         if (m_particles.Count == 0) return;
         m_mesh.Clear();
         var builder = m_builder ??= new UI.MeshBuilder(m_mesh);
-        var uv = Sprite is null ? new Rect(0, 0, 1, 1) : UI.Image.SpriteUv(Sprite);
+        var uv = Sprite is null ? new Rect(0, 0, 1, 1) : Sprite.OuterUv;
         foreach (var p in m_particles)
         {
             var t = Lifetime <= 0 ? 1f : p.Age / Lifetime;

@@ -45,7 +45,7 @@ public sealed class SpriteRenderer : Renderer
     {
         m_dirty = false;
         m_mesh.Clear();
-        var uv = UI.Image.SpriteUv(m_sprite!);
+        var uv = m_sprite!.OuterUv;
         if (m_flipX) uv = new Rect(uv.XMax, uv.Y, -uv.Width, uv.Height);
         if (m_flipY) uv = new Rect(uv.X, uv.YMax, uv.Width, -uv.Height);
         new UI.MeshBuilder(m_mesh).AddQuad(LocalBounds, uv, m_color);

@@ -58,6 +58,36 @@ public sealed class PlayLevelTests
         Assert.Equal(154, done.Open().Level);
     }
 
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(130, 130)]
+    public void A_shape_level_opens_with_the_challenge_tip_naming_its_best_IQ_for_a_moment(int storedIQ, int shownIQ)
+    {
+        using var app = new ShapeFillApp();
+        if (storedIQ > 0) ShapeFillApp.Record.SetIQ(4, storedIQ);
+        var form = app.Open(4);
+
+        Assert.True(form.IsShapeLevel);
+        var tip = App.UI.GetForm<TipForm>(Constant.UIForm.TipForm);
+        Assert.NotNull(tip);
+        Assert.Equal(App.Localization.GetString("002.Tip.GeniusChallenge"), tip.m_TxtTitle.Value);
+        Assert.Equal(App.Localization.GetString("002.Tip.Best", shownIQ), tip.m_TxtContent.Value);
+
+        app.Host.StepUntil(() => !App.UI.IsExists(Constant.UIForm.TipForm), 120);
+        Assert.False(App.UI.IsExists(Constant.UIForm.TipForm));
+        Assert.True(form.IsGaming);
+    }
+
+    [Fact]
+    public void An_ordinary_level_opens_without_the_challenge_tip()
+    {
+        using var app = new ShapeFillApp();
+        var form = app.Open(2);
+
+        Assert.False(form.IsShapeLevel);
+        Assert.False(App.UI.IsExists(Constant.UIForm.TipForm));
+    }
+
     [Fact]
     public void A_finger_on_a_block_still_being_built_after_a_restart_does_not_pick_it_up()
     {

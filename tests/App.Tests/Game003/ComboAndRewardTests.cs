@@ -104,6 +104,22 @@ public sealed class ComboAndRewardTests
         Assert.Equal(8, PlayScreenApp.User.gold);
     }
 
+    [Fact]
+    public void An_overlay_that_is_gone_hears_no_more_rewards()
+    {
+        using var app = new PlayScreenApp();
+        PlayScreenApp.User.gold = 5;
+        app.Open();
+        var overlay = XX.App.UI.GetForm<ItemAnimaForm>(Constant.UIForm.ItemAnimaForm)!;
+        XX.App.UI.CloseUIForm(overlay);
+        GameObject.Destroy(overlay.GameObject);
+        app.App.Host.Step(2);
+
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.GainRewardItem, new ItemAnimaParam(ItemType.Gold, 7, null));
+
+        Assert.Equal(5, PlayScreenApp.User.gold);
+    }
+
     [Theory]
     [InlineData(20, 1, 20)]
     [InlineData(21, 5, 5)]

@@ -163,6 +163,23 @@ public sealed class BoardTests
         Assert.Same(BoardApp.Tube(1), BoardApp.Board.SelectedBottle);
     }
 
+    [Fact]
+    public void A_board_that_is_gone_answers_no_button()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B", "B A B A");
+        var board = BoardApp.Board;
+
+        GameObject.Destroy(board.GameObject);
+        app.Host.Step(2);
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.TipBottle);
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
+
+        Assert.Equal(UserDataEntity_004.TipsAtStart, BoardApp.Record.TipCount);
+        Assert.Equal(0, board.RunningPours);
+        Assert.False(XX.App.UI.IsExists(XX.Constant.UIForm.FloatForm));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

@@ -169,6 +169,6 @@ public sealed class StartFormTests : IDisposable
         Assert.True(form.GameObject.ActiveInHierarchy);
         Assert.False(App.UI.IsExists(formId));
         Assert.True(app.Logged($"form {formId} (", LogLevel.Warning));
-        Assert.Equal(App.Localization.GetString(StartForm.NotAvailableKey), App.UI.GetForm<UIFormBase>(Constant.UIForm.FloatForm)?.UserData);
+        Assert.Equal(App.Localization.GetString(UIFormOpening.NotAvailableKey), App.UI.GetForm<UIFormBase>(Constant.UIForm.FloatForm)?.UserData);
     }
 }

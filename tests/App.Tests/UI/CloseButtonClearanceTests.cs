@@ -21,10 +21,7 @@ public sealed class CloseButtonClearanceTests
         var found = new List<string>();
         foreach (var language in new[] { "English", "ChineseSimplified", "Russian" })
         {
-            using var app = new AppFixture(isTest: false, new TestHostOptions { SystemLanguage = language });
-            App.DataTable.LoadDataTable();
-            app.Host.Step(2);
-            app.CloseLaunchScreen();
+            using var app = FormsApp.Start(new TestHostOptions { SystemLanguage = language }, new BuildInfo { isTest = false });
             App.UI.OpenUIForm(formId, LocalizationWalkTests.ArgumentFor(formId));
             app.Host.Step(90);
             var form = App.UI.Manager.GetOpenForm(formId);

@@ -16,8 +16,7 @@ internal static class FormsApp
         var app = build is null ? new AppFixture(options: options) : new AppFixture(build, options);
         App.DataTable.LoadDataTable();
         app.Host.Step(2);
-        App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
-        app.Host.Step();
+        app.CloseLaunchScreen();
         return app;
     }
 

@@ -93,10 +93,7 @@ public sealed class LocalizationWalkTests
     {
         foreach (var language in new[] { "ChineseSimplified", "Russian" })
         {
-            using var app = new AppFixture(isTest: false, new TestHostOptions { SystemLanguage = language });
-            App.DataTable.LoadDataTable();
-            app.Host.Step(2);
-            app.CloseLaunchScreen();
+            using var app = FormsApp.Start(new TestHostOptions { SystemLanguage = language }, new BuildInfo { isTest = false });
             App.UI.OpenUIForm(formId, ArgumentFor(formId));
             var drawn = new HashSet<string>();
             for (var frame = 0; frame < 60; frame++)

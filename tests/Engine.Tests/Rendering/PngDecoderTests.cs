@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using Engine;
 using StbImageSharp;
 
@@ -115,13 +114,9 @@ public sealed class PngDecoderTests
         header[12] = interlace;
         Chunk(png, "IHDR", header);
         foreach (var (type, body) in extra) Chunk(png, type, body);
-        using (var data = new MemoryStream())
-        {
-            using (var zlib = new ZLibStream(data, CompressionLevel.Fastest, leaveOpen: true)) zlib.Write(rows);
-            var compressed = data.ToArray();
-            Chunk(png, "IDAT", compressed[..(compressed.Length / 2)]);
-            Chunk(png, "IDAT", compressed[(compressed.Length / 2)..]);
-        }
+        var compressed = ZlibCodec.Compress(rows);
+        Chunk(png, "IDAT", compressed[..(compressed.Length / 2)]);
+        Chunk(png, "IDAT", compressed[(compressed.Length / 2)..]);
         Chunk(png, "IEND", []);
         return png.ToArray();
     }

@@ -92,6 +92,21 @@ public class LiquidRendererTests
     }
 
     [Fact]
+    public void An_outline_of_too_many_points_is_refused_and_the_glass_keeps_drawing_with_its_own()
+    {
+        using var host = new TestHost();
+        var liquid = Glass(0.5f);
+        var circle = Enumerable.Range(0, 60).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 60f), 2f * MathF.Sin(i * MathF.Tau / 60f)));
+
+        Assert.Throws<ArgumentException>(() => liquid.SetOutline(circle));
+
+        Assert.Equal(4, liquid.Outline.Count);
+        var (areas, _) = Drawn(host);
+        Assert.Equal(1f, areas[Layers[0]], 3);
+        Assert.Equal(1f, areas[Layers[1]], 3);
+    }
+
+    [Fact]
     public void An_empty_glass_or_one_without_a_material_draws_nothing()
     {
         using var host = new TestHost();

@@ -84,7 +84,7 @@ public abstract class DataTableDBModelBase<T, P> where T : DataTableDBModelBase<
         var problem = stream.ReadPastEnd ? $"the file ends inside one of its {count} rows" : ContentProblem();
         if (problem is not null)
         {
-            DiscardRows();
+            Clear();
             throw new DataTableDamagedException(DataTableName, problem);
         }
         LoadedRowCount = count;
@@ -103,9 +103,6 @@ public abstract class DataTableDBModelBase<T, P> where T : DataTableDBModelBase<
 
     /// <summary>What is out of range in one row, or null; every row is fine here.</summary>
     protected virtual string? RowProblem(P row) => null;
-
-    /// <summary>Drops what a refused file put in the table.</summary>
-    protected virtual void DiscardRows() => Clear();
 
     protected void AddRow(P row)
     {

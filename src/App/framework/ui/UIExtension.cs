@@ -2,7 +2,7 @@ namespace XX;
 
 /// <summary>
 /// Shows and hides the two general dialogs: the message box (form 301) and the tip (form 413, the block puzzle's id
-/// of the shell's tip form). Texts come as localization keys or ready texts; the operations pack them into a pooled
+/// of the shell's tip form, unless a game names its own id of it). Texts come as localization keys or ready texts; the operations pack them into a pooled
 /// <see cref="MessageParams"/> (reset first, so no callback of an earlier opening rides along), close an open dialog
 /// at once so that it is reused from the cache, and open it with the record.
 /// </summary>
@@ -43,21 +43,22 @@ public static class UIExtension
             string.IsNullOrEmpty(messageKey) ? "" : App.Localization.GetString(messageKey),
             string.IsNullOrEmpty(titleKey) ? "" : App.Localization.GetString(titleKey));
 
-    public static void ShowTipFormRaw(this UIComponent uiComponent, string? message, string? title = null)
+    /// <summary>Opens the tip under <paramref name="formId"/>: 413, or a game's own id of the shell's tip form.</summary>
+    public static void ShowTipFormRaw(this UIComponent uiComponent, string? message, string? title = null, int formId = TipFormId)
     {
         var record = App.Pool.DequeueClassObject<MessageParams>();
         record.Reset();
         record.message = message;
         record.title = title ?? App.Localization.GetString(DefaultTitleKey);
-        if (uiComponent.IsExists(TipFormId)) uiComponent.CloseUIForm(TipFormId);
-        uiComponent.OpenUIForm(TipFormId, record);
+        if (uiComponent.IsExists(formId)) uiComponent.CloseUIForm(formId);
+        uiComponent.OpenUIForm(formId, record);
     }
 
     /// <summary>Closes an open message box with its shrink animation.</summary>
     public static void CloseMessageView(this UIComponent uiComponent) =>
         uiComponent.GetForm<MessageForm>(Constant.UIForm.MessageForm)?.Close();
 
-    /// <summary>Closes an open tip form 413 with its shrink animation; nothing when it is not open.</summary>
-    public static void CloseTipForm(this UIComponent uiComponent) =>
-        uiComponent.GetForm<TipForm>(TipFormId)?.Close();
+    /// <summary>Closes an open tip form (413, or the id it was shown under) with its shrink animation; nothing when it is not open.</summary>
+    public static void CloseTipForm(this UIComponent uiComponent, int formId = TipFormId) =>
+        uiComponent.GetForm<TipForm>(formId)?.Close();
 }

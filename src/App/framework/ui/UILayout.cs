@@ -79,16 +79,8 @@ public sealed class UILayout : Behaviour
             Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} did not load; the form keeps its template layout");
             return null;
         }
-        if (!JsonConventions.TryDeserialize<LayoutData>(text, out var data, out var error, AppJson.Options) || data is null)
-        {
-            Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} is not valid JSON for a layout ({error}); the form keeps its template layout");
-            return null;
-        }
-        if (data.Problem() is { } problem)
-        {
-            Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} is refused: {problem}; the form keeps its template layout");
-            return null;
-        }
+        var data = SettingsFile.Parse<LayoutData>(text, out var problem);
+        if (data is null) Runtime.Log.Error($"layout file '{address}' of {GameObject.Name} {problem}; the form keeps its template layout");
         return data;
     }
 

@@ -12,7 +12,7 @@ public static class GameServerReply
 {
     public const int AcceptedCode = 0;
     /// <summary>The most rows a ranking reply may hold: as many as the request asks for.</summary>
-    public const int MaxRankRows = 100;
+    public const int MaxRankRows = GameMgr.RankingEnd;
     /// <summary>Longer replies are not read at all.</summary>
     public const int MaxReplyLength = 256 * 1024;
 

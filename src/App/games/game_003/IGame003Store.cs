@@ -1,8 +1,8 @@
 namespace Game_003;
 
 /// <summary>
-/// Where the merge game keeps its texts by preference key ("003_UserData", "003_GameData", "cfgVersion").
-/// The saved-data managers will provide the preference-store version; until then <see cref="MemoryGame003Store"/>.
+/// Where the merge game keeps its texts by preference key ("003_UserData", "003_GameData", "cfgVersion"): the app's
+/// preference store (<see cref="PreferenceGame003Store"/>, handed in by the registration), or <see cref="MemoryGame003Store"/> until then.
 /// </summary>
 public interface IGame003Store
 {

@@ -46,6 +46,7 @@ public sealed partial class BottleGameCtrl : Behaviour
     private int _targetPipe;
     private int _createPipe;
     private int _buildNumber;
+    private (ushort Key, CommonEvent.OnActionHandler Handler)[] _handlers = [];
 
     public IReadOnlyList<BottleCtrl> BottleLst => m_BottleLst;
 
@@ -93,18 +94,25 @@ public sealed partial class BottleGameCtrl : Behaviour
     {
         FitCamera(App.UI.CurrScreenRatio, Runtime.Screen.Width, Runtime.Screen.Height);
         ChangeBG(Record.usingBGID);
-        var events = App.Event.commonEvent;
-        events.AddEventListener(Constant.EventId.ReStartLevel, OnReStartLevel);
-        events.AddEventListener(Constant.EventId.BackStep, OnBackStep);
-        events.AddEventListener(Constant.EventId.TipBottle, OnTipBottle);
-        events.AddEventListener(Constant.EventId.ChangeBottleSkin, OnChangeBottleSkin);
-        events.AddEventListener(Constant.EventId.SkinFormClosed, _ => pipeRoot.GameObject.SetActive(true));
-        events.AddEventListener(Constant.EventId.SkinFormOpened, _ => pipeRoot.GameObject.SetActive(false));
+        _handlers =
+        [
+            (Constant.EventId.ReStartLevel, OnReStartLevel),
+            (Constant.EventId.BackStep, OnBackStep),
+            (Constant.EventId.TipBottle, OnTipBottle),
+            (Constant.EventId.ChangeBottleSkin, OnChangeBottleSkin),
+            (Constant.EventId.SkinFormClosed, _ => pipeRoot.GameObject.SetActive(true)),
+            (Constant.EventId.SkinFormOpened, _ => pipeRoot.GameObject.SetActive(false)),
+        ];
+        foreach (var (key, handler) in _handlers) App.Event.commonEvent.AddEventListener(key, handler);
     }
 
+    /// <summary>The board leaves the event bus with its scene, so a board that is gone never answers a button.</summary>
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (App.Event?.commonEvent is { } events)
+            foreach (var (key, handler) in _handlers) events.RemoveEventListener(key, handler);
+        _handlers = [];
     }
 
     /// <summary>

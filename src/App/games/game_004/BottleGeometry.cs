@@ -121,17 +121,11 @@ public static class BottleGeometry
     private static float[] SortedDistinct(float[] values)
     {
         var sorted = new float[values.Length];
+        for (var i = 0; i < values.Length; i++) sorted[i] = values[i] == 0f ? 0f : values[i];
+        Array.Sort(sorted);
         var count = 0;
-        foreach (var raw in values)
-        {
-            var value = raw == 0f ? 0f : raw;
-            var at = count;
-            while (at > 0 && sorted[at - 1] > value) at--;
-            if (at > 0 && sorted[at - 1] == value) continue;
-            Array.Copy(sorted, at, sorted, at + 1, count - at);
-            sorted[at] = value;
-            count++;
-        }
+        foreach (var value in sorted)
+            if (count == 0 || sorted[count - 1] != value) sorted[count++] = value;
         return sorted[..count];
     }
 

@@ -65,12 +65,8 @@ public sealed class UserDataEntity_004 : XXDataBase
         }
     }
 
-    /// <summary>Stores the record under "004_Userdata" and flushes the preference store.</summary>
-    public void SaveRecord()
-    {
-        App.Data.UserData.SaveData(this, XX.Constant.Storage.UserData_004);
-        App.Prefs.Flush();
-    }
+    /// <summary>Stores the record under "004_Userdata"; the store's save flushes the preference store.</summary>
+    public void SaveRecord() => App.Data.UserData.SaveData(this, XX.Constant.Storage.UserData_004);
 
     public void UnlockBG(int id) => AddOnce(unlockBgIDLst, id, "该背景已经解锁 = ");
 

@@ -17,9 +17,6 @@ public sealed class StartForm : UIFormBase
     public const string TestButtonsName = "testBtns";
     public const string IconPath = "icon/Image";
 
-    /// <summary>The toast of a button whose game or form is not available (yet).</summary>
-    public const string NotAvailableKey = UIFormOpening.NotAvailableKey;
-
     public GameObject m_GameItemTemp = null!;
     private ProcedureEnterGame? procedureEnterGame;
     private bool m_WaitOpenGame;
@@ -68,14 +65,13 @@ public sealed class StartForm : UIFormBase
                 CloseAndOpen(Game_004.Constant.UIForm.GameEditorForm);
                 break;
             case "noAd":
-                App.MobileApi.ShowToastLocal(NotAvailableKey);
+                App.MobileApi.ShowToastLocal(UIFormOpening.NotAvailableKey);
                 break;
             case "vip":
                 UIFormOpening.OpenOrTell(XX.Constant.UIForm.StoreForm);
                 break;
         }
     }
-
 
     /// <summary>
     /// Closes this form with its animation, then opens the other; a form that cannot open is told before anything
@@ -124,7 +120,7 @@ public sealed class StartForm : UIFormBase
         procedureEnterGame.OpenGameByGameId(gameId, () => Close(), _ =>
         {
             m_WaitOpenGame = false;
-            App.MobileApi.ShowToastLocal(NotAvailableKey);
+            App.MobileApi.ShowToastLocal(UIFormOpening.NotAvailableKey);
         });
     }
 }

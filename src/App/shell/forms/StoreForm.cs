@@ -28,6 +28,7 @@ public sealed class StoreForm : UIFormBase
     public AutoNumberAnimation m_AutoNumberAni = null!;
     public Text m_TxtBtnGet = null!;
     private float m_AdCDTimer = -1f;
+    private int m_ShownSeconds;
 
     /// <summary>The unscaled time at which the cooldown ends, or −1 when none runs.</summary>
     public float CooldownEnd => m_AdCDTimer;
@@ -66,16 +67,21 @@ public sealed class StoreForm : UIFormBase
         if (m_AdCDTimer > 0f) ShowClaimLabel();
     }
 
-    /// <summary>The whole seconds left of the cooldown while it runs; "store.get" once it is over (the cooldown then ends).</summary>
+    /// <summary>
+    /// The whole seconds left of the cooldown while it runs, written out only when the count moves (so a frame of the
+    /// cooldown makes no text); "store.get" once it is over (the cooldown then ends).
+    /// </summary>
     private void ShowClaimLabel()
     {
         var remaining = m_AdCDTimer > 0f ? (int)MathF.Floor(MathF.Max(0f, m_AdCDTimer - Runtime.Clock.UnscaledTime)) : 0;
         if (remaining != 0)
         {
-            m_TxtBtnGet.Value = GameUtil.FormatTime(remaining);
+            if (remaining != m_ShownSeconds) m_TxtBtnGet.Value = GameUtil.FormatTime(remaining);
+            m_ShownSeconds = remaining;
             return;
         }
         m_AdCDTimer = -1f;
+        m_ShownSeconds = 0;
         m_TxtBtnGet.Value = ClaimLabel;
     }
 

@@ -22,7 +22,6 @@ public sealed class EventSystem : EngineSystem
 {
     private readonly Dictionary<int, PointerEventData> m_pointers = [];
     private GameObject? m_selected;
-    private Action<IUpdateSelectedHandler>? m_updateSelected;
     private BaseEventData? m_updateSelectedData;
 
     /// <summary>The runtime's event system, added when missing.</summary>
@@ -51,7 +50,8 @@ public sealed class EventSystem : EngineSystem
 
     public override void EarlyUpdate()
     {
-        if (CurrentSelected is { } selected) ExecuteEvents.Execute(selected, m_updateSelected ??= h => h.OnUpdateSelected(m_updateSelectedData ??= new BaseEventData(this)));
+        if (CurrentSelected is { } selected)
+            ExecuteEvents.Execute<IUpdateSelectedHandler, BaseEventData>(selected, m_updateSelectedData ??= new BaseEventData(this), static (h, d) => h.OnUpdateSelected(d));
         var input = Runtime.Input;
         var events = input.FrameEvents;
         var render = RenderSystem.Of(Runtime);

@@ -17,10 +17,8 @@ public static class ExecuteEvents
     public static bool Execute<T, TData>(GameObject? target, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
     {
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy || !HasHandler<T>(target)) return false;
-        var components = target.Components;
-        var snapshot = CopyArrays<Component>.Rent(components.Count);
-        var count = components.Count;
-        for (var i = 0; i < count; i++) snapshot[i] = components[i];
+        var count = target.Components.Count;
+        var snapshot = CopyArrays<Component>.Rent(target.Components);
         var handled = false;
         try
         {

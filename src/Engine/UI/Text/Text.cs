@@ -136,7 +136,7 @@ public partial class Text : Graphic, ILayoutElement
         else m_characters.Clear();
         m_glyphs = [.. glyphs];
         ModifyGlyphs(rect);
-        foreach (var placed in m_sprites) builder.AddQuad(placed.Rect, Image.SpriteUv(placed.Sprite), placed.Color);
+        foreach (var placed in m_sprites) builder.AddQuad(placed.Rect, placed.Sprite.OuterUv, placed.Color);
     }
 
     /// <summary>The inline sprites share the first sprite's texture.</summary>

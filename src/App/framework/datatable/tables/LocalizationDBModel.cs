@@ -25,11 +25,4 @@ public sealed class LocalizationDBModel : DataTableDBModelBase<LocalizationDBMod
 
     /// <summary>Every key has a name.</summary>
     protected override string? ContentProblem() => LocalizationDic.ContainsKey("") ? "holds a text without a key" : null;
-
-    /// <summary>A refused file leaves no text behind (<see cref="DataTableDBModelBase{T, P}.Clear"/> keeps the texts).</summary>
-    protected override void DiscardRows()
-    {
-        base.DiscardRows();
-        LocalizationDic.Clear();
-    }
 }

@@ -35,9 +35,6 @@ public static class Game001Look
     /// <summary>The flash's tint: a warm yellow of hue 0.12.</summary>
     public static Color Flash => ColorHsv.FromHsv(GameForm.FlashHue, 0.55f, 1f);
 
-    /// <summary>Type sizes in layout units (STYLE's sizes divided by the layout scale).</summary>
+    /// <summary>The score's type size in layout units (STYLE's size divided by the layout scale).</summary>
     public const int ScoreSize = 64;
-    public const int TitleSize = 48;
-    public const int BodySize = 29;
-    public const int SmallSize = 23;
 }

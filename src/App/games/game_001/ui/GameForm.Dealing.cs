@@ -12,6 +12,9 @@ public sealed partial class GameForm
     public const float HandFirstSlotX = -145f;
     public const float FingerSeconds = 1f;
 
+    /// <summary>The centre x of a hand slot in the hand's space.</summary>
+    public static float HandSlotX(int slot) => HandFirstSlotX + HandSlotStep * slot;
+
     /// <summary>
     /// Deals the hand: from the record's slots when <paramref name="isInit"/> (unless all three are empty), else
     /// fresh, each piece's type drawn by the difficulty's row and its turn at random, and every fresh piece written to
@@ -54,7 +57,7 @@ public sealed partial class GameForm
     private void SetUpDealtPiece(chessMan piece, int slot, int type, int rotation, bool power, int powerIdx, bool fresh)
     {
         piece.Transform.LocalScale = new Vector3(HandScale, HandScale, 1f);
-        piece.SetPosition(new Vector3(slot * HandSlotStep + HandFirstSlotX, 0f, 0f));
+        piece.SetPosition(new Vector3(HandSlotX(slot), 0f, 0f));
         piece.GameObject.Name = ChessShapes.LocalNames[slot];
         piece.Init(type, rotation, power, powerIdx);
         if (fresh) Record.SetToBeSelectedBoard(slot, type, type >= ChessShapes.FirstRotatableType ? rotation : 0, piece.PowerIdx);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -90,9 +89,9 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         for (var slot = 0; slot < UserDataEntity_001.SlotCount; slot++)
         {
             var centre = slot < GameForm.HandSlots
-                ? HandPosition + new Vector2(GameForm.HandFirstSlotX + GameForm.HandSlotStep * slot, 0f)
+                ? HandPosition + new Vector2(GameForm.HandSlotX(slot), 0f)
                 : StorePosition;
-            var mark = Image(marks, slot.ToString(CultureInfo.InvariantCulture), centre + new Vector2(48f, 52f), new Vector2(40f, 40f), Game001Look.MarkSprite, Color.White);
+            var mark = Image(marks, ChessShapes.LocalNames[slot], centre + new Vector2(48f, 52f), new Vector2(40f, 40f), Game001Look.MarkSprite, Color.White);
             mark.GameObject.SetActive(false);
         }
         form.rotatingMarks = marks.GameObject;

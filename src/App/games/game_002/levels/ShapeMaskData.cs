@@ -10,7 +10,10 @@ public sealed class ShapeMaskData
 
     public Vector2 size;
 
-    /// <summary>The outline picture's size: <see cref="size"/> plus 14 each way.</summary>
+    /// <summary>How much larger the outline picture is than the mask picture, each way.</summary>
+    public const float OutlineGrowth = 14f;
+
+    /// <summary>The outline picture's size: <see cref="size"/> plus <see cref="OutlineGrowth"/> each way.</summary>
     public Vector2 outlineSize;
 
     /// <summary>The animal's name in Chinese, as the level editor lists it.</summary>

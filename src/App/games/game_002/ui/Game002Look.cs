@@ -13,7 +13,6 @@ public static class Game002Look
     public const string VideoSign = "UI/Icons/video.png";
 
     public static readonly Color Ink = Color.FromBytes(0x4A, 0x3B, 0x5C);
-    public static readonly Color Muted = Color.FromBytes(0x8C, 0x7A, 0x66);
     public static readonly Color Accent = Color.FromBytes(0xF2, 0x8C, 0x3C);
     public static readonly Color Panel = Color.FromBytes(0xFF, 0xFB, 0xF2);
     public static readonly Color Track = Color.FromBytes(0xE6, 0xD5, 0xBA);

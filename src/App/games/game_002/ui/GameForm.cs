@@ -48,6 +48,9 @@ public sealed partial class GameForm : UIFormBase
     private int m_BlockIQ;
     public const int IQInitValue = 100;
     public const int tipNeedGold = 150;
+
+    /// <summary>How long a shape level's opening tip stays.</summary>
+    public const float GeniusTipSeconds = 1.3f;
     private float m_GameStartTime;
     private int m_TipFreeCount;
     private LevelSlider? m_LevelSlider;
@@ -206,14 +209,12 @@ public sealed partial class GameForm : UIFormBase
     /// <summary>The tray is dealt: the tip button shows on every level but the first.</summary>
     private void OnTrayFilled() => BtnTipActive = m_Level != 1;
 
+    /// <summary>A shape level's opening tip: the challenge and the level's best IQ, for <see cref="GeniusTipSeconds"/>.</summary>
     private void ShowGeniusChallenge()
     {
-        var tip = App.Pool.DequeueClassObject<MessageParams>();
-        tip.Reset();
-        tip.title = App.Localization.GetString("002.Tip.GeniusChallenge");
-        tip.message = App.Localization.GetString("002.Tip.Best", Math.Max(Record.GetIQ(m_Level), IQInitValue));
-        App.UI.OpenUIForm(Constant.UIForm.TipForm, tip);
-        App.Time.SetTimeOut(1.3f, () => App.UI.GetForm<TipForm>(Constant.UIForm.TipForm)?.Close());
+        App.UI.ShowTipFormRaw(App.Localization.GetString("002.Tip.Best", Math.Max(Record.GetIQ(m_Level), IQInitValue)),
+            App.Localization.GetString("002.Tip.GeniusChallenge"), Constant.UIForm.TipForm);
+        App.Time.SetTimeOut(GeniusTipSeconds, () => App.UI.CloseTipForm(Constant.UIForm.TipForm));
     }
 
     private void ShowMask(int shapeMaskIdx)

@@ -28,7 +28,7 @@ public sealed class CoinShortageForm : UIFormBase
         switch (go.Name)
         {
             case "close":
-                CloseIfOpen();
+                App.UI.CloseUIForm(Constant.UIForm.CoinShortageForm);
                 break;
             case "claimBtn":
                 Claim();
@@ -45,7 +45,7 @@ public sealed class CoinShortageForm : UIFormBase
         App.Ad.ShowVideo(
             () =>
             {
-                CloseIfOpen();
+                App.UI.CloseUIForm(Constant.UIForm.CoinShortageForm);
                 Game003Events.Dispatch(Constant.EventId.GainRewardItem, new ItemAnimaParam(ItemType.Gold, GameConfig_003.Current.videoGoldReward, null));
             },
             null,
@@ -58,10 +58,5 @@ public sealed class CoinShortageForm : UIFormBase
     {
         if (App.UI.IsExists(Constant.UIForm.GameForm)) App.Ad.LogEvent(eventName, "where", "gamepage_coinshortage");
         if (App.UI.IsExists(Constant.UIForm.ReliveForm)) App.Ad.LogEvent(eventName, "where", "revive_coinshortage");
-    }
-
-    private static void CloseIfOpen()
-    {
-        if (App.UI.IsExists(Constant.UIForm.CoinShortageForm)) App.UI.CloseUIForm(Constant.UIForm.CoinShortageForm);
     }
 }

@@ -218,8 +218,7 @@ public sealed class FirstMergeForm : UIFormBase
 
     private System.Collections.IEnumerator ShowSkipLater()
     {
-        var end = Runtime.Clock.Time + SkipDelay;
-        while (Runtime.Clock.Time < end) yield return null;
+        yield return new WaitForSeconds(SkipDelay);
         if (isGetReward) yield break;
         skipBtn.SetActive(true);
         if (skipBtn.GetComponentInChildren<Text>() is not { } text) yield break;

@@ -34,11 +34,14 @@ public static class Game003Look
         return Contrast(1f, shade) >= Contrast(Luminance(BlockInk), shade) ? Color.White : BlockInk;
     }
 
-    /// <summary>Shows a power on a block's number: its label, one line at a size that fits, in the colour for its block.</summary>
-    public static void ShowLabel(Text num, int pow)
+    /// <summary>
+    /// Shows a power on a block's number: its label, one line at a size that fits (times <paramref name="scale"/> for a
+    /// smaller tile, rounded down), in the colour for its block.
+    /// </summary>
+    public static void ShowLabel(Text num, int pow, float scale = 1f)
     {
         num.Value = GameUtil.GetPowNum(pow);
-        num.ResizeTextMaxSize = num.FontSize = LabelSize(num.Value);
+        num.ResizeTextMaxSize = num.FontSize = (int)(LabelSize(num.Value) * scale);
         num.Color = LabelColour(pow);
     }
 

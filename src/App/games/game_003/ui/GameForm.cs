@@ -191,10 +191,10 @@ public sealed partial class GameForm : UIFormBase
 
     private System.Collections.IEnumerator RoundTimer()
     {
+        var second = new WaitForSeconds(1f);
         while (true)
         {
-            var end = Runtime.Clock.Time + 1f;
-            while (Runtime.Clock.Time < end) yield return null;
+            yield return second;
             if (UserDataUtil.isGuideModel) continue;
             Round.roundPlayTime += 1;
             GameDataUtil.Save();

@@ -15,6 +15,8 @@ namespace Game_003;
 public sealed class InfoForm : UIFormBase
 {
     public const float AnswerTimeout = 8f;
+    /// <summary>The history tiles are smaller than the board's, and so are their numbers.</summary>
+    public const float HistoryLabelScale = 0.75f;
 
     public Text nameTxt = null!;
     public Text scoreTxt = null!;
@@ -60,12 +62,7 @@ public sealed class InfoForm : UIFormBase
         {
             var pow = PowOfRow(row);
             if (Find<Image>(historyList[row], "block") is { } block) GameUtil.SetBlockImg(block, pow, null);
-            if (Find<Text>(historyList[row], "block/num") is { } label)
-            {
-                label.Value = GameUtil.GetPowNum(pow);
-                label.ResizeTextMaxSize = label.FontSize = Game003Look.LabelSize(label.Value) * 3 / 4;
-                label.Color = Game003Look.LabelColour(pow);
-            }
+            if (Find<Text>(historyList[row], "block/num") is { } label) Game003Look.ShowLabel(label, pow, HistoryLabelScale);
         }
         base.OnInit(userData);
     }

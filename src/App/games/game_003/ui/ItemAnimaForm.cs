@@ -34,12 +34,12 @@ public sealed class ItemAnimaForm : UIFormBase
     private List<GameObject> m_goldGoList = [];
     private int m_goldNotShown;
     private int[] m_propsNotShown = new int[3];
-    private bool m_handlersAdded;
+    private bool m_listening;
 
     private static UserDataEntity_003 User => Game003Data.instance.userData;
 
     /// <summary>True once the overlay hears rewards and gold counters.</summary>
-    public bool IsListening => m_handlersAdded;
+    public bool IsListening => m_listening;
 
     /// <summary>Gold shown by the counters while rewards already credited still wait or play.</summary>
     public int ShownGold => User.gold - m_goldNotShown;
@@ -54,18 +54,20 @@ public sealed class ItemAnimaForm : UIFormBase
         m_propsNotShown = new int[3];
     }
 
+    protected override void RegisterEvents()
+    {
+        Register(Constant.EventId.GainRewardItem, arg => { if (arg is ItemAnimaParam param) PlayItemAnima(param); });
+        Register(Constant.EventId.RegistGoldComponent, arg => { if (arg is GameObject counter) m_goldGoList.Add(counter); });
+        Register(Constant.EventId.RemoveGoldComponent, arg => m_goldGoList.RemoveAll(counter => ReferenceEquals(counter, arg)));
+        base.RegisterEvents();
+    }
+
+    /// <summary>The form's handlers join the event bus here, once per form object (they leave it when the form is destroyed).</summary>
     protected override void OnInit(object? userData)
     {
         HideTargets();
-        if (!m_handlersAdded)
-        {
-            m_handlersAdded = true;
-            var bus = App.Event.commonEvent;
-            bus.AddEventListener(Constant.EventId.GainRewardItem, arg => { if (arg is ItemAnimaParam param) PlayItemAnima(param); });
-            bus.AddEventListener(Constant.EventId.RegistGoldComponent, arg => { if (arg is GameObject counter) m_goldGoList.Add(counter); });
-            bus.AddEventListener(Constant.EventId.RemoveGoldComponent, arg => m_goldGoList.RemoveAll(counter => ReferenceEquals(counter, arg)));
-        }
         base.OnInit(userData);
+        m_listening = true;
     }
 
     protected override void OnOpen(object? userData)

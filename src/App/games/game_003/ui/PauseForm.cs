@@ -23,7 +23,7 @@ public sealed class PauseForm : UIFormBase
         GameMgr.HoldPause(PauseHolder);
         UIFormOpening.Open(Constant.UIForm.PauseForm, null, null, failure =>
         {
-            if (App.UI.IsExists(Constant.UIForm.PauseForm) || App.UI.Manager.IsLoading(Constant.UIForm.PauseForm)) return;
+            if (failure.AlreadyOpen) return;
             App.Engine.Log.Warning(failure.Reason);
             GameMgr.ReleasePause(PauseHolder);
         });

@@ -76,8 +76,7 @@ public sealed class RepeatMergeForm : UIFormBase
 
     private System.Collections.IEnumerator ShowSkipLater()
     {
-        var end = Runtime.Clock.Time + FirstMergeForm.SkipDelay;
-        while (Runtime.Clock.Time < end) yield return null;
+        yield return new WaitForSeconds(FirstMergeForm.SkipDelay);
         m_skipBtn.SetActive(true);
     }
 }

@@ -188,20 +188,13 @@ public sealed class UIMultiScroller : Behaviour
             if (index < first || index >= end) Free(i);
         }
         for (var k = first; k < end && k < _dataCount; k++)
-            if (!IsShown(k)) CreateItem(k);
+            if (GetItem(k) is null) CreateItem(k);
     }
 
     private void Free(int liveIndex)
     {
         _unUsedQueue.Enqueue(_itemList[liveIndex]);
         _itemList.RemoveAt(liveIndex);
-    }
-
-    private bool IsShown(int idx)
-    {
-        foreach (var item in _itemList)
-            if (item.Index == idx) return true;
-        return false;
     }
 
     private void CreateItem(int k)
