@@ -34,6 +34,24 @@ public sealed class TipTests
         Assert.Equal(":AD:", form.m_TipAd.Value);
     }
 
+    [Theory]
+    [InlineData(150)]
+    [InlineData(0)]
+    public void The_tip_buttons_price_badge_and_its_ad_label_lie_inside_the_window(int gold)
+    {
+        using var app = new ShapeFillApp();
+        App.Data.UserData.SetGold(gold, false, default);
+        var form = app.Open(2);
+        var shown = gold >= GameForm.tipNeedGold ? form.m_TipGold.RectTransform! : form.m_TipAd.GameObject.RectTransform!;
+        Assert.True(shown.GameObject.ActiveInHierarchy);
+
+        foreach (var corner in shown.GetWorldCorners())
+        {
+            Assert.InRange(corner.X, 0f, app.Host.Runtime.Screen.Width);
+            Assert.InRange(corner.Y, 0f, app.Host.Runtime.Screen.Height);
+        }
+    }
+
     [Fact]
     public void A_tip_never_takes_a_held_block_and_costs_nothing_when_every_tray_block_is_held()
     {

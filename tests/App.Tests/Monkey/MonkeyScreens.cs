@@ -38,8 +38,16 @@ internal static class MonkeyScreens
             MonkeySession.ReturningPlayer((Game_004.Constant.Storage.UserData, """{"passLevel":7,"hadGuideAddPipe":true,"hadGuideFaucet":true,"_FaucetCount":3}""")))),
     ];
 
-    private static bool MergeRoundSettled() =>
-        Game_003.GameMgr.gameState is not (Game_003.GameState.Operate or Game_003.GameState.DoLaunch or Game_003.GameState.DoMerge or Game_003.GameState.DoProp);
+    /// <summary>
+    /// No launch, merge or prop is under way. The tutorial's end keeps the round in its operate state while its
+    /// closing forms wait for a tap (launches stay locked until the next goal is closed): that is a settled screen.
+    /// </summary>
+    private static bool MergeRoundSettled() => Game_003.GameMgr.gameState switch
+    {
+        Game_003.GameState.Operate => XX.App.UI.Manager.IsExists(Game_003.Constant.UIForm.GuideFinishForm) || XX.App.UI.Manager.IsExists(Game_003.Constant.UIForm.NextGoalForm),
+        Game_003.GameState.DoLaunch or Game_003.GameState.DoMerge or Game_003.GameState.DoProp => false,
+        _ => true,
+    };
 
     /// <summary>No tip flies, no block is held, and every block lies in the tray or on the board.</summary>
     private static bool ShapeFillSettled() =>

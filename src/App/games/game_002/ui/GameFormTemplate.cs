@@ -53,13 +53,15 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         RoundButton(look, buttons, "BtnLevel", "star", 130f);
         var tip = RoundButton(look, buttons, "BtnTip", "bulb", 390f);
         form.m_BtnTipShakeAni = tip.GameObject.RectTransform!;
-        var badge = look.Panel(tip.Transform, "tipGold", new Vector2(0f, -78f), new Vector2(150f, 56f), "UI/Shapes/pill.png");
+        // The price (or the ad label) hangs from the button's foot, its lower edge just inside the window.
+        var underTip = new Vector2(0f, -70f);
+        var badge = look.Panel(tip.Transform, "tipGold", underTip, new Vector2(150f, 56f), "UI/Shapes/pill.png");
         badge.Color = Game002Look.Ink;
         badge.RaycastTarget = false;
         look.Icon(badge.Transform, "coin", "coin", new Vector2(-42f, 0f), new Vector2(44f, 44f), Color.White);
         look.Label(badge.Transform, "price", new Vector2(20f, 0f), new Vector2(90f, 50f), FormLook.SmallSize, Color.White, bold: true, GameForm.tipNeedGold.ToString(System.Globalization.CultureInfo.InvariantCulture));
         form.m_TipGold = badge.GameObject;
-        form.m_TipAd = look.Label(tip.Transform, "tipAd", new Vector2(0f, -78f), new Vector2(180f, 56f), FormLook.SmallSize, Game002Look.Ink, bold: true, ":AD:");
+        form.m_TipAd = look.Label(tip.Transform, "tipAd", underTip, new Vector2(180f, 56f), FormLook.SmallSize, Game002Look.Ink, bold: true, ":AD:");
 
         var editor = look.PlainButton(root.Transform, "btnToEditor", FormLook.CircleSprite, new Vector2(-440f, 600f), new Vector2(100f, 100f));
         form.m_btnToEditor = editor.GameObject;
