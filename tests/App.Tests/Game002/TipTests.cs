@@ -68,4 +68,24 @@ public sealed class TipTests
         Assert.False(held.IsTipBlock);
         Assert.Contains(app.Tray.AllBlocks, b => b.IsTipBlock);
     }
+
+    [Fact]
+    public void A_block_let_go_while_a_tip_flies_goes_back_to_the_tray_instead_of_staying_in_the_hand()
+    {
+        using var app = new ShapeFillApp();
+        App.Data.UserData.SetGold(400, false, default);
+        var form = app.Open(2);
+        var held = app.Tray.SlotBlock(0)!;
+        var finger = app.Screen(app.FingerFor(held, held.Anchor.Column, held.Anchor.Row));
+        app.Drag(held, app.FingerFor(held, held.Anchor.Column, held.Anchor.Row), pointer: 1, release: false);
+
+        form.Tip();
+        Assert.True(form.IsTiping);
+        app.Host.Release(finger, 1);
+        app.Host.StepSeconds(0.9f);
+
+        Assert.False(held.IsHolding);
+        Assert.False(app.Tray.AnyBlockHolding);
+        Assert.Empty(app.CellsCoveredBy(held));
+    }
 }

@@ -208,13 +208,17 @@ public sealed class Block : Behaviour, IPointerDownHandler, IDragHandler, IPoint
     /// <summary>The anchor cell's centre in the tray's (the board's) space, at cell-layer scale 1.</summary>
     public Vector2 AnchorPosition => Anchor.Rt.AnchoredPosition + m_Rt.AnchoredPosition + m_RtCollider.AnchoredPosition;
 
+    /// <summary>
+    /// The holding finger's release always ends the hold. While the game takes no moves (a tip another finger asked for
+    /// is flying) the block is dropped into the tray, as if let go over it.
+    /// </summary>
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (!IsAllowOp() || !IsHolding || eventData.PointerId != m_PrevPointerId) return;
+        if (!IsHolding || eventData.PointerId != m_PrevPointerId) return;
         IsHolding = false;
         m_Image.Enabled = false;
         App.Event.commonEvent.Dispatch(Constant.EventId.PlayerOp);
-        var toTray = RelativeBlockAPos.Y - bottomOffset.Y < PlayLayout.TrayLine;
+        var toTray = !IsAllowOp() || RelativeBlockAPos.Y - bottomOffset.Y < PlayLayout.TrayLine;
         if (toTray)
         {
             if (!m_SelectRoot.PutIn(this)) PlaceFail();
