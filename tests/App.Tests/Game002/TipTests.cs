@@ -88,4 +88,17 @@ public sealed class TipTests
         Assert.False(app.Tray.AnyBlockHolding);
         Assert.Empty(app.CellsCoveredBy(held));
     }
+
+    [Fact]
+    public void The_video_sign_under_the_tip_button_is_drawn_in_ink_so_it_shows_on_the_page()
+    {
+        using var app = new ShapeFillApp();
+        app.Open(2);
+        var sign = Engine.UI.RenderSystem.Of(app.Host.Runtime).InlineSprites["AD"];
+        var pixels = sign.Texture.Pixels;
+
+        var opaque = Enumerable.Range(0, pixels.Length / 4).Where(p => pixels[p * 4 + 3] > 128).ToList();
+        Assert.NotEmpty(opaque);
+        Assert.All(opaque, p => Assert.Equal((Game002Look.Ink.R8, Game002Look.Ink.G8, Game002Look.Ink.B8), (pixels[p * 4], pixels[p * 4 + 1], pixels[p * 4 + 2])));
+    }
 }

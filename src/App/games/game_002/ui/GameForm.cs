@@ -101,7 +101,23 @@ public sealed partial class GameForm : UIFormBase
         m_Splash.GameObject.SetActive(false);
         var assets = AssetSystem.Of(Runtime);
         m_Splash.Texture = assets.LoadImmediate<Texture2D>(Game002Look.Splash);
-        if (assets.LoadImmediate<Sprite>(Game002Look.VideoSign) is { } video) RenderSystem.Of(Runtime).RegisterInlineSprite("AD", video);
+        if (assets.LoadImmediate<Texture2D>(Game002Look.VideoSign) is { } video) RenderSystem.Of(Runtime).RegisterInlineSprite("AD", Sprite.Create(InkCopy(video)));
+    }
+
+    /// <summary>
+    /// The white video sign in ink: the sign is shown on the page under the tip button, where white would not show (inline
+    /// signs are drawn in their own colours).
+    /// </summary>
+    private static Texture2D InkCopy(Texture2D sign)
+    {
+        var pixels = (byte[])sign.Pixels.Clone();
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = Game002Look.Ink.R8;
+            pixels[i + 1] = Game002Look.Ink.G8;
+            pixels[i + 2] = Game002Look.Ink.B8;
+        }
+        return new Texture2D(sign.Width, sign.Height, pixels, sign.Name + "#ink");
     }
 
     /// <summary>Opens on the level passed as a boxed number, or else on the next level to play (at most the last).</summary>
