@@ -13,17 +13,38 @@ namespace AppTests.Game001;
 /// The app started with its tables, its records and the block puzzle's configuration, ready to open the play
 /// screen; helpers lay out a board and a hand in the record and play like a player: drags and taps on pieces.
 /// Boards are ten strings of ten cells from the top: "." empty, "x" an ordinary block, "p" a power block.
+/// Unless asked for a new player, the record has done the tutorial and the Rotate prop's guide, so games start
+/// straight away. Every form asked for is recorded in <see cref="Requested"/>.
 /// </summary>
 internal sealed class BlockPuzzleApp : IDisposable
 {
-    public BlockPuzzleApp(TestHostOptions? options = null)
+    public BlockPuzzleApp(TestHostOptions? options = null, bool newPlayer = false, BuildInfo? build = null)
     {
-        App = FormsApp.Start(options);
+        App = FormsApp.Start(options, build);
         XX.App.Data.Load(null);
         var ready = false;
         GameRegistry.LoadConfiguration(1, () => ready = true);
         Host.StepUntil(() => ready, 30);
+        XX.App.UI.Manager.OpenRequested += (id, data) => Requested.Add((id, data));
+        if (newPlayer) return;
+        Record.m_GuideStep = 1;
+        Record.guidedRotateProp = true;
     }
+
+    /// <summary>Every form asked for, with its user data, in order.</summary>
+    public List<(int Id, object? UserData)> Requested { get; } = [];
+
+    /// <summary>The ids of the forms asked for.</summary>
+    public IEnumerable<int> RequestedIds => Requested.Select(r => r.Id);
+
+    /// <summary>A build with the shape fill beside the block puzzle, ads on or off.</summary>
+    public static BuildInfo BuildWithShapeFill(bool ignoreAd = false) => new()
+    {
+        isTest = true,
+        ignoreAd = ignoreAd,
+        mainPkg = new PkgModle { gameId = 1, isCheck = true, pkgName = "com.example.box" },
+        mulPkgArr = [new PkgModle { gameId = 1, isCheck = true, pkgName = "com.example.box" }, new PkgModle { gameId = 2, isCheck = true, pkgName = "com.example.box" }],
+    };
 
     public AppFixture App { get; }
     public TestHost Host => App.Host;
@@ -147,6 +168,27 @@ internal sealed class BlockPuzzleApp : IDisposable
         Host.StepSeconds(seconds);
         Host.Release(point);
         Host.Step();
+    }
+
+    /// <summary>Taps a button of an open form by its object name (a path under the form's root) and steps past its click.</summary>
+    public void TapFormButton(UIFormBase form, string path) => App.TapButton(form.Transform.Path + "/" + path);
+
+    /// <summary>When the power bar's chest shows, claims it for free when it offers that, else gives it up (its close and the prompt's close), and steps until it has gone.</summary>
+    public void TakeChest()
+    {
+        Host.Step(2);
+        if (XX.App.UI.GetForm<GetCupForm>(Constant.UIForm.GetCupForm) is not { } chest) return;
+        Host.StepSeconds(UIFormBase.OpenDuration);
+        if (chest.m_FreeBtn.ActiveInHierarchy) TapFormButton(chest, "frame/buttons/btnFree");
+        else
+        {
+            TapFormButton(chest, "frame/btnClose");
+            Host.StepUntil(() => XX.App.UI.IsExists(XX.Constant.UIForm.MessageForm), 60);
+            Host.StepSeconds(UIFormBase.OpenDuration);
+            App.TapButton(FormsApp.MainGroup + "/MessageForm(Clone)/frame/btnClose");
+        }
+        Host.StepUntil(() => !XX.App.UI.IsExists(Constant.UIForm.GetCupForm), 300);
+        App.StepPastCloseAnimation();
     }
 
     private static Vector2 ScreenOf(Vector3 world) => RectTransformUtility.WorldToScreenPoint(XX.App.UI.UICamera, world);

@@ -9,7 +9,8 @@ namespace Game_001;
 /// The piece under the finger: a press lifts it onto the dragging layer at full size (on the next frame, or after
 /// <see cref="TapSeconds"/> in rotate mode, where a shorter press is a tap that turns it), a move drags it with the
 /// board's preview, and a release drops it or sends it back. A release before the drag began only sends it back.
-/// The piece follows the one finger that pressed it: other fingers are ignored until that finger lets go.
+/// The piece follows the one finger that pressed it: other fingers are ignored until that finger lets go. A piece on
+/// its way back to the pool is never pressed, and in the Rotate guide's tap step no press starts a drag.
 /// </summary>
 public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -37,9 +38,8 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (m_HoldingPointer != NoPointer) return;
-        m_WaitDespawn = false;
-        if (gameScript is { IsRoundEnding: true }) return;
+        if (m_HoldingPointer != NoPointer || m_WaitDespawn) return;
+        if (gameScript is { IsRoundEnding: true } || gameScript?.CurrGuideStep?.id == GuideStepIds.RotateTap) return;
         m_HoldingPointer = eventData.PointerId;
         touchTimer = 0f;
         canBePlaced = GameForm.VerdictNowhere;
@@ -80,7 +80,6 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
     public void OnDrag(PointerEventData eventData)
     {
         if (!isPressDown || gameScript is null || eventData.PointerId != m_HoldingPointer) return;
-        m_WaitDespawn = false;
         SetDraggedPosition(eventData, false);
         canBePlaced = gameScript.CanPlace(this, GetMaxBlockAPos(), column, row);
     }
@@ -89,7 +88,6 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
     {
         if (eventData.PointerId != m_HoldingPointer) return;
         m_HoldingPointer = NoPointer;
-        m_WaitDespawn = false;
         var wasPressed = touchTimer >= 0f;
         touchTimer = -1f;
         if (gameScript is null) return;
@@ -110,10 +108,13 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
         foreach (var widget in m_BlockLst) widget.Transform.LocalScale = Vector3.One;
     }
 
-    /// <summary>A tap in rotate mode turns a piece that can turn a quarter, unpaid until it is placed, and checks its fit again.</summary>
+    /// <summary>
+    /// A tap in rotate mode turns a piece that can turn a quarter, unpaid until it is placed, redraws it and checks its
+    /// fit again; not in the Rotate guide's drop step.
+    /// </summary>
     private void TapRotate(GameForm form)
     {
-        if (!IsCanRotateType) return;
+        if (!IsCanRotateType || form.CurrGuideStep?.id == GuideStepIds.RotateDrop) return;
         App.Event.commonEvent.Dispatch(Constant.EventId.RotateBlockClick);
         App.Audio.PlayAudio(Constant.Audio.rotate);
         m_ManualRotateCount++;

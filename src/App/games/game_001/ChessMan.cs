@@ -162,10 +162,14 @@ public sealed partial class chessMan : Behaviour
         }
     }
 
-    /// <summary>Set while the piece's cells fly away before it goes back to the pool.</summary>
+    /// <summary>Set while the piece's cells fly away before it goes back to the pool; meanwhile it takes no touch, so a press reaches the piece beneath.</summary>
     public bool waitDespawn
     {
-        set => m_WaitDespawn = value;
+        set
+        {
+            m_WaitDespawn = value;
+            if (GetComponent<Image>() is { } touchArea) touchArea.RaycastTarget = !value;
+        }
     }
 
     public void SetAllBlockBright(bool value)

@@ -22,7 +22,8 @@ public sealed partial class GameForm
     /// <summary>
     /// Clears the full lines after a placement of <paramref name="blockNum"/> cells (a cell on a full row and a full
     /// column is cleared twice), scores it, and starts the effects: a copy of each cleared cell, flashes and stars on
-    /// long clears, the sounds, the combo popup and the score popup on the cleared cell nearest the piece.
+    /// long clears, the sounds, the combo popup and the score popup on the cleared cell nearest the piece. The first
+    /// three tutorial levels score nothing and show no score popup.
     /// </summary>
     public void CheckClear(int blockNum, Vector3 piecePosition)
     {
@@ -53,10 +54,16 @@ public sealed partial class GameForm
             Record.combo5Achieve = true;
             App.Ad.LogEvent("D_combo5_achieve");
         }
-        Record.Score += score;
-        if (count >= 1 && nearest is not null) SpawnScorePopup(score, nearest.Transform.Position);
+        if (ScoresPlacements)
+        {
+            Record.Score += score;
+            if (count >= 1 && nearest is not null) SpawnScorePopup(score, nearest.Transform.Position);
+        }
         RefreshScore(false);
     }
+
+    /// <summary>Placements score, but for the tutorial's first three levels.</summary>
+    public bool ScoresPlacements => !(Record.NeedGuide && m_GameGuideMgr.CurrGuideIdx <= GameGuideMgr.LastQuietLevel);
 
     /// <summary>Empties a board cell (it keeps its look at opacity 0); a power cell sends a star to the power bar.</summary>
     public Block ClearBlockByIdx(int idx)
