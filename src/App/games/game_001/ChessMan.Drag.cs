@@ -10,7 +10,8 @@ namespace Game_001;
 /// <see cref="TapSeconds"/> in rotate mode, where a shorter press is a tap that turns it), a move drags it with the
 /// board's preview, and a release drops it or sends it back. A release before the drag began only sends it back.
 /// The piece follows the one finger that pressed it: other fingers are ignored until that finger lets go. A piece on
-/// its way back to the pool is never pressed, and in the Rotate guide's tap step no press starts a drag.
+/// its way back to the pool is never pressed, and in the Rotate guide's tap step no press starts a drag. A piece taken
+/// up again while it springs back to its slot stops springing back.
 /// </summary>
 public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -59,6 +60,7 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
     {
         touchTimer = -1f;
         isPressDown = true;
+        Tweens.KillTarget(Transform);
         App.Audio.PlayAudio(XX.Constant.Audio.Catch);
         form.ShowSolePlace(this);
         m_PrevDragParent = Transform.Parent;

@@ -128,12 +128,16 @@ public sealed partial class chessMan : Behaviour
             if (Array.IndexOf(cells, local) >= 0)
             {
                 widget.Alpha = 1f;
+                widget.Tint = Colour;
                 widget.BlockState = local == PowerIdx ? Block.State.Power : Block.State.Normal;
             }
             else widget.Alpha = 0f;
         }
         m_MaxBlockIdx = cells.Length > 0 ? cells[^1] : 0;
     }
+
+    /// <summary>The colour of the piece's shape.</summary>
+    public Color Colour => Game001Look.PieceColours[type];
 
     public bool IsCanRotateType => type >= ChessShapes.FirstRotatableType;
 

@@ -55,25 +55,30 @@ public class GameGuideBase
     /// <summary>The next dealt piece (null leaves its slot empty); the deal takes one per hand slot.</summary>
     public GuideChessMan? GetGuideChessMan() => m_GuideChessManArr![m_GuideChessManIndex++];
 
-    /// <summary>A wait that ends at the first <paramref name="eventId"/>: it stops listening, continues the step, then runs <paramref name="then"/>.</summary>
-    protected static BaseAction<BaseAction> WaitFor(ushort eventId, BaseAction? then = null) => next =>
+    /// <summary>
+    /// A wait that ends at the first <paramref name="eventId"/>: it stops listening, continues the step, then runs
+    /// <paramref name="then"/>, but only while this guide is still the running one (a wait of a skipped level ends quietly).
+    /// </summary>
+    protected BaseAction<BaseAction> WaitFor(ushort eventId, BaseAction? then = null) => next =>
     {
         CommonEvent.OnActionHandler? handler = null;
         handler = _ =>
         {
             App.Event.commonEvent.RemoveEventListener(eventId, handler!);
+            var live = m_gameGuideMgr?.currGuide == this;
             next();
-            then?.Invoke();
+            if (live) then?.Invoke();
         };
         App.Event.commonEvent.AddEventListener(eventId, handler);
     };
 
-    /// <summary>A wait that ends <paramref name="delay"/> seconds after the first <paramref name="eventId"/>, then runs <paramref name="then"/>.</summary>
-    protected static BaseAction<BaseAction> WaitFor(ushort eventId, float delay, BaseAction? then) => next =>
+    /// <summary>A wait that ends <paramref name="delay"/> seconds after the first <paramref name="eventId"/>, then runs <paramref name="then"/> (while this guide runs).</summary>
+    protected BaseAction<BaseAction> WaitFor(ushort eventId, float delay, BaseAction? then) => next =>
         WaitFor(eventId)(() => App.Time.SetTimeOut(delay, () =>
         {
+            var live = m_gameGuideMgr?.currGuide == this;
             next();
-            then?.Invoke();
+            if (live) then?.Invoke();
         }));
 
     /// <summary>A wait that ends at once.</summary>

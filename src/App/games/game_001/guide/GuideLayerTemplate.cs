@@ -15,7 +15,10 @@ internal sealed class GuideLayerBuilder(AssetSystem assets, FormLook look)
     /// <summary>Far past the screen's edges in layout units, so the mask and the dark background cover any window.</summary>
     private static readonly Vector2 s_Cover = new(4000f, 4000f);
 
-    public static readonly Vector2 BubbleSize = new(430f, 120f);
+    public static readonly Vector2 BubbleSize = new(460f, 150f);
+
+    /// <summary>The bubble turns and mirrors about a point left of its middle, so at its places it stays on the screen.</summary>
+    public static readonly Vector2 BubblePivot = new(0.3f, 0.5f);
 
     public GameGuideMgr Build(RectTransform content, GameForm form, GameObject[] hidden)
     {
@@ -43,8 +46,10 @@ internal sealed class GuideLayerBuilder(AssetSystem assets, FormLook look)
 
         var bubble = look.Panel(layer, "bubble", GuideLayout.DefaultBubble, BubbleSize, Game001Look.BubbleSprite);
         bubble.RaycastTarget = false;
+        bubble.RectTransform.Pivot = BubblePivot;
         manager.m_Bubble = bubble.RectTransform;
-        manager.m_TxtTipDialog = look.Label(bubble.Transform, "txtTip", new Vector2(0f, 6f), BubbleSize - new Vector2(40f, 34f), 28, Game001Look.BubbleInk, bold: true);
+        var textCentre = new Vector2((0.5f - BubblePivot.X) * BubbleSize.X, 16f);
+        manager.m_TxtTipDialog = look.Label(bubble.Transform, "txtTip", textCentre, new Vector2(BubbleSize.X - 44f, 96f), 28, Game001Look.BubbleInk, bold: true);
 
         manager.m_ClickFinger = Finger(layer, "clickFinger");
         manager.m_MoveFinger = Finger(layer, "moveFinger");

@@ -62,7 +62,7 @@ public sealed partial class GameForm
             var widget = ClearBlockByIdx(idx);
             widget.IsBright = false;
             var from = widget.Transform.Position with { Z = 0f };
-            SpawnCellCopy(widget.BlockState, widget.Transform.Position, copy =>
+            SpawnCellCopy(widget, copy =>
             {
                 var direction = from - centre;
                 direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitY;

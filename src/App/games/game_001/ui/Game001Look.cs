@@ -59,6 +59,23 @@ public static class Game001Look
     public static readonly Color Shade = new(0f, 0f, 0f, 0.62f);
     public static readonly Color BubbleInk = Color.FromBytes(0x1B, 0x2A, 0x63);
 
+    /// <summary>
+    /// The colour of each piece type (0 to 8), jewel tones that tell the shapes apart at the hand's scale; none is the
+    /// power block's gold, so a power cell still stands out, and the grey look greys them all alike.
+    /// </summary>
+    public static readonly Color[] PieceColours =
+    [
+        Color.FromBytes(0xF2, 0x4E, 0x5A),
+        Color.FromBytes(0xFF, 0x8A, 0x3D),
+        Color.FromBytes(0x3C, 0xC8, 0x5A),
+        Color.FromBytes(0x2E, 0xC4, 0xE6),
+        Color.FromBytes(0x35, 0x7B, 0xF0),
+        Color.FromBytes(0x9B, 0x5C, 0xF0),
+        Color.FromBytes(0xF0, 0x5C, 0xB8),
+        Color.FromBytes(0x1F, 0xB5, 0x9E),
+        Color.FromBytes(0xA8, 0xD6, 0x2E),
+    ];
+
     /// <summary>The flash's tint: a warm yellow of hue 0.12.</summary>
     public static Color Flash => ColorHsv.FromHsv(GameForm.FlashHue, 0.55f, 1f);
 

@@ -192,6 +192,7 @@ public sealed partial class GameForm
         var piecePosition = piece.Transform.Position;
         var cellCount = piece.block.Length;
         var paysCoin = piece.NeedRotateCoin;
+        var colour = piece.Colour;
         var placement = GetPlacement(piece.block, GetIdx(anchorPoint, "column", false), GetIdx(anchorPoint, "row", false), piece.PowerIdx, out var powerCell);
         DespawnPiece(piece.Transform);
         foreach (var cell in placement)
@@ -199,6 +200,7 @@ public sealed partial class GameForm
             var widget = m_ChessBlockArr[cell]!;
             var state = cell == powerCell ? Block.State.Power : Block.State.Normal;
             widget.Alpha = 1f;
+            widget.Tint = colour;
             widget.BlockState = state;
             Record.chessBoard[cell] = (int)state;
         }

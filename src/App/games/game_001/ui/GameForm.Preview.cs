@@ -16,6 +16,7 @@ public sealed partial class GameForm
         {
             var widget = m_ChessBlockArr[cell]!;
             widget.Alpha = PreviewAlpha;
+            widget.Tint = piece.Colour;
             widget.BlockState = Block.State.Mask;
         }
         foreach (var line in GetCanClearLst(true))

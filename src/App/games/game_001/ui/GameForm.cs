@@ -222,6 +222,7 @@ public sealed partial class GameForm : UIFormBase
         if (IsGuiding && m_GameGuideMgr.currGuide!.ChessBoardLst is { } guideBoard)
             Record.chessBoard[idx] = guideBoard.Contains(idx) ? (int)Block.State.Normal : 0;
         var stored = Record.chessBoard[idx];
+        widget.Tint = Block.DefaultTint;
         widget.Alpha = stored > 0 ? 1f : 0f;
         if (stored > 0) widget.BlockState = (Block.State)stored;
     }
