@@ -170,6 +170,43 @@ internal sealed class BlockPuzzleApp : IDisposable
         Host.Step();
     }
 
+    /// <summary>Taps a prop button (Rotate, Refresh or bomb) and steps past its click.</summary>
+    public void TapProp(RewardModel.Type prop) => App.TapButton(Form.propCtrl.Transform.Path + "/" + prop switch
+    {
+        RewardModel.Type.PropRotate => "propRotate",
+        RewardModel.Type.PropRefresh => "propRefresh",
+        _ => "propBoom",
+    });
+
+    /// <summary>Presses the bomb where it rests, drags it so that it lies over a layer point, and optionally lets it go there; returns the pointer's place.</summary>
+    public Vector2 DragBombTo(Vector2 layerPoint, bool release = true)
+    {
+        var bomb = Form.boomMgr.m_Boom;
+        var start = ScreenOf(bomb.Transform.Position);
+        Host.Press(start);
+        Host.Step();
+        var target = Form.boomMgr.Transform.TransformPoint(new Vector3(layerPoint, 0f));
+        var pointer = start + (ScreenOf(target) - ScreenOf(bomb.Transform.Position));
+        Host.Move((start + pointer) / 2f);
+        Host.Step();
+        Host.Move(pointer);
+        Host.Step();
+        if (!release) return pointer;
+        Host.Release(pointer);
+        Host.Step();
+        return pointer;
+    }
+
+    /// <summary>Presses the bomb where it rests and lets it go there, without a move.</summary>
+    public void TapBomb()
+    {
+        var point = ScreenOf(Form.boomMgr.m_Boom.Transform.Position);
+        Host.Press(point);
+        Host.Step();
+        Host.Release(point);
+        Host.Step();
+    }
+
     /// <summary>Taps a button of an open form by its object name (a path under the form's root) and steps past its click.</summary>
     public void TapFormButton(UIFormBase form, string path) => App.TapButton(form.Transform.Path + "/" + path);
 

@@ -45,7 +45,7 @@ internal sealed class PropBarBuilder(AssetSystem assets, FormLook look)
         ((Image)button.TargetGraphic!).Color = Game001Look.PropFace;
         var icon = GameFormTemplate.Picture(assets, button.Transform, PropCtrl.IconName, new Vector2(-size.X / 2f + 44f, 2f), new Vector2(70f, 70f), Game001Look.PropSprite(prop), Color.White);
         icon.PreserveAspect = true;
-        var count = look.Label(button.Transform, "txtCount", new Vector2(34f, 0f), new Vector2(104f, 56f), 32, Game001Look.Ink, bold: true);
+        var count = look.Label(button.Transform, "txtCount", new Vector2(40f, 0f), new Vector2(84f, 56f), 32, Game001Look.Ink, bold: true);
         var add = GameFormTemplate.Picture(assets, button.Transform, PropBtn.AddName, new Vector2(size.X / 2f - 10f, size.Y / 2f - 10f), new Vector2(40f, 40f), FormLook.CircleSprite, Game001Look.AddGreen);
         look.Icon(add.Transform, "plus", "plus", Vector2.Zero, new Vector2(30f, 30f), Color.White);
         var hud = look.Label(button.Transform, PropBtn.HudName, Vector2.Zero, new Vector2(160f, 50f), 34, Game001Look.Gold, bold: true);

@@ -11,7 +11,7 @@ namespace Game_001;
 /// shown at 1.5 (the board's units, so the board's coordinates hold in it): the best score and the settings button,
 /// the score, the power bar with its chest, the board with its slots and the 100 cells, the hand and the store, the
 /// prop bar under the hand, the rotate marks, the bomb, the tutorial layer, the dragging layer, the effect layer, the
-/// finger, the combo popup, the no-fit banner and the new-record burst. The bomb rests between the board and the hand.
+/// finger, the combo popup, the no-fit banner and the new-record burst.
 /// </summary>
 public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
 {
@@ -20,17 +20,23 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
 
     public static readonly Vector2 HandPosition = new(-75f, -450f);
     public static readonly Vector2 StorePosition = new(235f, -450f);
-    public static readonly Vector2 BombRestPosition = new(0f, -368f);
-    public static readonly Vector2 PropButtonSize = new(200f, 84f);
+    public static readonly Vector2 PropButtonSize = new(170f, 84f);
     public const float PropBarY = -572f;
-    public const float PropSpacing = 230f;
-    public const float BombSize = 84f;
+    public const float PropSpacing = 186f;
+    public const float FirstPropX = -237f;
+    public const float BombSize = 88f;
+
+    /// <summary>
+    /// The bomb rests at the right end of the prop bar, beside its button: far enough below the board that a bomb
+    /// only pressed there (it lifts a little above the finger) reaches no board cell.
+    /// </summary>
+    public static readonly Vector2 BombRestPosition = new(FirstPropX + 2f * PropSpacing + PropButtonSize.X / 2f + 14f + BombSize / 2f, PropBarY);
 
     /// <summary>The height between the board's lower edge and the hand, where prop guides put their bubble.</summary>
     public const float BetweenBoardAndHandY = -372f;
 
     /// <summary>A prop button's place: Rotate on the left, Refresh in the middle, the bomb on the right.</summary>
-    public static Vector2 PropButtonPosition(RewardModel.Type prop) => new(((int)prop - 2) * PropSpacing, PropBarY);
+    public static Vector2 PropButtonPosition(RewardModel.Type prop) => new(FirstPropX + ((int)prop - 1) * PropSpacing, PropBarY);
 
     public override string Name => "GameForm";
 
