@@ -170,6 +170,36 @@ internal sealed class BlockPuzzleApp : IDisposable
         Host.Step();
     }
 
+    /// <summary>The rank-up form's template address (the form of the online leaderboard's work).</summary>
+    public const string RankUpFormAddress = "001/Forms/RankUpForm";
+
+    /// <summary>Puts a form that only opens and closes at a template address, in place of what is there.</summary>
+    public void StubForm(string address) =>
+        AssetSystem.Of(Host.Runtime).RegisterTemplate(address, new Services.StubFormTemplate(address[(address.LastIndexOf('/') + 1)..]));
+
+    /// <summary>The ads shown so far, by format.</summary>
+    public List<AdFormat> AdsShown { get; } = [];
+
+    /// <summary>Consent given, the ad service started and one ad of each format ready; every shown ad is counted in <see cref="AdsShown"/>.</summary>
+    public void StartAds()
+    {
+        var ads = SdkLink.OfApp.Ads;
+        var scripted = ads.Presenter;
+        ads.Presenter = new CountingPresenter(scripted, AdsShown);
+        XX.App.Prefs.SetInt(XX.Constant.Storage.PrivacyState, (int)PrivacyState.Agree);
+        XX.App.Ad.Load();
+        Host.StepUntil(() => MaxComponent.instance.IsRewardAdReady() && MaxComponent.instance.IsInterAdReady(), 600);
+    }
+
+    private sealed class CountingPresenter(IAdPresenter inner, List<AdFormat> shown) : IAdPresenter
+    {
+        public void Present(AdPresentation presentation)
+        {
+            shown.Add(presentation.Unit.Format);
+            inner.Present(presentation);
+        }
+    }
+
     /// <summary>Taps a prop button (Rotate, Refresh or bomb) and steps past its click.</summary>
     public void TapProp(RewardModel.Type prop) => App.TapButton(Form.propCtrl.Transform.Path + "/" + prop switch
     {
