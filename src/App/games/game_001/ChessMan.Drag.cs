@@ -33,15 +33,21 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
     private void ReleaseHold()
     {
         m_HoldingPointer = NoPointer;
+        m_TapOnly = false;
         touchTimer = -1f;
         isPressDown = false;
     }
 
+    /// <summary>The current press may only tap (the Rotate guide's tap step): no drag starts from it.</summary>
+    private bool m_TapOnly;
+
     public void OnPointerDown(PointerEventData eventData)
     {
         if (m_HoldingPointer != NoPointer || m_WaitDespawn) return;
-        if (gameScript is { IsRoundEnding: true } || gameScript?.CurrGuideStep?.id == GuideStepIds.RotateTap) return;
+        if (gameScript is { IsRoundEnding: true }) return;
         m_HoldingPointer = eventData.PointerId;
+        m_TapOnly = gameScript?.CurrGuideStep?.id == GuideStepIds.RotateTap;
+        if (m_TapOnly) return;
         touchTimer = 0f;
         canBePlaced = GameForm.VerdictNowhere;
         m_BeginEventData = eventData;
@@ -90,7 +96,7 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
     {
         if (eventData.PointerId != m_HoldingPointer) return;
         m_HoldingPointer = NoPointer;
-        var wasPressed = touchTimer >= 0f;
+        var wasPressed = touchTimer >= 0f || m_TapOnly;
         touchTimer = -1f;
         if (gameScript is null) return;
         gameScript.isDraging = false;
@@ -98,7 +104,7 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
         {
             if (!wasPressed) return;
             if (gameScript.isShowingRotatingMarks) TapRotate(gameScript);
-            else SnapBack(gameScript, fromDrag: false);
+            else if (!m_TapOnly) SnapBack(gameScript, fromDrag: false);
             return;
         }
         isPressDown = false;
