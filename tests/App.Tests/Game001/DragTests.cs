@@ -149,6 +149,9 @@ public sealed class DragTests
         var straight = app.Piece(0);
         Assert.Single(turns);
         Assert.Equal([0, 5, 10], straight.block);
+        Assert.Equal(new Vector2(chessMan.CellSize, 3 * chessMan.CellSize), straight.m_RootRt.SizeDelta);
+        Assert.Equal([0, 5, 10], straight.m_BlockLst.Where(cell => cell.GameObject.ActiveSelf && cell.Alpha == 1f).Select(cell => int.Parse(cell.GameObject.Name)).Order());
+        Assert.Equal(-3 * chessMan.CellSize / 2f + chessMan.CellSize * 2.5f, straight.GetBlock(10)!.Transform.LocalPosition.Y * -1f, 3);
         Assert.True(straight.NeedRotateCoin);
         Assert.Equal(2, BlockPuzzleApp.Record.RotateCoin);
         app.Host.Step(2);
