@@ -163,6 +163,8 @@ public sealed class DragTests
         Assert.Equal(["x........."], app.ShownBoard()[7..8]);
         Assert.False(app.Form.isShowingRotatingMarks);
         Assert.All(marks.Children, mark => Assert.False(mark.GameObject.ActiveSelf));
+        Analytics.UntilReady(app.Host);
+        Assert.Equal(["D_Item1_Open", "D_Item1_Used"], Analytics.Names().Where(name => name.StartsWith("D_Item1", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -48,15 +48,14 @@ internal sealed class GuideLayerBuilder(AssetSystem assets, FormLook look)
         bubble.RaycastTarget = false;
         bubble.RectTransform.Pivot = BubblePivot;
         manager.m_Bubble = bubble.RectTransform;
-        var textCentre = new Vector2((0.5f - BubblePivot.X) * BubbleSize.X, 16f);
-        manager.m_TxtTipDialog = look.Label(bubble.Transform, "txtTip", textCentre, new Vector2(BubbleSize.X - 44f, 96f), 28, Game001Look.BubbleInk, bold: true);
+        manager.m_TxtTipDialog = look.Label(bubble.Transform, "txtTip", new Vector2(0f, 16f), new Vector2(BubbleSize.X - 44f, 96f), 28, Game001Look.BubbleInk, bold: true);
 
         manager.m_ClickFinger = Finger(layer, "clickFinger");
         manager.m_MoveFinger = Finger(layer, "moveFinger");
 
-        var skip = look.PlainButton(layer, "btnSkip", "UI/Shapes/pill.png", new Vector2(286f, Game001Look.LayoutHeight / 2f - 80f), new Vector2(140f, 64f));
+        var skip = look.PlainButton(layer, "btnSkip", "UI/Shapes/pill.png", new Vector2(233f, Game001Look.LayoutHeight / 2f - 80f), new Vector2(190f, 64f));
         ((Image)skip.TargetGraphic!).Color = Game001Look.Track;
-        look.LocalizedLabel(skip.Transform, "Text", Vector2.Zero, new Vector2(120f, 50f), 28, Game001Look.Ink, bold: true, "001.Guide.Skip");
+        look.LocalizedLabel(skip.Transform, "Text", Vector2.Zero, new Vector2(166f, 48f), 28, Game001Look.Ink, bold: true, "001.Guide.Skip");
         manager.m_BtnSkip = skip;
         return manager;
     }
