@@ -173,6 +173,9 @@ internal sealed class BlockPuzzleApp : IDisposable
     /// <summary>The rank-up form's template address (the form of the online leaderboard's work).</summary>
     public const string RankUpFormAddress = "001/Forms/RankUpForm";
 
+    /// <summary>The leaderboard's template address.</summary>
+    public const string RankFormAddress = "001/Forms/RankForm";
+
     /// <summary>Puts a form that only opens and closes at a template address, in place of what is there.</summary>
     public void StubForm(string address) =>
         AssetSystem.Of(Host.Runtime).RegisterTemplate(address, new Services.StubFormTemplate(address[(address.LastIndexOf('/') + 1)..]));

@@ -85,6 +85,7 @@ public sealed class SettingFormTests
     public void The_leaderboard_opens_above_and_home_leads_to_the_start_form_only_from_the_game()
     {
         using var app = new BlockPuzzleApp();
+        app.StubForm(BlockPuzzleApp.RankFormAddress);
         app.Open();
         var form = OpenSettings(app);
 

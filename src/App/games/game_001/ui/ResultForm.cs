@@ -141,7 +141,7 @@ public sealed class ResultForm : UIFormBase
                 });
                 break;
             case "btnRank":
-                App.UI.OpenUIForm(Constant.UIForm.RankForm);
+                UIFormOpening.OpenOrTell(Constant.UIForm.RankForm);
                 break;
             case "btnHome":
                 Close();

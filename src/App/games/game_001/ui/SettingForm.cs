@@ -68,7 +68,7 @@ public sealed class SettingForm : UIFormBase
                 break;
             case "btnRank":
                 App.Ad.LogEvent("D_Menu_Ranklist");
-                App.UI.OpenUIForm(Constant.UIForm.RankForm);
+                UIFormOpening.OpenOrTell(Constant.UIForm.RankForm);
                 break;
             case "btnRetry":
                 App.Ad.LogEvent("D_Menu_Restart");
