@@ -7,9 +7,11 @@ python3 tools/replays/block-scene.py [--revives N] [--best] [--gold N] /tmp/end
   --revives 1   with the offer seen before: the video at once and the gold two seconds later (else the free revive)
   --best        the round has beaten the best score (without an account: the rank-up form, else the result)
   --gold N      gold to spend
+  --no-props    no prop of any kind left, so a prop button opens the purchase form
 ./run.sh --data-dir /tmp/end --frames 240 --screenshot revive.png
 (frame 240 shows the revive offer, or the result; tools/replays/block-settings.txt taps the settings button at frame
-60 instead, on a folder without a stored round: python3 tools/replays/block-scene.py --open /tmp/settings)
+60 instead, on a folder without a stored round: python3 tools/replays/block-scene.py --open /tmp/settings; with
+--no-props too, tools/replays/block-buy.txt taps the bomb's button and frame 140 shows the purchase form)
 """
 import json
 import os
@@ -40,6 +42,8 @@ record = {
     "toBeSelectedBoard": [-1, -1, -1, -1] if "--open" in args else [1000, 2000, 1000, -1],
     "toBeSelectedBoardPowerIdx": [-1, -1, -1, -1],
 }
+if "--no-props" in args:
+    record.update({"m_RotateCoin": 0, "m_RefreshCount": 0, "m_BoomCount": 0})
 os.makedirs(folder, exist_ok=True)
 with open(os.path.join(folder, "prefs.json"), "w", encoding="utf-8") as out:
     json.dump({"strings": {"001_Userdata": json.dumps(record)}, "ints": {"Gold": gold}, "floats": {}}, out)

@@ -69,6 +69,8 @@ public sealed class PropTests
         var form = App.UI.GetForm<GetCupForm>(Constant.UIForm.GetCupForm)!;
         Assert.Equal((prop, 1, true, GetCupForm.Style.AdAndBuy), (form.m_RewardType, form.m_RewardCount, form.m_IsBuyMode, form.m_Style));
         Assert.True(form.m_BuyBtn.ActiveSelf);
+        Assert.Equal(App.Localization.GetString("001." + prop), form.m_TxtTitle.Value);
+        Assert.Equal(App.Localization.GetString("001.Des." + prop), form.m_TxtDes.Value);
         Assert.Equal(App.Data.GameData_001.PropPrices[prop].ToString(System.Globalization.CultureInfo.InvariantCulture), form.m_TxtNeedGold.Value);
         Assert.True(Button(app, prop).m_AddObj!.ActiveSelf);
         Assert.False(app.Form.isShowingRotatingMarks);

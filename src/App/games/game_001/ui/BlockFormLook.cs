@@ -21,8 +21,11 @@ internal sealed class BlockFormLook(AssetSystem assets)
 
     public Sprite? Sprite(string address) => assets.LoadImmediate<Sprite>(address);
 
-    /// <summary>The form's root canvas, the dimmed backdrop and the white panel "frame" with a navy ribbon holding the title.</summary>
-    public RectTransform Frame(GameObject root, Vector2 size, string titleKey)
+    /// <summary>
+    /// The form's root canvas, the dimmed backdrop and the white panel "frame" with a navy ribbon holding the title
+    /// "txtTitle": localized by its key, or, with no key, a plain text the form fills.
+    /// </summary>
+    public RectTransform Frame(GameObject root, Vector2 size, string? titleKey)
     {
         FormLook.Root(root);
         Look.DimmedBackdrop(root.Transform);
@@ -30,7 +33,10 @@ internal sealed class BlockFormLook(AssetSystem assets)
         var ribbon = Look.Panel(frame, "ribbon", new Vector2(0f, size.Y / 2f - 20f), new Vector2(size.X - 120f, RibbonHeight), "UI/Shapes/pill.png");
         ribbon.Color = Navy;
         ribbon.RaycastTarget = false;
-        Look.LocalizedLabel(ribbon.Transform, "txtTitle", new Vector2(0f, 4f), new Vector2(size.X - 220f, 110f), FormLook.TitleSize - 8, Color.White, bold: true, titleKey);
+        var titlePosition = new Vector2(0f, 4f);
+        var titleSize = new Vector2(size.X - 220f, 110f);
+        if (titleKey is null) Look.Label(ribbon.Transform, "txtTitle", titlePosition, titleSize, FormLook.TitleSize - 8, Color.White, bold: true);
+        else Look.LocalizedLabel(ribbon.Transform, "txtTitle", titlePosition, titleSize, FormLook.TitleSize - 8, Color.White, bold: true, titleKey);
         return frame;
     }
 

@@ -23,7 +23,7 @@ public sealed class GetCupFormTemplate(AssetSystem assets) : ObjectTemplate
     public override void Build(GameObject root)
     {
         var look = new BlockFormLook(assets);
-        var frame = look.Frame(root, s_Frame, "001.GetCupForm.Title");
+        var frame = look.Frame(root, s_Frame, titleKey: null);
         var close = look.CornerClose(frame, s_Frame);
         look.Picture(frame, "glow", FormLook.CircleSprite, new Vector2(0f, 170f), new Vector2(400f, 400f), BlockFormLook.Soft);
         var pictures = FormLook.Rect(frame, "rewards", new Vector2(0f, 170f), new Vector2(360f, 360f));
