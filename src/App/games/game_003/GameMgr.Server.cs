@@ -118,7 +118,7 @@ public sealed partial class GameMgr
             App.Engine.Log.Error("the game server's address is not an address");
             return null;
         }
-        if (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)) return address;
+        if (XX.ServerAddress.IsAllowed(uri)) return address;
         App.Engine.Log.Error($"the game server's address must use https, not {uri.Scheme}");
         return null;
     }
