@@ -11,8 +11,11 @@ namespace GameServer;
 /// </summary>
 public static partial class FormFields
 {
-    /// <summary>The longest player name kept, in characters, after trimming.</summary>
+    /// <summary>The longest player name kept, in letters as a player sees them (one emoji counts once), after trimming.</summary>
     public const int MaxNameLength = 24;
+
+    /// <summary>The most UTF-16 code units a name may take, whatever its letters.</summary>
+    public const int MaxNameUnits = 128;
 
     /// <summary>The block puzzle's account ids: 24 lower-case hexadecimal digits, made by the server.</summary>
     public static bool IsAccountId(string text) => AccountIdPattern().IsMatch(text);
@@ -46,13 +49,13 @@ public static partial class FormFields
         return value;
     }
 
-    /// <summary>A player name: trimmed, 1 to <see cref="MaxNameLength"/> characters, no control or unpaired surrogate characters.</summary>
+    /// <summary>A player name: trimmed, 1 to <see cref="MaxNameLength"/> letters (at most <see cref="MaxNameUnits"/> code units), no control or unpaired surrogate characters.</summary>
     public static string? Name(StringValues values, string field, out string problem)
     {
         if (One(values, field, out problem) is not { } text) return null;
         var name = text.Trim();
         if (name.Length == 0) problem = $"\"{field}\" is empty";
-        else if (name.Length > MaxNameLength) problem = $"\"{field}\" is longer than {MaxNameLength} characters";
+        else if (name.Length > MaxNameUnits || new StringInfo(name).LengthInTextElements > MaxNameLength) problem = $"\"{field}\" is longer than {MaxNameLength} characters";
         else if (!IsPrintable(name)) problem = $"\"{field}\" holds control characters";
         return problem.Length == 0 ? name : null;
     }

@@ -68,6 +68,7 @@ internal sealed class RankItemParts(AssetSystem assets)
             Image(medals, place.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(104f, 104f),
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, MedalAddress, place), Engine.Color.White).PreserveAspect = true;
         item.m_Rank = medals.GameObject;
+        medals.GameObject.SetActive(false);
         item.m_TxtRankNum = Look.Label(centre, "rankNum", new Vector2(-350f, 0f), new Vector2(130f, 80f), FormLook.BodySize, FormLook.BodyColour, bold: true);
         item.m_DefaultAvatar = Sprite(RankItem.AvatarAddress + "0.png");
         item.m_ImgAvatar = Image(centre, "avatar", new Vector2(-220f, 0f), new Vector2(104f, 104f), RankItem.AvatarAddress + "0.png", Engine.Color.White);
