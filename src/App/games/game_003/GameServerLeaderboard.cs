@@ -5,8 +5,10 @@ namespace Game_003;
 
 /// <summary>
 /// The merge game's leaderboard service behind the SDK facade, answered by the game server's "index" requests
-/// (<see cref="GameMgr.GetRanking"/>, <see cref="GameMgr.UploadBest"/>). Signing in succeeds when the configured
-/// server address is usable. Entries carry the row's public handle as user id, the place from 0 (first) and the
+/// (<see cref="GameMgr.GetRanking"/>, <see cref="GameMgr.UploadBest"/>) while the app talks to a development game
+/// server (the HTTP component's test address: the settings' "isTest", or the desktop's --game-server); there signing
+/// in succeeds when the address is usable. With the configured live server the desktop has no leaderboard account:
+/// then, as on a phone without one, no call is answered (the forms' own time-outs say the leaderboard is unavailable). Entries carry the row's public handle as user id, the place from 0 (first) and the
 /// score packed as <see cref="GameUtil.SerialScoreForGPGS"/> packs it; the player's own place and score and the
 /// names come from the last ranking fetched since the last sign-in (a ranking is fetched when none is). Rows carry
 /// no pictures. A request that fails answers nothing beyond the game server's own error handling.
@@ -19,10 +21,13 @@ public sealed class GameServerLeaderboard : ILeaderboard
 
     public string MineId => User.ID;
 
+    /// <summary>True when the game server answers the leaderboard (a development server is set).</summary>
+    public static bool IsServed => App.Http.m_IsTest;
+
     public void Authenticate(Action<bool> answer)
     {
         m_Last = null;
-        answer(GameMgr.ServerAddress() is not null);
+        if (IsServed) answer(GameMgr.ServerAddress() is not null);
     }
 
     public void GetRankData(Action<IReadOnlyList<LeaderboardEntry>> answer) => Fetch(ranking =>
@@ -57,7 +62,10 @@ public sealed class GameServerLeaderboard : ILeaderboard
         answer(null, row?.name ?? "");
     }
 
-    public void UploadScore(long score, Action<bool> answer) => GameMgr.UploadBest(score, ok => answer(ok));
+    public void UploadScore(long score, Action<bool> answer)
+    {
+        if (IsServed) GameMgr.UploadBest(score, ok => answer(ok));
+    }
 
     private void Fetch(Action<RankData> then) => GameMgr.GetRanking(ranking =>
     {

@@ -1,3 +1,4 @@
+using AppTests.Services;
 using Engine;
 using Game_001;
 using GameServer;

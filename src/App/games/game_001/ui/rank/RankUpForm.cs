@@ -33,6 +33,8 @@ public sealed class RankUpForm : UIFormBase
     public int m_CurrRankingIdx;
     public int m_OldRankingIdx;
 
+    /// <summary>The name of the other rows: "player", in the player's language ("Rank.player").</summary>
+    private string m_OtherName = "player";
     private int m_RollSoundId = -1;
     private bool m_RollSoundKnown;
 
@@ -54,6 +56,7 @@ public sealed class RankUpForm : UIFormBase
         m_MyItemRectTrans.Pivot = new Vector2(0.5f, 0.5f);
         m_MyselfRankItem = own.GetComponent<RankItem>()!;
         m_MyselfName = App.Localization.GetString("Rank.mySelf") ?? "";
+        m_OtherName = App.Localization.GetString("Rank.player") ?? m_OtherName;
     }
 
     protected override void OnOpen(object? userData)
@@ -111,7 +114,7 @@ public sealed class RankUpForm : UIFormBase
             return;
         }
         var score = Record.m_Score - App.Engine.Random.Range(7 * index, 7 * index + 7);
-        row.SetData(index + m_MyRanking, -1, "player", score);
+        row.SetData(index + m_MyRanking, -1, m_OtherName, score);
     }
 
     public void SetMySelfRankItem(RankItem row) =>

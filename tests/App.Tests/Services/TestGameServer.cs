@@ -1,6 +1,6 @@
 using GameServer;
 
-namespace AppTests.Game001.Online;
+namespace AppTests.Services;
 
 /// <summary>
 /// The real game server for one test, on a free loopback port over a database file in a fresh folder. It starts and
