@@ -101,10 +101,17 @@ public sealed class InfoForm : UIFormBase
         scoreTxt.Value = GameUtil.FormatScoreToStr(User.highScore);
     }
 
-    private static IEnumerator CloseOverlayLater()
+    private IEnumerator CloseOverlayLater()
     {
         yield return new WaitForSeconds(AnswerTimeout);
+        HideLoading();
+    }
+
+    /// <summary>Closes the loading overlay and gives the form its own close button back.</summary>
+    private void HideLoading()
+    {
         GameUtil.Game003_HideLoading();
+        closeButton.SetActive(true);
     }
 
     private void OnAuthenticated(bool ok)
@@ -113,14 +120,14 @@ public sealed class InfoForm : UIFormBase
         if (!ok)
         {
             App.MobileApi.ShowToast("Error:Authenticate Fail");
-            GameUtil.Game003_HideLoading();
+            HideLoading();
             return;
         }
         App.Ad.GetMineScore((rank, _) =>
         {
             if (!IsShowing) return;
             rankTxt.Value = rank == -1 ? "100+" : (rank + 1).ToString(CultureInfo.InvariantCulture);
-            GameUtil.Game003_HideLoading();
+            HideLoading();
         });
     }
 }

@@ -97,8 +97,15 @@ public sealed class RankForm : UIFormBase
     {
         yield return new WaitForSeconds(AnswerTimeout);
         if (m_answered) yield break;
-        GameUtil.Game003_HideLoading();
+        HideLoading();
         unavailableTip.SetActive(true);
+    }
+
+    /// <summary>Closes the loading overlay and gives the form its own close button back.</summary>
+    private void HideLoading()
+    {
+        GameUtil.Game003_HideLoading();
+        closeButton.SetActive(true);
     }
 
     private void OnAuthenticated(bool ok)
@@ -106,7 +113,7 @@ public sealed class RankForm : UIFormBase
         if (!IsShowing) return;
         if (!ok)
         {
-            GameUtil.Game003_HideLoading();
+            HideLoading();
             App.UI.CloseUIForm(Constant.UIForm.RankForm);
             App.UI.OpenUIForm(Constant.UIForm.ErrorForm, "Authenticate Fail");
             return;
@@ -119,7 +126,7 @@ public sealed class RankForm : UIFormBase
     {
         if (!IsShowing) return;
         m_answered = true;
-        GameUtil.Game003_HideLoading();
+        HideLoading();
         foreach (var entry in entries) AddRow(entry);
         App.Ad.GetMineScore(OnMineScore);
     }

@@ -14,7 +14,8 @@ public sealed class RankFormTemplate(AssetSystem assets) : ObjectTemplate
 {
     public const string Address = "001/Forms/RankForm";
     public static readonly Vector2 FrameSize = new(980f, 1640f);
-    public static readonly Color TagDark = Color.FromBytes(0xB8, 0xC2, 0xD8);
+    /// <summary>The tint of the tab that is not selected (the selected one is white: the blue button as drawn).</summary>
+    public static readonly Color TagDark = Color.FromBytes(0x9A, 0xA4, 0xB8);
 
     public override string Name => "RankForm";
 
@@ -66,10 +67,10 @@ public sealed class RankFormTemplate(AssetSystem assets) : ObjectTemplate
 
     private static Image Tab(RankItemParts parts, Transform parent, string name, Vector2 position, string labelKey, Color colour)
     {
-        var button = parts.Look.PlainButton(parent, name, "UI/Shapes/pill.png", position, new Vector2(420f, 100f));
+        var button = parts.Look.PlainButton(parent, name, "UI/Buttons/button_blue.png", position, new Vector2(420f, 110f));
         var image = (Image)button.TargetGraphic!;
         image.Color = colour;
-        parts.Look.LocalizedLabel(button.Transform, "Text", Vector2.Zero, new Vector2(360f, 80f), FormLook.BodySize, FormLook.TitleColour, bold: true, labelKey);
+        parts.Look.LocalizedLabel(button.Transform, "Text", new Vector2(0f, 4f), new Vector2(360f, 80f), FormLook.BodySize, Color.White, bold: true, labelKey);
         return image;
     }
 }

@@ -19,6 +19,8 @@ public sealed class RankUpForm : UIFormBase
     public const float ClimbDelay = 1.5f;
     /// <summary>Where the viewport starts its slide in from.</summary>
     public static readonly Vector2 ViewportStart = new(-750f, 0f);
+    /// <summary>The stripe of the player's own row, so it stands out of the list while it climbs.</summary>
+    public static readonly Color OwnRowColour = Color.FromBytes(0xFF, 0xE9, 0xA8);
 
     public RectTransform m_Content = null!;
     public RectTransform m_ScrollView = null!;
@@ -55,6 +57,7 @@ public sealed class RankUpForm : UIFormBase
         m_MyItemRectTrans.AnchorMin = m_MyItemRectTrans.AnchorMax = new Vector2(0.5f, 0.5f);
         m_MyItemRectTrans.Pivot = new Vector2(0.5f, 0.5f);
         m_MyselfRankItem = own.GetComponent<RankItem>()!;
+        if (m_MyselfRankItem.m_Bg?.GetComponent<Image>() is { } stripe) stripe.Color = OwnRowColour;
         m_MyselfName = App.Localization.GetString("Rank.mySelf") ?? "";
         m_OtherName = App.Localization.GetString("Rank.player") ?? m_OtherName;
     }
