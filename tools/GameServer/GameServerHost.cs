@@ -57,6 +57,9 @@ public sealed class GameServerHost : IAsyncDisposable
         return new GameServerHost(app, store, address.TrimEnd('/') + "/");
     }
 
+    /// <summary>Completes when the server is told to stop: Ctrl+C or a termination signal.</summary>
+    public Task WaitForShutdownAsync() => m_app.WaitForShutdownAsync();
+
     public async ValueTask DisposeAsync()
     {
         await m_app.StopAsync();

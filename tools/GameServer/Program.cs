@@ -23,12 +23,5 @@ for (var i = 0; i < args.Length; i++)
 }
 await using var server = await GameServerHost.StartAsync(database, port);
 Console.WriteLine($"game server at {server.BaseUrl} (database {database}); stop it with Ctrl+C");
-var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.TrySetResult();
-};
-AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
-await stop.Task;
+await server.WaitForShutdownAsync();
 return 0;

@@ -200,6 +200,22 @@ public sealed class LeaderboardReplyTests : IDisposable
         Assert.NotNull(login.m_ImgAvatar.Sprite);
     }
 
+    [Theory]
+    [InlineData("has space")]
+    [InlineData("../../x")]
+    [InlineData("a%2Fb")]
+    public void A_stored_account_id_of_other_characters_is_not_taken_and_not_logged(string stored)
+    {
+        XX.App.Prefs.SetString(XX.Constant.Storage.OpenId, stored);
+        XX.App.Data.UserData.Load();
+
+        Assert.Null(OnlineApp.OpenId);
+        Assert.False(XX.App.Data.UserData.SetOpenId(stored));
+        Assert.DoesNotContain(m_app.Host.LogEntries, entry => entry.Message.Contains(stored, StringComparison.Ordinal));
+        m_app.OpenLeaderboard();
+        Assert.True(OnlineApp.IsOpen(Constant.UIForm.LoginForm));
+    }
+
     [Fact]
     public void A_plain_http_server_that_is_not_this_machine_gets_no_request()
     {
