@@ -24,7 +24,7 @@ public sealed class LoginFormTemplate(AssetSystem assets) : ObjectTemplate
     {
         var parts = new RankItemParts(assets);
         var look = parts.Look;
-        var frame = parts.PopUp(root, FrameSize, "Rank.Login.Title");
+        var frame = look.PopUp(root, FrameSize, "Rank.Login.Title");
         look.CloseButton(frame, new Vector2(FrameSize.X / 2f - 90f, FrameSize.Y / 2f - 90f));
         var form = root.AddComponent<LoginForm>();
 

@@ -60,25 +60,7 @@ public static class PraiseRankReply
     public static string ReadAccountId(string text) =>
         Parse(text, out _)?["data"]?["result"]?["_id"] is JsonValue id && id.GetValueKind() == JsonValueKind.String ? id.GetValue<string>() : "";
 
-    private static JsonObject? Parse(string text, out string reason)
-    {
-        reason = "";
-        if (text.Length > MaxReplyLength)
-        {
-            reason = $"the reply is {text.Length} characters long";
-            return null;
-        }
-        try
-        {
-            if (JsonNode.Parse(text, documentOptions: Engine.JsonConventions.DocumentOptions) is JsonObject root) return root;
-            reason = "the reply is not a JSON object";
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            reason = "the reply is not JSON";
-        }
-        return null;
-    }
+    private static JsonObject? Parse(string text, out string reason) => XX.JsonReply.ReadObject(text, MaxReplyLength, out reason);
 
     /// <summary>A whole number given as a JSON number or as a string of decimal digits.</summary>
     private static bool TryInt(JsonNode? node, out int value)

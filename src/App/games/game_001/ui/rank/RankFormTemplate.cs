@@ -25,7 +25,7 @@ public sealed class RankFormTemplate(AssetSystem assets) : ObjectTemplate
     {
         var parts = new RankItemParts(assets);
         var look = parts.Look;
-        var frame = parts.PopUp(root, FrameSize, "Rank.Title");
+        var frame = look.PopUp(root, FrameSize, "Rank.Title");
         look.CloseButton(frame, new Vector2(FrameSize.X / 2f - 90f, FrameSize.Y / 2f - 90f));
         var form = root.AddComponent<RankForm>();
         form.m_TagDark = TagDark;

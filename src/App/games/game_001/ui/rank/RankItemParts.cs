@@ -6,8 +6,7 @@ using XX;
 namespace Game_001;
 
 /// <summary>
-/// The parts the block puzzle's leaderboard forms share: a white pop-up "frame" on the dimmed screen with its title,
-/// and the <see cref="RankItem"/> row (stripe "bg", medals "rank/1" to "rank/3", "rankNum", "avatar", "name",
+/// The parts the block puzzle's leaderboard forms share: images, and the <see cref="RankItem"/> row (stripe "bg", medals "rank/1" to "rank/3", "rankNum", "avatar", "name",
 /// "score"), <see cref="RowWidth"/> × <see cref="RowHeight"/> units.
 /// </summary>
 internal sealed class RankItemParts(AssetSystem assets)
@@ -24,16 +23,6 @@ internal sealed class RankItemParts(AssetSystem assets)
     public FormLook Look { get; } = new(assets);
 
     public Sprite? Sprite(string address) => assets.LoadImmediate<Sprite>(address);
-
-    /// <summary>The dimmed backdrop (it takes the taps meant for what lies behind), the white "frame" and its title.</summary>
-    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey)
-    {
-        FormLook.Root(root);
-        Look.DimmedBackdrop(root.Transform).RaycastTarget = true;
-        var frame = Look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, size).RectTransform;
-        Look.LocalizedLabel(frame, "title", new Vector2(0f, size.Y / 2f - 100f), new Vector2(size.X - 320f, 100f), FormLook.TitleSize, FormLook.TitleColour, bold: true, titleKey);
-        return frame;
-    }
 
     /// <summary>An image child placed from its parent's centre.</summary>
     public Image Image(Transform parent, string name, Vector2 position, Vector2 size, string? sprite, Color colour, bool sliced = false)

@@ -25,7 +25,7 @@ public sealed class RankUpFormTemplate(AssetSystem assets) : ObjectTemplate
     {
         var parts = new RankItemParts(assets);
         var look = parts.Look;
-        var frame = parts.PopUp(root, FrameSize, "Rank.NewBest");
+        var frame = look.PopUp(root, FrameSize, "Rank.NewBest");
         var form = root.AddComponent<RankUpForm>();
         form.m_TxtScore = look.Label(frame, "txtScore", new Vector2(0f, 560f), new Vector2(700f, 130f), 110, RankItemParts.Accent, bold: true);
 
