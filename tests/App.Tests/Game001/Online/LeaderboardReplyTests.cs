@@ -138,9 +138,8 @@ public sealed class LeaderboardReplyTests : IDisposable
     {
         m_server.Map("/api/accountReg", reply);
         m_app.OpenLeaderboard();
-        m_app.Register("Ann");
-        m_app.Until(() => m_server.Requests.Count == 1);
-        m_app.WaitReal(TimeSpan.FromMilliseconds(300));
+        var login = m_app.Register("Ann");
+        m_app.Until(() => m_server.Requests.Count == 1 && !login.m_WaitingHttp);
 
         Assert.True(OnlineApp.IsOpen(Constant.UIForm.LoginForm), because);
         Assert.True(string.IsNullOrEmpty(OnlineApp.OpenId));
@@ -153,7 +152,7 @@ public sealed class LeaderboardReplyTests : IDisposable
     [Fact]
     public void The_registration_sends_its_fields_in_order_and_a_second_ok_while_waiting_sends_nothing()
     {
-        m_server.Map("/api/accountReg", FakeReply.Delayed(TimeSpan.FromMilliseconds(400), FakeReply.Text("""{"code":0,"data":{"result":{"_id":"abc_DEF-9"}}}""")));
+        m_server.Map("/api/accountReg", FakeReply.Delayed(TimeSpan.FromSeconds(2), FakeReply.Text("""{"code":0,"data":{"result":{"_id":"abc_DEF-9"}}}""")));
         m_server.Map("/api/getPraiseRank", FakeReply.Text(Ranking(Row(1, "A", 0))));
         OnlineApp.Record.m_MaxScore = 77;
         m_app.OpenLeaderboard();
