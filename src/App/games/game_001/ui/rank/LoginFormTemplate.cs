@@ -12,7 +12,7 @@ namespace Game_001;
 public sealed class LoginFormTemplate(AssetSystem assets) : ObjectTemplate
 {
     public const string Address = "001/Forms/LoginForm";
-    public static readonly Vector2 FrameSize = new(920f, 1120f);
+    public static readonly Vector2 FrameSize = new(980f, 1120f);
     /// <summary>The most characters the name field takes (the server keeps 24).</summary>
     public const int NameLimit = 24;
 
