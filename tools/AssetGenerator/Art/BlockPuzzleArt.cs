@@ -7,7 +7,8 @@ namespace AssetGenerator.Art;
 /// gold power block with a star, the lighter preview block, also tinted, the outline of a piece's only place), the
 /// highlight and the white flash square, the navy board with its 10 x 10 slots, the store's tray, the rotate mark and
 /// the store finger; the props' pictures, the bomb and its range frame, the chest, the coin pile and the revive
-/// picture, the tutorial's bubble and arrow, two form icons and the three medals of the leaderboard's rows.
+/// picture, the tutorial's bubble and arrow and two form icons (<c>BlockPuzzleExtrasArt.cs</c>); the leaderboard's
+/// eight avatars and three medals (<c>BlockPuzzleArt.Leaderboard.cs</c>).
 /// </summary>
 public static partial class BlockPuzzleArt
 {
@@ -59,6 +60,7 @@ public static partial class BlockPuzzleArt
         yield return Mark(icons.Path("rotate-right"));
         yield return Finger(icons.Path("hand-pointing-up"));
         foreach (var sprite in BuildExtras(icons, gameIcons)) yield return sprite;
+        foreach (var sprite in LeaderboardArt(icons)) yield return sprite;
     }
 
     /// <summary>A rounded block: darker lip below, a face lighter at the top, a light top edge, an optional white icon.</summary>

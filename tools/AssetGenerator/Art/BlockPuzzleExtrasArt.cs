@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace AssetGenerator.Art;
 
-/// <summary>The block puzzle's props, bomb, chest, coins, revive picture, tutorial pictures, form icons and medals.</summary>
+/// <summary>The block puzzle's props, bomb, chest, coins, revive picture, tutorial pictures and form icons.</summary>
 public static partial class BlockPuzzleArt
 {
     private static readonly SKColor Navy = new(0x14, 0x1F, 0x4A);
@@ -24,9 +24,6 @@ public static partial class BlockPuzzleArt
         yield return Arrow();
         yield return WhiteIcon("001/UIRes/icons/eye.png", gameIcons.Path("eye"));
         yield return WhiteIcon("001/UIRes/icons/podium.png", gameIcons.Path("podium"));
-        yield return Medal(1, new SKColor(0xFF, 0xC8, 0x2E), new SKColor(0xC8, 0x86, 0x08));
-        yield return Medal(2, new SKColor(0xD8, 0xDE, 0xE8), new SKColor(0x8E, 0x98, 0xA8));
-        yield return Medal(3, new SKColor(0xE8, 0x9A, 0x5C), new SKColor(0xA0, 0x5A, 0x24));
     }
 
     /// <summary>A prop's picture: a glossy disc of its colour with a darker rim and its white icon.</summary>
@@ -182,31 +179,5 @@ public static partial class BlockPuzzleArt
     {
         using var white = SpriteCanvas.Fill(SKColors.White);
         SpriteCanvas.DrawIcon(canvas, pathData, 12, 12, 104, white);
-    });
-
-    /// <summary>A medal of rank 1, 2 or 3: a ribbon, a metal disc with a rim, and its rank in a darker tone.</summary>
-    private static Sprite Medal(int rank, SKColor metal, SKColor dark) => SpriteCanvas.Draw($"001/UIRes/rank/medal_{rank}.png", 128, 128, Border.None, canvas =>
-    {
-        using var ribbonLeft = SpriteCanvas.Fill(new SKColor(0x35, 0x7B, 0xF0));
-        using var ribbonRight = SpriteCanvas.Fill(new SKColor(0xF2, 0x4E, 0x5A));
-        using var left = SKPath.ParseSvgPathData("M34,2 L58,2 L72,52 L50,58 Z");
-        using var right = SKPath.ParseSvgPathData("M94,2 L70,2 L56,52 L78,58 Z");
-        canvas.DrawPath(left, ribbonLeft);
-        canvas.DrawPath(right, ribbonRight);
-        using var rim = SpriteCanvas.Fill(dark);
-        canvas.DrawCircle(64, 82, 42, rim);
-        using var face = SpriteCanvas.Fill(metal);
-        face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 44), new SKPoint(0, 118), [Palette.Shade(metal, 0.45f), metal], [0f, 1f], SKShaderTileMode.Clamp);
-        canvas.DrawCircle(64, 82, 35, face);
-        using var digit = SpriteCanvas.Stroke(dark, 8);
-        digit.StrokeCap = SKStrokeCap.Round;
-        digit.StrokeJoin = SKStrokeJoin.Round;
-        using var number = SKPath.ParseSvgPathData(rank switch
-        {
-            1 => "M56,72 L66,64 L66,100",
-            2 => "M53,72 Q64,58 74,70 Q78,80 54,100 L76,100",
-            _ => "M54,68 Q66,58 74,68 Q78,78 63,82 Q80,86 74,96 Q64,106 53,96",
-        });
-        canvas.DrawPath(number, digit);
     });
 }

@@ -38,9 +38,6 @@ public static class Game001Look
         _ => CoinsSprite,
     };
 
-    /// <summary>The medals of ranks 1, 2 and 3 of the leaderboard rows.</summary>
-    public static string MedalSprite(int rank) => $"001/UIRes/rank/medal_{rank}.png";
-
     /// <summary>The four looks of a cell by <see cref="Block.State"/> value, then the highlight.</summary>
     public static readonly string[] CellLooks =
         ["001/UIRes/block/mask.png", "001/UIRes/block/normal.png", "001/UIRes/block/outline.png", "001/UIRes/block/power.png"];
