@@ -61,8 +61,9 @@ public sealed class PlayThroughTests : IDisposable
 
         Assert.Contains("\"passLevel\":1", App.Prefs.GetString(XX.Constant.Storage.UserData_004));
         var result = App.UI.GetForm<ResultForm>(Constant.UIForm.ResultForm)!;
-        TapButton(app, result.Transform.Path + "/frame/BtnNext");
+        TapButton(app, result.Transform.Path + "/frame/btnContinue");
         app.Host.StepUntil(() => data.gameState == GameState.Gaming && BottleGameCtrl.Instance!.BottleLst.Count == 3, 300);
+        app.Host.StepSeconds(UIFormBase.CloseDuration + 0.1f);
 
         Assert.Equal(2, data.needLoadLevel);
         Assert.False(App.UI.IsExists(Constant.UIForm.ResultForm));
