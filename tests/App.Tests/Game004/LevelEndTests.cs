@@ -32,6 +32,47 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void The_no_moves_tip_never_opens_after_an_ordinary_pour_nor_on_a_won_level()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B", "B A B A");
+
+        app.Pour(0, 2);
+        app.Settle();
+        app.Host.StepSeconds(0.5f);
+        Assert.False(XX.App.UI.IsExists(Constant.UIForm.TipForm));
+
+        app.Play(0, "A A A .", "A . . .");
+        app.Pour(1, 0);
+        app.Settle();
+        app.Host.StepSeconds(1.5f);
+        Assert.True(XX.App.UI.IsExists(Constant.UIForm.ResultForm));
+        Assert.False(XX.App.UI.IsExists(Constant.UIForm.TipForm));
+        Assert.False(BoardApp.PlayForm._clickFinger_AddBottle.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_restart_clears_the_undo_history_and_gives_the_five_undos_back()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B", "B A B A");
+        app.Pour(0, 2);
+        app.Settle();
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
+        app.Pour(0, 2);
+        app.Settle();
+        Assert.Single(BoardApp.Board.UndoRecords);
+
+        app.PlayLevel(99);
+
+        Assert.Empty(BoardApp.Board.UndoRecords);
+        Assert.Equal(GameDataEntity_004.backCountEachPass, BoardApp.Board.BackCount);
+        Assert.Equal("A B A B", BoardApp.Slots(0));
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
+        Assert.Equal("A B A B", BoardApp.Slots(0));
+    }
+
+    [Fact]
     public void A_dead_end_says_so_and_points_at_the_add_tube_prop()
     {
         using var app = new BoardApp();

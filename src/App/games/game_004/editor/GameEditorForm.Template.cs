@@ -47,7 +47,7 @@ public sealed class GameEditorFormTemplate(AssetSystem assets) : ObjectTemplate
         form.txtBestStep = look.Label(top, "txtBestStep", new Vector2(-200f, -110f), new Vector2(560f, 64f), FormLook.BodySize, TubeSortLook.Ink, bold: true);
         form.txtProgress = look.Label(top, "txtProgress", new Vector2(170f, -110f), new Vector2(420f, 60f), FormLook.SmallSize, FormLook.BodyColour, bold: false);
         form.txtProgress.GameObject.SetActive(false);
-        var cancel = look.Button(top, "BtnCancel", "red", new Vector2(440f, -110f), new Vector2(180f, 80f), TubeTexts.EditorCancel);
+        var cancel = parts.Button(top, "BtnCancel", "red", new Vector2(440f, -110f), new Vector2(180f, 80f), TubeTexts.EditorCancel);
         form.btnCancel = cancel.GameObject;
         form.btnCancel.SetActive(false);
 
@@ -70,8 +70,9 @@ public sealed class GameEditorFormTemplate(AssetSystem assets) : ObjectTemplate
             var row = i < 4 ? 0 : 1;
             var column = row == 0 ? i : i - 4;
             var perRow = row == 0 ? 4 : 3;
-            var button = look.Button(buttons, name, colour, new Vector2(250f * (column - (perRow - 1) / 2f), row == 0 ? 60f : -60f), new Vector2(230f, 100f), key);
-            ((Text)button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!).FontSize = FormLook.SmallSize + 4;
+            var button = parts.Button(buttons, name, colour, new Vector2(250f * (column - (perRow - 1) / 2f), row == 0 ? 60f : -60f), new Vector2(230f, 100f), key);
+            var label = button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
+            label.ResizeTextMaxSize = label.FontSize = FormLook.SmallSize + 4;
         }
         form.colorEditorPanel = ColourDialog(parts, frame);
     }
@@ -143,8 +144,8 @@ public sealed class GameEditorFormTemplate(AssetSystem assets) : ObjectTemplate
             parts.Look.Label(swatch.RectTransform, "id", Vector2.Zero, new Vector2(58f, 50f), FormLook.SmallSize - 6, TubeColors.IsLight(id) ? TubeSortLook.Ink : Color.White, bold: true,
                 id.ToString(CultureInfo.InvariantCulture));
         }
-        parts.Look.Button(rect, "BtnCanel", "grey", new Vector2(-180f, -250f), new Vector2(300f, 110f), TubeTexts.EditorCancel);
-        parts.Look.Button(rect, "BtnOK", "green", new Vector2(180f, -250f), new Vector2(300f, 110f), TubeTexts.EditorOk);
+        parts.Button(rect, "BtnCanel", "grey", new Vector2(-180f, -250f), new Vector2(300f, 110f), TubeTexts.EditorCancel);
+        parts.Button(rect, "BtnOK", "green", new Vector2(180f, -250f), new Vector2(300f, 110f), TubeTexts.EditorOk);
         var panel = rect.GameObject.AddComponent<ColorEditorPanel>();
         panel.colorIDInputField = field;
         rect.GameObject.SetActive(false);

@@ -236,7 +236,10 @@ public sealed class GameForm : UIFormBase
         _enterTweens[1]!.Restart();
     }
 
-    /// <summary>Undo, hint and faucet by level: none at level 1, undo from 2, the faucet from 10, the hint from 11.</summary>
+    /// <summary>
+    /// The prop buttons by level: none at level 1, undo from 2, the faucet from 10, the hint from 11; the add-tube
+    /// button stays as <see cref="UpdateBtnAddEmptyBottle"/> left it (hidden at level 1 there).
+    /// </summary>
     public void UpdatePropBtnsActive()
     {
         var level = Data.needLoadLevel;
@@ -249,11 +252,12 @@ public sealed class GameForm : UIFormBase
     /// <summary>Faucet uses: the record's plus the board's free ones.</summary>
     public void UpdateBtnFaucet() => _btnFaucet.SetCount(Record.FaucetCount + (BottleGameCtrl.Instance?.FaucetFreeCount ?? 0));
 
-    /// <summary>The free added tubes; the button shows only while no tube was added in the level in play.</summary>
+    /// <summary>The free added tubes; the button shows only while no tube was added in the level in play (and never at level 1, which offers no prop).</summary>
     public void UpdateBtnAddEmptyBottle()
     {
+        var level = Data.needLoadLevel;
         _btnAddBottle.SetCount(BottleGameCtrl.Instance?.AddEmptyBottleFreeCount ?? 0);
-        _btnAddBottle.GameObject.SetActive(!Record.IsAddEmptyBottle(Data.needLoadLevel));
+        _btnAddBottle.GameObject.SetActive(level >= 2 && !Record.IsAddEmptyBottle(level));
         LayoutPropButtons();
     }
 

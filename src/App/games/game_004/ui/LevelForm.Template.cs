@@ -65,8 +65,8 @@ public sealed class LevelFormTemplate(AssetSystem assets) : ObjectTemplate
         item.m_TxtContent = parts.Look.Label(tile.RectTransform, "txtLevel", new Vector2(0f, 4f), new Vector2(130f, 90f), FormLook.TitleSize - 12, TubeSortLook.Ink, bold: true);
         item.txtNormaColorl = TubeSortLook.Ink;
         item.txtSelectColorl = Color.White;
-        var check = parts.Image(tile.RectTransform, "check", new Vector2(52f, -52f), new Vector2(54f, 54f), FormLook.CircleSprite, TubeSortLook.Green);
-        parts.Image(check.RectTransform, "icon", Vector2.Zero, new Vector2(38f, 38f), "UI/Icons/check.png", Color.White).PreserveAspect = true;
+        var check = parts.Image(tile.RectTransform, "check", new Vector2(46f, -46f), new Vector2(50f, 50f), FormLook.CircleSprite, TubeSortLook.Green);
+        parts.Image(check.RectTransform, "icon", Vector2.Zero, new Vector2(34f, 34f), "UI/Icons/check.png", Color.White).PreserveAspect = true;
         item.m_CheckObj = check.GameObject;
         var veil = parts.Image(tile.RectTransform, "lock", Vector2.Zero, TileSize, TubeSortLook.RoundedRect, new Color(0.55f, 0.6f, 0.66f, 0.85f));
         veil.Type = ImageType.Sliced;

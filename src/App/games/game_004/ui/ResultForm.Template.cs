@@ -38,6 +38,6 @@ public sealed class ResultFormTemplate(AssetSystem assets) : ObjectTemplate
         var form = root.AddComponent<ResultForm>();
         form.spineCtrl = celebration;
         form._txtTitle = look.Label(frame, "txtTitle", new Vector2(0f, -110f), new Vector2(780f, 110f), FormLook.TitleSize, FormLook.TitleColour, bold: true);
-        look.Button(frame, "btnContinue", "green", new Vector2(0f, -290f), new Vector2(520f, FormLook.ButtonHeight), TubeTexts.Next);
+        parts.Button(frame, "btnContinue", "green", new Vector2(0f, -290f), new Vector2(520f, FormLook.ButtonHeight), TubeTexts.Next);
     }
 }

@@ -24,8 +24,8 @@ public sealed class ReviewFormTemplate(AssetSystem assets) : ObjectTemplate
         look.LocalizedLabel(frame, "txtContent", new Vector2(0f, 170f), new Vector2(760f, 150f), FormLook.BodySize, FormLook.BodyColour, bold: false, TubeTexts.ReviewText);
         for (var i = 0; i < 5; i++)
             parts.Image(frame, "star" + i, new Vector2(-280f + 140f * i, 0f), new Vector2(120f, 120f), "UI/Icons/star.png", TubeSortLook.Gold).PreserveAspect = true;
-        look.Button(frame, "btnYes", "green", new Vector2(0f, -180f), new Vector2(560f, FormLook.ButtonHeight), TubeTexts.ReviewYes);
-        look.Button(frame, "btnNo", "grey", new Vector2(0f, -330f), new Vector2(560f, FormLook.ButtonHeight), TubeTexts.ReviewNo);
+        parts.Button(frame, "btnYes", "green", new Vector2(0f, -180f), new Vector2(560f, FormLook.ButtonHeight), TubeTexts.ReviewYes);
+        parts.Button(frame, "btnNo", "grey", new Vector2(0f, -330f), new Vector2(560f, FormLook.ButtonHeight), TubeTexts.ReviewNo);
         root.AddComponent<ReviewForm>();
     }
 }

@@ -41,7 +41,7 @@ internal sealed class TubeSortLook(AssetSystem assets)
         FormLook.Root(root);
         Look.DimmedBackdrop(root.Transform).RaycastTarget = true;
         var frame = Look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, size).RectTransform;
-        Look.LocalizedLabel(frame, "title", new Vector2(0f, size.Y / 2f - 96f), new Vector2(size.X - 300f, 100f), FormLook.TitleSize, FormLook.TitleColour, bold: true, titleKey);
+        Look.LocalizedLabel(frame, "title", new Vector2(0f, size.Y / 2f - 96f), new Vector2(size.X - 360f, 100f), FormLook.TitleSize, FormLook.TitleColour, bold: true, titleKey);
         return frame;
     }
 
@@ -59,15 +59,26 @@ internal sealed class TubeSortLook(AssetSystem assets)
         return button;
     }
 
+    /// <summary>A button of a colour with a localized label kept inside it with a margin on every side.</summary>
+    public Button Button(Transform parent, string name, string colour, Vector2 position, Vector2 size, string labelKey)
+    {
+        var button = Look.Button(parent, name, colour, position, size, labelKey);
+        button.Transform.Find("Text")!.GameObject.RectTransform!.SizeDelta = size - new Vector2(ButtonMargin * 2f, 24f);
+        return button;
+    }
+
+    /// <summary>The room kept between a button's label and its sides.</summary>
+    public const float ButtonMargin = 30f;
+
     /// <summary>A wide button of a colour with an icon at its left and a localized label.</summary>
     public Button IconButton(Transform parent, string name, string colour, string icon, Vector2 position, Vector2 size, string labelKey)
     {
-        var button = Look.Button(parent, name, colour, position, size, labelKey);
+        var button = Button(parent, name, colour, position, size, labelKey);
         var image = Image(button.Transform, "icon", new Vector2(-size.X / 2f + 80f, 6f), new Vector2(72f, 72f), IconAddress(icon), Color.White);
         image.PreserveAspect = true;
         var label = button.Transform.Find("Text")!.GameObject.RectTransform!;
         label.AnchoredPosition = new Vector2(44f, 6f);
-        label.SizeDelta = new Vector2(size.X - 200f, size.Y - 20f);
+        label.SizeDelta = new Vector2(size.X - 160f - 2f * ButtonMargin, size.Y - 24f);
         return button;
     }
 
