@@ -124,6 +124,14 @@ internal sealed class BoardApp : IDisposable
         Host.Step();
     }
 
+    /// <summary>Opens a form and steps past its pop-in, so that its buttons stand still under the finger.</summary>
+    public T OpenForm<T>(int formId, object? userData = null) where T : UIFormBase
+    {
+        var form = App.Open<T>(formId, userData);
+        Host.StepSeconds(UIFormBase.OpenDuration + 0.05f);
+        return form;
+    }
+
     /// <summary>The open form of an id as its type.</summary>
     public static T? Form<T>(int formId) where T : UIFormBase => XX.App.UI.GetForm<T>(formId);
 

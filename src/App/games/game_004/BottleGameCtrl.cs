@@ -63,6 +63,9 @@ public sealed partial class BottleGameCtrl : Behaviour
 
     public LevelInfo? LevelOnBoard => _levelInfo;
 
+    /// <summary>The background on show (-1 before the first picture arrived).</summary>
+    public int ShownBGID => _currBGID;
+
     /// <summary>The rows, columns and short last row of the current layout.</summary>
     public (int Rows, int Columns, int TrailColumns) Layout => (_rowCountAgr, _columnCountAgr, _trailColumnCountAgr);
 
