@@ -56,6 +56,7 @@ public sealed class BoardTests
     [InlineData(1000, 1700, 6.12f, 1f)]
     [InlineData(1080, 2160, 7.2f, 1f)]
     [InlineData(600, 2400, 8f, 1f)]
+    [InlineData(1280, 720, 6.3f, 3.1111f)]
     public void The_camera_fits_the_screen_s_ratio(int width, int height, float size, float backgroundScale)
     {
         using var app = new BoardApp();

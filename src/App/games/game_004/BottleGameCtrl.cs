@@ -118,11 +118,24 @@ public sealed partial class BottleGameCtrl : Behaviour
         _handlers = [];
     }
 
+    /// <summary>The background picture's size in world units (720 x 1600 pixels, 100 a unit).</summary>
+    public static readonly Vector2 BackgroundSize = new(7.2f, 16f);
+
     /// <summary>
     /// The camera for a screen of ratio r = height / width: below 1.6 size 6.3 and the background scaled 1.31; below
-    /// 1.7 size 6.3 and 1.13; else 3.6 r capped at 8, the background as it is.
+    /// 1.7 size 6.3 and 1.13; else 3.6 r capped at 8, the background as it is. A landscape window (wider than it is
+    /// tall, which no phone or tablet layout meant) also scales the background up until it covers the whole width.
     /// </summary>
     public void FitCamera(float ratio, int screenWidth, int screenHeight)
+    {
+        FitCameraToRatio(ratio, screenWidth, screenHeight);
+        if (screenWidth <= screenHeight || screenHeight <= 0) return;
+        var viewWidth = 2f * sceneCamera.OrthographicSize * screenWidth / screenHeight;
+        var cover = viewWidth / BackgroundSize.X;
+        if (cover > _SRbg.Transform.LocalScale.X) _SRbg.Transform.LocalScale = new Vector3(cover);
+    }
+
+    private void FitCameraToRatio(float ratio, int screenWidth, int screenHeight)
     {
         if (ratio < 1.6f)
         {

@@ -62,10 +62,15 @@ public sealed partial class GameEditorForm : UIFormBase
         layerDropdown.OnValueChanged.AddListener(_ => OnLayerChanged());
     }
 
+    /// <summary>Hides the colour dialog; empty fields start at the player's next unplayed level and at 4 colour and 2 empty tubes.</summary>
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
         colorEditorPanel.Close();
+        var next = Math.Min(App.Data.UserData_004.passLevel + 1, GameDataEntity_004.maxLevel);
+        if (levelInputField.Value.Length == 0) levelInputField.SetTextWithoutNotify(next.ToString(CultureInfo.InvariantCulture));
+        if (colorPipeNumInputField.Value.Length == 0) colorPipeNumInputField.SetTextWithoutNotify("4");
+        if (emptyPipeNumInputField.Value.Length == 0) emptyPipeNumInputField.SetTextWithoutNotify("2");
     }
 
     protected override void OnClose()
