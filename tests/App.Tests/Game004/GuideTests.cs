@@ -176,6 +176,25 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void Leaving_the_skin_shop_during_its_tutorial_ends_it_not_completed_and_lifts_the_mask()
+    {
+        using var app = new BoardApp();
+        app.PlayLevel(40);
+        var shop = app.OpenForm<SkinForm>(Constant.UIForm.SkinForm);
+        app.Host.StepSeconds(SkinForm.GuideDelay + 0.1f);
+        Assert.True(Guide.m_MaskBg.GameObject.ActiveSelf);
+
+        shop.Close(skipAni: true);
+        app.Host.Step(2);
+
+        Assert.False(Guide.IsGuiding);
+        Assert.False(Guide.m_MaskBg.GameObject.ActiveSelf);
+        Assert.False(BoardApp.Record.hadGuideSkin);
+        Assert.True(TopButtonsShown);
+        Assert.Empty(BoardApp.Board.LockedTubes);
+    }
+
+    [Fact]
     public void A_guided_pour_that_is_refused_goes_back_to_the_step_that_picks_the_tube_up()
     {
         using var app = new BoardApp();

@@ -15,8 +15,10 @@ namespace Game_004;
 /// </summary>
 /// <remarks>
 /// A step that cannot be shown (its tube is not on the board, its button is not found) ends the tutorial with a
-/// warning, not completed; a step that holds a picked-up tube goes back to the step before when that tube drops
-/// without a pour (a refused pour), so the tutorial never waits on a tube that cannot be tapped.
+/// warning, not completed, and so does a button step whose button goes away while it waits (the skin shop closed
+/// during its tutorial), so no mask stays over a screen without its button; a step that holds a picked-up tube goes
+/// back to the step before when that tube drops without a pour (a refused pour), so the tutorial never waits on a
+/// tube that cannot be tapped.
 /// </remarks>
 public sealed class GuideForm : UIFormBase
 {
@@ -35,6 +37,7 @@ public sealed class GuideForm : UIFormBase
     private GameGuideBase? currGuide;
     private (ushort Id, CommonEvent.OnActionHandler Handler)? m_Wait;
     private bool m_StepShown;
+    private RectTransform? m_Target;
     private Vector3 m_BubbleScale = Vector3.One;
 
     public bool IsGuiding { get; private set; }
@@ -101,6 +104,7 @@ public sealed class GuideForm : UIFormBase
             step.onEnd(this, () =>
             {
                 m_StepShown = false;
+                m_Target = null;
                 BottleGameCtrl.Instance?.UnLockAllPipe();
                 AllHide();
                 App.Time.SetTimeOut(0f, next);
@@ -138,6 +142,7 @@ public sealed class GuideForm : UIFormBase
     private void EndGuide()
     {
         DropWait();
+        m_Target = null;
         currGuide = null;
         IsGuiding = false;
         m_StepShown = false;
@@ -155,6 +160,11 @@ public sealed class GuideForm : UIFormBase
 
     protected override void Update()
     {
+        if (m_StepShown && m_Target is { } target && (target.IsDestroyed || !target.GameObject.ActiveInHierarchy))
+        {
+            Abandon($"the button of step {currGuide?.CurrStep?.id} went away");
+            return;
+        }
         if (!m_StepShown || currGuide?.CurrStep is not { holdsSelection: true } || BottleGameCtrl.Instance is not { } board) return;
         if (board.SelectedBottle is not null || App.Data.GameData_004.gameState != GameState.Gaming) return;
         DropWait();
@@ -167,6 +177,7 @@ public sealed class GuideForm : UIFormBase
     /// <summary>Shows a step; false (the tutorial ended) when its tube or button is missing.</summary>
     private bool Show(GuideStep step)
     {
+        m_Target = null;
         if (string.IsNullOrEmpty(step.startTip)) m_TxtTip.GameObject.SetActive(false);
         else ShowTip(step.startTip);
         var board = BottleGameCtrl.Instance;
@@ -191,6 +202,7 @@ public sealed class GuideForm : UIFormBase
             Abandon($"step {step.id} points at the button '{step.clickBtnName}', which is not there");
             return false;
         }
+        m_Target = target;
         m_ClickFinger.GameObject.SetActive(true);
         m_ClickFinger.Position = target.Position;
         if (string.IsNullOrEmpty(step.clickBtnTip)) m_Bubble.GameObject.SetActive(false);
