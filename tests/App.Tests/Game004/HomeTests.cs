@@ -8,7 +8,7 @@ using Constant = Game_004.Constant;
 
 namespace AppTests.Game004;
 
-/// <summary>The way out of the tube sort to the start form and back in, on a second launch of a multi-game build.</summary>
+/// <summary>The tube sort from the start form on a second launch of a multi-game build: a level won by taps, the way home and back in.</summary>
 public sealed class HomeTests : IDisposable
 {
     private readonly string m_DataPath = Path.Combine(Path.GetTempPath(), "tube-home-" + Guid.NewGuid().ToString("N"));
@@ -115,5 +115,41 @@ public sealed class HomeTests : IDisposable
 
         Assert.False(App.UI.IsExists(XX.Constant.UIForm.StartForm));
         Assert.Empty(app.Host.LogEntries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void From_the_start_form_level_1_opens_is_won_by_taps_saved_and_the_next_level_follows()
+    {
+        using var app = SecondLaunch().StepToFirstScreen();
+        app.Host.Step(2);
+        var start = App.UI.GetForm<StartForm>(XX.Constant.UIForm.StartForm)!;
+
+        TapButton(app, start.Transform.Path + "/games/4");
+        app.Host.StepUntil(() => BottleGameCtrl.Instance is { } board && board.BottleLst.Count == 3, 600);
+        app.Host.Step(5);
+
+        var data = App.Data.GameData_004;
+        Assert.Equal(1, data.needLoadLevel);
+        Assert.Equal(GameState.Gaming, data.gameState);
+        Assert.True(App.UI.IsExists(Constant.UIForm.GameForm));
+        Assert.False(App.UI.IsExists(Constant.UIForm.LoadForm));
+        var level = data.m_LevelInfoDic[1];
+        foreach (var move in new MockSolver().StartMockSolving(level).BestMoves)
+        {
+            TapTube(app, move.Source);
+            TapTube(app, move.Target);
+            app.Host.StepUntil(() => BottleGameCtrl.Instance!.RunningPours == 0, 300);
+        }
+        app.Host.StepUntil(() => App.UI.IsExists(Constant.UIForm.ResultForm), 180);
+        app.Host.StepSeconds(0.5f);
+
+        Assert.Contains("\"passLevel\":1", App.Prefs.GetString(XX.Constant.Storage.UserData_004));
+        var result = App.UI.GetForm<ResultForm>(Constant.UIForm.ResultForm)!;
+        TapButton(app, result.Transform.Path + "/frame/btnContinue");
+        app.Host.StepUntil(() => data.gameState == GameState.Gaming && BottleGameCtrl.Instance!.BottleLst.Count == 3, 300);
+        app.Host.StepSeconds(UIFormBase.CloseDuration + 0.1f);
+
+        Assert.Equal(2, data.needLoadLevel);
+        Assert.False(App.UI.IsExists(Constant.UIForm.ResultForm));
     }
 }

@@ -7,6 +7,17 @@ namespace AppTests.Game004;
 
 public sealed class LevelEndTests
 {
+    /// <summary>A level of two full tubes and an empty one, a pour, its undo and the pour again: one undo left on the stack, four undos left.</summary>
+    private static void PourUndoAndPourAgain(BoardApp app)
+    {
+        app.Play(1, "A B A B", "B A B A");
+        app.Pour(0, 2);
+        app.Settle();
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
+        app.Pour(0, 2);
+        app.Settle();
+    }
+
     private static string? TipText() => XX.App.UI.GetForm<UIFormBase>(Constant.UIForm.TipForm)?.UserData as string;
 
     [Fact]
@@ -55,12 +66,7 @@ public sealed class LevelEndTests
     public void A_restart_clears_the_undo_history_and_gives_the_five_undos_back()
     {
         using var app = new BoardApp();
-        app.Play(1, "A B A B", "B A B A");
-        app.Pour(0, 2);
-        app.Settle();
-        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
-        app.Pour(0, 2);
-        app.Settle();
+        PourUndoAndPourAgain(app);
         Assert.Single(BoardApp.Board.UndoRecords);
 
         app.PlayLevel(99);
@@ -163,12 +169,7 @@ public sealed class LevelEndTests
     public void A_skin_change_starts_the_level_again_with_the_new_tubes_and_keeps_the_undo_count()
     {
         using var app = new BoardApp();
-        app.Play(1, "A B A B", "B A B A");
-        app.Pour(0, 2);
-        app.Settle();
-        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
-        app.Pour(0, 2);
-        app.Settle();
+        PourUndoAndPourAgain(app);
 
         BoardApp.Record.usingBottleSkinID = 2;
         XX.App.Event.commonEvent.Dispatch(Constant.EventId.ChangeBottleSkin);
