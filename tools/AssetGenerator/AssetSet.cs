@@ -9,7 +9,7 @@ public static class AssetSet
     /// <summary>The folders the generator owns; everything in them comes from here.</summary>
     public static readonly string[] OwnedFolders =
         [
-            "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "001/UIRes/block", "001/UIRes/game", "003/UIRes/block", "003/UIRes/prop", "003/UIRes/game", "002/UIRes/game",
+            "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "001/UIRes/block", "001/UIRes/game", "003/UIRes/block", "003/UIRes/prop", "003/UIRes/game", "002/UIRes/game", "002/UIRes/result", "002/UIRes/level",
             "003/UIRes/menu", "003/UIRes/common", "003/UIRes/sign", "003/UIRes/rank", "003/UIRes/draw", "003/UIRes/forms",
             "004/UIRes/bottles", "004/UIRes/bgs",
             "Audio/Shell", "Audio/001", "Audio/002", "Audio/003", "Audio/004",

@@ -9,10 +9,8 @@ namespace AppTests.Game002;
 
 public sealed class PlayLevelTests
 {
-    private const string MessageFrame = FormsApp.MainGroup + "/MessageForm(Clone)/frame";
-
     [Fact]
-    public void A_first_start_opens_level_one_with_its_blocks_in_file_order_and_a_player_fills_it_to_the_end()
+    public void A_first_start_opens_level_one_with_its_blocks_in_file_order_and_a_player_fills_it_to_the_result_and_goes_on()
     {
         using var app = new ShapeFillApp();
         var form = app.Open();
@@ -31,10 +29,10 @@ public sealed class PlayLevelTests
         Assert.Equal(0, app.Tray.BottomBlockCount);
         Assert.False(form.IsGaming);
 
-        app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 240);
+        app.Host.StepUntil(() => App.UI.IsExists(Constant.UIForm.ResultForm), 240);
         app.Host.StepSeconds(0.4f);
         Assert.Equal(1, ShapeFillApp.Record.passLevel);
-        app.App.TapButton(MessageFrame + "/btnRow/btnOk");
+        app.Tap("ResultForm", "frame/btnContinue");
         app.Settle();
 
         Assert.Equal(2, form.Level);
@@ -144,20 +142,23 @@ public sealed class PlayLevelTests
     }
 
     [Theory]
-    [InlineData("BtnSetting", Constant.UIForm.SettingForm)]
-    [InlineData("BtnLevel", Constant.UIForm.SelectLevelForm)]
-    public void A_button_whose_form_is_not_built_says_so_and_the_level_goes_on(string button, int formId)
+    [InlineData("BtnSetting", Constant.UIForm.SettingForm, "J_game_SetClick")]
+    [InlineData("BtnLevel", Constant.UIForm.SelectLevelForm, "J_game_MapClick")]
+    [InlineData("BtnRestart", 0, "J_game_RefreshClick")]
+    public void The_play_screens_buttons_log_their_events_and_open_their_forms_over_the_level(string button, int formId, string eventName)
     {
         using var app = new ShapeFillApp();
         var form = app.Open(2);
-        Assert.False(AssetSystem.Of(app.App.Runtime).HasTemplate(UIManager.TemplateAddress(App.DataTable.Sys_UIFormDBModel.Get(formId)!)));
+        var actions = 0;
+        App.Event.commonEvent.AddEventListener(Constant.EventId.PlayerOp, _ => actions++);
 
-        app.App.TapButton(FormsApp.MainGroup + "/GameForm(Clone)/buttons/" + button);
+        app.Tap("GameForm", "buttons/" + button);
         app.Host.Step(2);
 
         Assert.True(form.IsGaming);
-        Assert.False(App.UI.IsExists(formId));
-        Assert.Equal(App.Localization.GetString(UIFormOpening.NotAvailableKey), App.UI.GetForm<UIFormBase>(XX.Constant.UIForm.FloatForm)?.UserData);
+        Assert.Equal(1, actions);
+        Assert.Equal(1, ShapeFillAnalytics.Count(eventName));
+        if (formId != 0) Assert.True(App.UI.IsExists(formId));
     }
 }
 

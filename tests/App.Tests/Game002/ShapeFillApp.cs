@@ -13,15 +13,17 @@ using Block = Game_002.Block;
 
 /// <summary>
 /// The app started with its tables and records and the launch screen gone; helpers open the shape fill as the
-/// start form does (info overlay, then the play screen) and drag blocks with a finger like a player.
+/// start form does (info overlay, then the play screen) and drag blocks with a finger like a player. Unless a test
+/// asks for a new player, the tutorial has been completed, so the first two levels play without it.
 /// </summary>
 internal sealed class ShapeFillApp : IDisposable
 {
-    public ShapeFillApp(TestHostOptions? options = null)
+    public ShapeFillApp(TestHostOptions? options = null, bool newPlayer = false)
     {
         App = FormsApp.Start(options);
         XX.App.Data.UserData.Load();
         XX.App.Data.GameData.Load();
+        Record.isGuidCompleted = !newPlayer;
     }
 
     public AppFixture App { get; }
@@ -83,6 +85,24 @@ internal sealed class ShapeFillApp : IDisposable
 
     /// <summary>Drops the block on its solution place.</summary>
     public void DropOnSolution(Block block) => DropOn(block, block.Anchor.Column, block.Anchor.Row);
+
+    /// <summary>Fills the level: every tray block dropped on its solution place, in tray order.</summary>
+    public void Solve()
+    {
+        while (Tray.GetFirstBlock() is { } block) DropOnSolution(block);
+    }
+
+    /// <summary>Solves the level and steps until the result form is open and its pop-in is over.</summary>
+    public ResultForm SolveToResult()
+    {
+        Solve();
+        Host.StepUntil(() => XX.App.UI.IsExists(Constant.UIForm.ResultForm), 300);
+        Host.StepSeconds(0.4f);
+        return XX.App.UI.GetForm<ResultForm>(Constant.UIForm.ResultForm) ?? throw new InvalidOperationException("the result form did not open");
+    }
+
+    /// <summary>Taps a button of an open form by its path under the form's clone ("buttons/BtnTip").</summary>
+    public void Tap(string formName, string path) => App.TapButton(FormsApp.MainGroup + "/" + formName + "(Clone)/" + path);
 
     /// <summary>The board cells a block covers, from the board's own marks.</summary>
     public List<V2Int> CellsCoveredBy(Block block)

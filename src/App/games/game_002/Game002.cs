@@ -22,12 +22,18 @@ public sealed class Game002 : GameRegistration
     [
         (GameFormTemplate.Address, new GameFormTemplate(assets)),
         (InfoFormTemplate.Address, new InfoFormTemplate(assets)),
+        (ResultFormTemplate.Address, new ResultFormTemplate(assets)),
+        (SelectLevelFormTemplate.Address, new SelectLevelFormTemplate(assets)),
+        (SettingFormTemplate.Address, new SettingFormTemplate(assets)),
+        (UnlockGameFormTemplate.Address, new UnlockGameFormTemplate(assets)),
+        (GameEditorFormTemplate.Address, new GameEditorFormTemplate(assets)),
     ];
 
     public override IEnumerable<(string Address, ObjectTemplate Template)> PooledTemplates(AssetSystem assets) =>
     [
         (GridItemTemplate.Address, new GridItemTemplate(assets)),
         (BlockTemplate.Address, new BlockTemplate(assets)),
+        (GridIditorItemTemplate.Address, new GridIditorItemTemplate(assets)),
     ];
 
     public override bool OwnsForm(int formId) => formId is >= 2000 and < 3000;
