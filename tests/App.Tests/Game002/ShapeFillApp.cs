@@ -18,9 +18,9 @@ using Block = Game_002.Block;
 /// </summary>
 internal sealed class ShapeFillApp : IDisposable
 {
-    public ShapeFillApp(TestHostOptions? options = null, bool newPlayer = false)
+    public ShapeFillApp(TestHostOptions? options = null, bool newPlayer = false, BuildInfo? build = null)
     {
-        App = FormsApp.Start(options);
+        App = FormsApp.Start(options, build);
         XX.App.Data.UserData.Load();
         XX.App.Data.GameData.Load();
         Record.isGuidCompleted = !newPlayer;
@@ -89,7 +89,11 @@ internal sealed class ShapeFillApp : IDisposable
     /// <summary>Fills the level: every tray block dropped on its solution place, in tray order.</summary>
     public void Solve()
     {
-        while (Tray.GetFirstBlock() is { } block) DropOnSolution(block);
+        for (var tries = Tray.AllBlockCount * 2; Tray.GetFirstBlock() is { } block; tries--)
+        {
+            if (tries == 0) throw new InvalidOperationException($"the level could not be filled: block {block.Idx} stays in the tray");
+            DropOnSolution(block);
+        }
     }
 
     /// <summary>Solves the level and steps until the result form is open and its pop-in is over.</summary>
@@ -99,6 +103,14 @@ internal sealed class ShapeFillApp : IDisposable
         Host.StepUntil(() => XX.App.UI.IsExists(Constant.UIForm.ResultForm), 300);
         Host.StepSeconds(0.4f);
         return XX.App.UI.GetForm<ResultForm>(Constant.UIForm.ResultForm) ?? throw new InvalidOperationException("the result form did not open");
+    }
+
+    /// <summary>A test build with the four games, so the unlock prompt can offer the block puzzle; ads answer at once when <paramref name="ignoreAd"/>.</summary>
+    public static BuildInfo WithGames(bool ignoreAd = false)
+    {
+        var build = AppTests.Startup.StartupApp.MultiGame();
+        build.ignoreAd = ignoreAd;
+        return build;
     }
 
     /// <summary>Taps a button of an open form by its path under the form's clone ("buttons/BtnTip").</summary>

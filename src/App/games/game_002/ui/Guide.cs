@@ -120,19 +120,25 @@ public sealed class Guide : Behaviour
         ShowGridOutline(step);
     }
 
-    /// <summary>The finger runs from the first tray block to its solution place; only that block can be touched.</summary>
+    /// <summary>
+    /// The finger runs from the first tray block to its solution place; only that block can be touched. The start is
+    /// the block's place in the tray as the tray stands once grown in (it is still growing when a level's tray is
+    /// dealt); the tray's space is this object's.
+    /// </summary>
     private void StepCommon()
     {
         var tray = m_GameForm!.m_SelectRoot;
         if (tray.GetFirstBlock() is not { } block) return;
-        var parent = m_RtFinger.Parent!;
-        var from = parent.InverseTransformPoint(block.m_RtCollider.Position);
-        m_RtFinger.AnchoredPosition = new Vector2(from.X, from.Y);
+        m_RtFinger.AnchoredPosition = TrayPlaceOf(tray, block);
         var to = App.Data.GameData_002.CalPos(block.Anchor.Column, block.Anchor.Row);
         m_FingerTween = m_RtFinger.TweenAnchorPos(to, FingerMoveSeconds).SetLoops(-1);
         for (var slot = 0; slot < tray.BottomBlockCount; slot++)
             if (tray.SlotBlock(slot) is { } inTray) inTray.ColliderEnable = slot == 0;
     }
+
+    /// <summary>Where a tray block's cell layer sits in the tray's space when the tray is at its full size.</summary>
+    public static Vector2 TrayPlaceOf(SelectRoot tray, Block block) =>
+        ((RectTransform)tray.viewport).AnchoredPosition + tray.selectContent.AnchoredPosition + block.RelativeBlockAPos;
 
     /// <summary>Frames the guided block's solution cells with outline <paramref name="index"/>, blinking endlessly.</summary>
     private void ShowGridOutline(int index)
