@@ -125,6 +125,72 @@ public sealed class PlayLevelTests
         Assert.Contains(app.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Levels/003.json") && e.Message.Contains("no mask 60"));
     }
 
+    /// <summary>The play screen on level 3, whose file is damaged (it names a mask that does not exist), after the player has read the level-failed message.</summary>
+    private static (TempAssets Assets, ShapeFillApp App, GameForm Form) DamagedLevel()
+    {
+        var assets = new TempAssets();
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets"), "*", SearchOption.AllDirectories))
+            assets.Write(Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "assets"), file), File.ReadAllBytes(file));
+        assets.Write(GameDataEntity_002.LevelAddress(3), """{"level":3,"shapeMaskIdx":60,"gridData":[[1]],"blockData":[[{"x":0,"y":0}]]}""");
+        var app = new ShapeFillApp(new Engine.Testing.TestHostOptions { AssetsPath = assets.Path });
+        ShapeFillApp.Record.passLevel = 5;
+        app.App.Open<InfoForm>(Constant.UIForm.InfoForm);
+        var form = app.App.Open<GameForm>(Constant.UIForm.GameForm, 3);
+        app.Use(form);
+        app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 60);
+        app.Host.StepSeconds(0.4f);
+        app.App.TapButton(FormsApp.MainGroup + "/MessageForm(Clone)/frame/btnRow/btnOk");
+        app.App.StepPastCloseAnimation();
+        return (assets, app, form);
+    }
+
+    [Theory]
+    [InlineData("BtnRestart", XX.Constant.UIForm.MessageForm)]
+    [InlineData("BtnLevel", Constant.UIForm.SelectLevelForm)]
+    [InlineData("BtnSetting", Constant.UIForm.SettingForm)]
+    public void After_a_level_that_could_not_be_loaded_the_buttons_still_take_the_player_on(string button, int opens)
+    {
+        var (assets, app, form) = DamagedLevel();
+        using (assets)
+        using (app)
+        {
+            Assert.True(form.IsLevelFailed);
+            app.Tap("GameForm", "buttons/" + button);
+            app.Host.StepSeconds(0.4f);
+
+            Assert.True(App.UI.IsExists(opens));
+            Assert.False(form.IsGaming);
+        }
+    }
+
+    [Fact]
+    public void After_a_level_that_could_not_be_loaded_the_player_can_pick_another_level_or_go_home()
+    {
+        var (assets, app, form) = DamagedLevel();
+        using (assets)
+        using (app)
+        {
+            app.Tap("GameForm", "buttons/BtnLevel");
+            app.Host.StepSeconds(0.4f);
+            App.UI.GetForm<SelectLevelForm>(Constant.UIForm.SelectLevelForm)!.OnLevelItemClick(App.UI.GetForm<SelectLevelForm>(Constant.UIForm.SelectLevelForm)!.Items[1]);
+            app.App.StepPastCloseAnimation();
+            app.Settle();
+            Assert.Equal(2, form.Level);
+            Assert.True(form.IsGaming);
+            Assert.False(form.IsLevelFailed);
+
+            form.ReStartGame(3);
+            app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 60);
+            App.UI.CloseUIForm(XX.Constant.UIForm.MessageForm);
+            app.Tap("GameForm", "buttons/BtnSetting");
+            app.Host.StepSeconds(0.4f);
+            app.Tap("SettingForm", "frame/btnHome");
+            app.App.StepPastCloseAnimation();
+            Assert.False(App.UI.IsExists(Constant.UIForm.GameForm));
+            Assert.True(App.UI.IsExists(XX.Constant.UIForm.StartForm));
+        }
+    }
+
     [Fact]
     public async Task The_tray_deals_a_shuffled_copy_and_the_cached_level_keeps_the_files_order()
     {

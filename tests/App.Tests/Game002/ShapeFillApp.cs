@@ -42,6 +42,9 @@ internal sealed class ShapeFillApp : IDisposable
         return Form;
     }
 
+    /// <summary>Plays on a play screen opened another way (by the editor's run button, by the start form).</summary>
+    public void Use(GameForm form) => Form = form;
+
     /// <summary>Steps until the level's tray is dealt and its blocks are built, and a little more.</summary>
     public void Settle()
     {
