@@ -77,6 +77,7 @@ public static class ShapeFillArt
         }
         foreach (var cell in Cells()) yield return cell;
         yield return Splash();
+        yield return GuideOutline();
         foreach (var sprite in ResultArt()) yield return sprite;
         foreach (var sprite in LevelTiles()) yield return sprite;
     }
@@ -223,6 +224,17 @@ public static class ShapeFillArt
             using var gloss = SpriteCanvas.Fill(new SKColor(255, 255, 255, 90));
             canvas.DrawRoundRect(new SKRect(top.Left + 14, top.Top + 9, top.Right - 14, top.Top + 24), 7, 7, gloss);
         });
+
+    /// <summary>The tutorial's frame over a target: a thick white rounded frame with a soft glow; nine-sliced.</summary>
+    private static Sprite GuideOutline() => SpriteCanvas.Draw("002/UIRes/game/guide_outline.png", 128, 128, Border.All(44), canvas =>
+    {
+        var frame = new SKRect(14, 14, 114, 114);
+        using var glow = SpriteCanvas.Stroke(new SKColor(255, 255, 255, 120), 16);
+        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f);
+        canvas.DrawRoundRect(frame, 26, 26, glow);
+        using var line = SpriteCanvas.Stroke(SKColors.White, 10);
+        canvas.DrawRoundRect(frame, 26, 26, line);
+    });
 
     /// <summary>The win sweep's light: a soft slanted white band at a quarter of the width, clear elsewhere (the texture repeats).</summary>
     private static Sprite Splash() => SpriteCanvas.Draw("002/UIRes/game/splash.png", 512, 128, Border.None, canvas =>

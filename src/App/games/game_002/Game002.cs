@@ -38,14 +38,20 @@ public sealed class Game002 : GameRegistration
 
     public override bool OwnsForm(int formId) => formId is >= 2000 and < 3000;
 
-    /// <summary>The records first and the launch screen away; the play screen opens as the game does, over its info overlay.</summary>
+    /// <summary>
+    /// The records first and the launch screen away; the play screen opens as the game does, over its info overlay.
+    /// The unlock prompt opens over the play screen, offering the block puzzle as the result form would.
+    /// </summary>
     public override void OpenDirect(int formId)
     {
         App.Data.UserData.Load();
         App.Data.GameData.Load();
         App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
-        if (formId == Constant.UIForm.GameForm)
-            App.UI.OpenUIForm(Constant.UIForm.InfoForm, null, _ => App.UI.OpenUIForm(Constant.UIForm.GameForm));
+        if (formId is Constant.UIForm.GameForm or Constant.UIForm.UnlockGameForm)
+            App.UI.OpenUIForm(Constant.UIForm.InfoForm, null, _ => App.UI.OpenUIForm(Constant.UIForm.GameForm, null, _ =>
+            {
+                if (formId == Constant.UIForm.UnlockGameForm) App.UI.OpenUIForm(formId, ResultForm.UnlockedGameId);
+            }));
         else App.UI.OpenUIForm(formId);
     }
 }

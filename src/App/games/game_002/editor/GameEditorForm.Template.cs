@@ -15,7 +15,7 @@ public sealed class GameEditorFormTemplate(AssetSystem assets) : ObjectTemplate
     public const string Address = "002/Forms/GameEditorForm";
     public const float RowA = 860f, RowB = 745f, RowC = 635f, SwatchRowY = -790f;
     public static readonly Vector2 FieldPosition = new(0f, -110f);
-    private static readonly Vector2 s_smallButton = new(200f, 100f);
+    private static readonly Vector2 s_smallButton = new(216f, 100f);
 
     public override string Name => "GameEditorForm";
 
@@ -41,27 +41,31 @@ public sealed class GameEditorFormTemplate(AssetSystem assets) : ObjectTemplate
         preview.GameObject.SetActive(false);
         form.m_RtShapeMask = preview;
 
-        look.LocalizedLabel(root.Transform, "txtLevel", new Vector2(-432f, RowA), new Vector2(120f, 90f), FormLook.SmallSize, Game002Look.Ink, bold: true, "002.Editor.Level");
-        form.m_InputLevel = Input(look, root.Transform, "inputLevel", new Vector2(-282f, RowA), new Vector2(160f, 100f));
-        look.Button(root.Transform, "btnRead", "blue", new Vector2(-90f, RowA), s_smallButton, "002.Editor.Read");
-        look.Button(root.Transform, "btnWirte", "green", new Vector2(122f, RowA), s_smallButton, "002.Editor.Save");
-        look.Button(root.Transform, "btnRun", "orange", new Vector2(334f, RowA), s_smallButton, "002.Editor.Run");
+        Caption(look, root.Transform, "txtLevel", new Vector2(-417f, RowA), "002.Editor.Level");
+        form.m_InputLevel = Input(look, root.Transform, "inputLevel", new Vector2(-272f, RowA), new Vector2(130f, 100f));
+        parts.Button(root.Transform, "btnRead", "blue", new Vector2(-82f, RowA), s_smallButton, "002.Editor.Read");
+        parts.Button(root.Transform, "btnWirte", "green", new Vector2(146f, RowA), s_smallButton, "002.Editor.Save");
+        parts.Button(root.Transform, "btnRun", "orange", new Vector2(374f, RowA), s_smallButton, "002.Editor.Run");
 
         var modes = FormLook.Rect(root.Transform, "modes", Vector2.Zero, Vector2.Zero).GameObject.AddComponent<ToggleGroup>();
         form.m_ToggleProfile = ModeToggle(look, root.Transform, "toggleProfile", new Vector2(-372f, RowB), "002.Editor.Outline", modes, on: true);
         form.m_ToggleBlock = ModeToggle(look, root.Transform, "toggleBlock", new Vector2(-132f, RowB), "002.Editor.Blocks", modes, on: false);
         form.m_Dropdown = Dropdown(look, root.Transform, new Vector2(272f, RowB), new Vector2(440f, 90f));
 
-        look.LocalizedLabel(root.Transform, "txtColumns", new Vector2(-432f, RowC), new Vector2(120f, 80f), FormLook.SmallSize, Game002Look.Ink, bold: true, "002.Editor.Columns");
-        form.m_InputColumn = Input(look, root.Transform, "inputColumn", new Vector2(-312f, RowC), new Vector2(100f, 90f));
-        look.LocalizedLabel(root.Transform, "txtRows", new Vector2(-182f, RowC), new Vector2(120f, 80f), FormLook.SmallSize, Game002Look.Ink, bold: true, "002.Editor.Rows");
-        form.m_InputRow = Input(look, root.Transform, "inputRow", new Vector2(-62f, RowC), new Vector2(100f, 90f));
-        var blockButtons = FormLook.Rect(root.Transform, "blockBtns", new Vector2(290f, RowC), new Vector2(400f, 90f));
-        look.Button(blockButtons, "btnBlockAdd", "blue", new Vector2(-100f, 0f), new Vector2(190f, 90f), "002.Editor.AddBlock");
-        look.Button(blockButtons, "btnBlockDel", "red", new Vector2(100f, 0f), new Vector2(190f, 90f), "002.Editor.DeleteBlock");
+        Caption(look, root.Transform, "txtColumns", new Vector2(-417f, RowC), "002.Editor.Columns");
+        form.m_InputColumn = Input(look, root.Transform, "inputColumn", new Vector2(-292f, RowC), new Vector2(90f, 90f));
+        Caption(look, root.Transform, "txtRows", new Vector2(-167f, RowC), "002.Editor.Rows");
+        form.m_InputRow = Input(look, root.Transform, "inputRow", new Vector2(-42f, RowC), new Vector2(90f, 90f));
+        var blockButtons = FormLook.Rect(root.Transform, "blockBtns", new Vector2(292f, RowC), new Vector2(400f, 90f));
+        parts.Button(blockButtons, "btnBlockAdd", "blue", new Vector2(-100f, 0f), new Vector2(190f, 90f), "002.Editor.AddBlock");
+        parts.Button(blockButtons, "btnBlockDel", "red", new Vector2(100f, 0f), new Vector2(190f, 90f), "002.Editor.DeleteBlock");
         form.m_BlockBtns = blockButtons.GameObject;
         form.m_BlockEditorTemp = SwatchRow(look, root.Transform);
     }
+
+    /// <summary>A one-line caption before an input, right-aligned towards it.</summary>
+    private static void Caption(FormLook look, Transform parent, string name, Vector2 position, string key) =>
+        look.LocalizedLabel(parent, name, position, new Vector2(150f, 70f), FormLook.SmallSize, Game002Look.Ink, bold: true, key).Alignment = TextAnchor.MiddleRight;
 
     private static InputField Input(FormLook look, Transform parent, string name, Vector2 position, Vector2 size)
     {
@@ -82,7 +86,7 @@ public sealed class GameEditorFormTemplate(AssetSystem assets) : ObjectTemplate
         var check = look.Panel(back.Transform, "checkmark", Vector2.Zero, new Vector2(220f, 90f), "UI/Shapes/pill.png");
         check.Color = Game002Look.Accent;
         check.RaycastTarget = false;
-        look.LocalizedLabel(back.Transform, "Text", Vector2.Zero, new Vector2(200f, 80f), FormLook.SmallSize, Game002Look.Ink, bold: true, key);
+        look.LocalizedLabel(back.Transform, "Text", Vector2.Zero, new Vector2(176f, 70f), FormLook.SmallSize, Game002Look.Ink, bold: true, key);
         var toggle = back.GameObject.AddComponent<Toggle>();
         toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(on);

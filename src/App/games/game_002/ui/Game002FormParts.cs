@@ -96,6 +96,17 @@ internal sealed class Game002FormParts(AssetSystem assets)
         return pill.GameObject;
     }
 
+    /// <summary>A rounded button of a colour with a label from a key, the label kept a margin inside the button's face.</summary>
+    public Button Button(Transform parent, string name, string colour, Vector2 position, Vector2 size, string labelKey)
+    {
+        var button = Look.Button(parent, name, colour, position, size, labelKey);
+        button.Transform.Find("Text")!.GameObject.RectTransform!.SizeDelta = size - new Vector2(ButtonLabelMargin * 2f, 28f);
+        return button;
+    }
+
+    /// <summary>How far a button's label keeps from each side of its face.</summary>
+    public const float ButtonLabelMargin = 22f;
+
     /// <summary>A wide button of a colour with an icon at its left and a label from a key.</summary>
     public Button IconButton(Transform parent, string name, string colour, string icon, Vector2 position, Vector2 size, string labelKey)
     {

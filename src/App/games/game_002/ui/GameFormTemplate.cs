@@ -95,11 +95,12 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         var outlines = FormLook.Rect(layer, "gridOutline", Vector2.Zero, Vector2.Zero);
         for (var i = 0; i < 2; i++)
         {
-            var outline = look.Panel(outlines, "outline" + i, Vector2.Zero, new Vector2(100f, 100f), "UI/Shapes/rounded_outline.png");
+            var outline = look.Panel(outlines, "outline" + i, Vector2.Zero, new Vector2(100f, 100f), Game002Look.CellFolder + "guide_outline.png");
             outline.RaycastTarget = false;
         }
         var finger = FormLook.Rect(layer, "finger", Vector2.Zero, new Vector2(120f, 120f));
         finger.Pivot = new Vector2(0.35f, 0.95f);
+        look.Icon(finger, "shadow", "finger", new Vector2(5f, -6f), new Vector2(120f, 120f), Game002Look.Ink.WithAlpha(0.4f));
         look.Icon(finger, "image", "finger", Vector2.Zero, new Vector2(120f, 120f), Color.White);
         var guide = layer.GameObject.AddComponent<Guide>();
         guide.m_Mask = mask.GameObject;

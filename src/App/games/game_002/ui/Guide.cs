@@ -26,7 +26,7 @@ public sealed class Guide : Behaviour
     public const float TipFingerSeconds = 0.6f;
 
     /// <summary>How far the outline reaches beyond the cells it frames.</summary>
-    public const float OutlineMargin = 10f;
+    public const float OutlineMargin = 18f;
 
     /// <summary>The level-2 finger's tip moves from below the tip button up onto its centre, in the board's space.</summary>
     public static readonly Vector2 TipFingerTo =

@@ -58,7 +58,7 @@ public sealed class ResultFormTemplate(AssetSystem assets) : ObjectTemplate
         parts.RoundButton(frame, "btnHome", "home", new Vector2(-400f, -780f), 130f);
         parts.RoundButton(frame, "btnRetry", "refresh", new Vector2(-250f, -780f), 130f);
         parts.RoundButton(frame, "btnShare", "share", new Vector2(-100f, -780f), 130f);
-        look.Button(frame, "btnContinue", "green", new Vector2(240f, -780f), new Vector2(440f, FormLook.ButtonHeight), "002.Result.Continue");
+        parts.Button(frame, "btnContinue", "green", new Vector2(240f, -780f), new Vector2(440f, FormLook.ButtonHeight), "002.Result.Continue");
     }
 
     private static Image Picture(Game002FormParts parts, Transform parent, string name, string file, Vector2 position, Vector2 size)

@@ -32,7 +32,7 @@ public sealed class UnlockGameFormTemplate(AssetSystem assets) : ObjectTemplate
         var form = root.AddComponent<UnlockGameForm>();
         form.m_Icon = icon.GameObject;
         form.m_TxtGameName = look.Label(frame, "txtGameName", new Vector2(0f, -130f), new Vector2(700f, 100f), FormLook.TitleSize - 8, Game002Look.Ink, bold: true);
-        look.Button(frame, "btnTry", "green", new Vector2(0f, -280f), new Vector2(560f, FormLook.ButtonHeight), "002.Unlock.Try");
-        look.Button(frame, "btnContinue", "grey", new Vector2(0f, -430f), new Vector2(560f, FormLook.ButtonHeight), "002.Unlock.Continue");
+        parts.Button(frame, "btnTry", "green", new Vector2(0f, -280f), new Vector2(560f, FormLook.ButtonHeight), "002.Unlock.Try");
+        parts.Button(frame, "btnContinue", "grey", new Vector2(0f, -430f), new Vector2(560f, FormLook.ButtonHeight), "002.Unlock.Continue");
     }
 }
