@@ -20,14 +20,20 @@ internal sealed class ShapeFillApp : IDisposable
 {
     public ShapeFillApp(TestHostOptions? options = null, bool newPlayer = false, BuildInfo? build = null)
     {
-        App = FormsApp.Start(options, build);
+        m_App = FormsApp.Start(options, build);
+        Host = m_App.Host;
         XX.App.Data.UserData.Load();
         XX.App.Data.GameData.Load();
         Record.isGuidCompleted = !newPlayer;
     }
 
-    public AppFixture App { get; }
-    public TestHost Host => App.Host;
+    /// <summary>The helpers on an app started another way (the whole start-up), which stays its owner's to dispose.</summary>
+    public ShapeFillApp(TestHost host) => Host = host;
+
+    private readonly AppFixture? m_App;
+
+    public AppFixture App => m_App ?? throw new InvalidOperationException("this app was started by its own fixture");
+    public TestHost Host { get; }
     public GameForm Form { get; private set; } = null!;
     public static UserDataEntity_002 Record => XX.App.Data.UserData_002;
     public static GameDataEntity_002 Data => XX.App.Data.GameData_002;
@@ -117,7 +123,11 @@ internal sealed class ShapeFillApp : IDisposable
     }
 
     /// <summary>Taps a button of an open form by its path under the form's clone ("buttons/BtnTip").</summary>
-    public void Tap(string formName, string path) => App.TapButton(FormsApp.MainGroup + "/" + formName + "(Clone)/" + path);
+    public void Tap(string formName, string path)
+    {
+        Host.TapOn(FormsApp.MainGroup + "/" + formName + "(Clone)/" + path);
+        Host.StepSeconds(EventTriggerListener.ClickDelaySeconds + 0.05f);
+    }
 
     /// <summary>The board cells a block covers, from the board's own marks.</summary>
     public List<V2Int> CellsCoveredBy(Block block)
@@ -129,5 +139,5 @@ internal sealed class ShapeFillApp : IDisposable
         return cells;
     }
 
-    public void Dispose() => App.Dispose();
+    public void Dispose() => m_App?.Dispose();
 }
