@@ -59,8 +59,8 @@ public sealed partial class GameForm : UIFormBase
     private int m_BuildId;
     private bool m_LevelFailed;
 
-    /// <summary>The outline pictures with the level's grid drawn in, by level, made once each.</summary>
-    private Dictionary<int, Texture2D> m_GridOutlines = [];
+    /// <summary>The outline picture with the grid of the level last shown, kept for its restarts (one only: each is a megabyte or more).</summary>
+    private (LevelInfo Level, Texture2D Picture)? m_GridOutline;
 
     public bool IsShapeLevel { get; private set; }
 
@@ -101,7 +101,7 @@ public sealed partial class GameForm : UIFormBase
         base.OnCloned(map);
         m_GridItemArr = null!;
         m_ShadowTmpList = [];
-        m_GridOutlines = [];
+        m_GridOutline = null;
     }
 
     protected override void OnInit(object? userData)
@@ -271,9 +271,9 @@ public sealed partial class GameForm : UIFormBase
         App.Resource.LoadAsset<Texture2D>(ShapeMaskData.OutlineAddress(index), texture =>
         {
             if (buildId != m_BuildId || IsDestroyed || texture is null) return;
-            if (!m_GridOutlines.TryGetValue(level.level, out var withGrid))
-                m_GridOutlines[level.level] = withGrid = ShapeBoardPicture.WithGrid(texture, mask, m_GridRoot.AnchoredPosition, Data.StartPos, Data.gridSize - 1f, PlayableCells(level));
-            m_ImgShapeOutline.Texture = withGrid;
+            if (!ReferenceEquals(m_GridOutline?.Level, level))
+                m_GridOutline = (level, ShapeBoardPicture.WithGrid(texture, mask, m_GridRoot.AnchoredPosition, Data.StartPos, Data.gridSize - 1f, PlayableCells(level)));
+            m_ImgShapeOutline.Texture = m_GridOutline.Value.Picture;
             m_ImgShapeOutline.Enabled = true;
         });
     }
