@@ -77,6 +77,28 @@ public sealed class PlayLevelTests
     }
 
     [Fact]
+    public void A_shape_level_is_drawn_as_its_animal_with_no_square_tiles_and_shows_its_picture_whole_once_solved()
+    {
+        using var app = new ShapeFillApp();
+        var form = app.Open(4);
+        app.Host.StepSeconds(2.5f);
+
+        var cell = form.CellAt(app.Tray.SlotBlock(0)!.Anchor.Column, app.Tray.SlotBlock(0)!.Anchor.Row)!;
+        foreach (var look in new[] { GridItemType.Space_Shape, GridItemType.Normal_Shape, GridItemType.Shadow_Shape, GridItemType.Auto_Shape })
+            Assert.Null(cell.Transform.GetChild((int)look - 1).GameObject.GetComponent<Image>());
+        var outline = form.m_ImgShapeOutline;
+        Assert.True(outline is { Enabled: true, Texture: not null });
+        Assert.EndsWith("#grid", outline.Texture!.Name);
+        var picture = form.m_RtShapeMask.GameObject.GetComponent<RawImage>()!;
+        Assert.Equal(Game002Look.BoardMaskAlpha, picture.Alpha, 3);
+        Assert.All(app.Tray.AllBlocks, block => Assert.NotNull(block.m_MaskImage.GameObject.GetComponent<CellMaskImage>()!.Texture));
+
+        app.SolveToResult();
+        Assert.Equal(1f, picture.Alpha, 3);
+        Assert.True(form.m_RtShapeMask.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void An_ordinary_level_opens_without_the_challenge_tip()
     {
         using var app = new ShapeFillApp();
