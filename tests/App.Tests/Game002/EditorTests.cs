@@ -185,7 +185,7 @@ public sealed class EditorTests
 
         app.App.TapButton(Root + "btnWirte");
 
-        var written = StorageSystem.Of(app.Host.Runtime).Files.ReadText(LevelOverrides.Folder + GameDataEntity_002.LevelAddress(150));
+        var written = StorageSystem.Of(app.Host.Runtime).Files.ReadText(GameDataEntity_002.LevelAddress(150));
         Assert.NotNull(written);
         var level = JsonConventions.Deserialize<LevelInfo>(written, app.Host.Runtime.Log, "saved", AppJson.Options)!;
         Assert.Equal((150, 0, 4, 4), (level.level, level.shapeMaskIdx, level.Columns, level.Rows));
@@ -215,7 +215,7 @@ public sealed class EditorTests
 
         app.App.TapButton(Root + "btnWirte");
 
-        Assert.False(StorageSystem.Of(app.Host.Runtime).Files.Exists(LevelOverrides.Folder + GameDataEntity_002.LevelAddress(151)));
+        Assert.False(StorageSystem.Of(app.Host.Runtime).Files.Exists(GameDataEntity_002.LevelAddress(151)));
         Assert.Contains("has no blocks", App.UI.GetForm<UIFormBase>(XX.Constant.UIForm.FloatForm)?.UserData as string);
         Assert.True(app.Host.Logged("level 151 is not saved", LogLevel.Warning));
     }
@@ -227,7 +227,7 @@ public sealed class EditorTests
         var cells = Enumerable.Range(0, 36).Select(i => new V2Int(i % 6, i / 6)).ToArray();
         var grid = new int[6, 6];
         foreach (var cell in cells) grid[cell.x, cell.y] = LevelInfo.Playable;
-        StorageSystem.Of(app.Host.Runtime).Files.WriteText(LevelOverrides.Folder + GameDataEntity_002.LevelAddress(160),
+        StorageSystem.Of(app.Host.Runtime).Files.WriteText(GameDataEntity_002.LevelAddress(160),
             LevelFileText.Level(new LevelInfo { level = 160, gridData = grid, blockData = [.. cells.Select(c => new[] { c })] }));
         var editor = OpenEditor(app);
 
@@ -246,10 +246,10 @@ public sealed class EditorTests
         using var app = new ShapeFillApp();
         var files = StorageSystem.Of(app.Host.Runtime).Files;
         var one = new LevelInfo { level = 250, gridData = new int[,] { { 1 } }, blockData = [[new V2Int(0, 0)]] };
-        files.WriteText(LevelOverrides.Folder + GameDataEntity_002.LevelsDir + "250.json", LevelFileText.Level(one));
-        files.WriteText(LevelOverrides.Folder + GameDataEntity_002.LevelAddress(158), LevelFileText.Level(new LevelInfo { level = 158, gridData = new int[,] { { 1 } }, blockData = [[new V2Int(0, 0)]] }));
+        files.WriteText(GameDataEntity_002.LevelsDir + "250.json", LevelFileText.Level(one));
+        files.WriteText(GameDataEntity_002.LevelAddress(158), LevelFileText.Level(new LevelInfo { level = 158, gridData = new int[,] { { 1 } }, blockData = [[new V2Int(0, 0)]] }));
         var editor = OpenEditor(app);
-        var profileAddress = LevelOverrides.Folder + GameDataEntity_002.ProfileAddress;
+        var profileAddress = GameDataEntity_002.ProfileAddress;
 
         EventSystem.Of(app.Host.Runtime).SetSelectedGameObject(editor.m_InputLevel.GameObject);
         app.Host.Runtime.Input.QueueKey(Key.W, true);
@@ -277,13 +277,13 @@ public sealed class EditorTests
         var files = StorageSystem.Of(app.Host.Runtime).Files;
         var grid = new int[GameDataEntity_002.IQLevelColumn, GameDataEntity_002.IQLevelRow];
         grid[0, 0] = LevelInfo.Playable;
-        files.WriteText(LevelOverrides.Folder + GameDataEntity_002.LevelAddress(1), LevelFileText.Level(new LevelInfo { level = 1, shapeMaskIdx = 3, gridData = grid, blockData = [[new V2Int(0, 0)]] }));
+        files.WriteText(GameDataEntity_002.LevelAddress(1), LevelFileText.Level(new LevelInfo { level = 1, shapeMaskIdx = 3, gridData = grid, blockData = [[new V2Int(0, 0)]] }));
         OpenEditor(app);
 
         app.Host.Runtime.Input.QueueKey(Key.W, true);
         app.Host.Step(2);
 
-        Assert.False(files.Exists(LevelOverrides.Folder + GameDataEntity_002.ProfileAddress));
+        Assert.False(files.Exists(GameDataEntity_002.ProfileAddress));
         Assert.Contains("level 1 would be a stage of a single level", App.UI.GetForm<UIFormBase>(XX.Constant.UIForm.FloatForm)?.UserData as string);
     }
 }

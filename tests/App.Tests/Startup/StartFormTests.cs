@@ -153,12 +153,13 @@ public sealed class StartFormTests : IDisposable
     }
 
     [Theory]
-    [InlineData("bottomBar/settings", 2005, "002/Forms/SettingForm")]
-    [InlineData("testBtns/btnPuzzleEditor", 2003, "002/Forms/GameEditorForm")]
-    [InlineData("testBtns/btnWaterEditor", 4003, "004/Forms/GameEditorForm")]
-    public void A_button_whose_form_is_not_built_leaves_the_start_form_as_it_was_with_the_toast(string button, int formId, string template)
+    [InlineData("bottomBar/settings", 2005)]
+    [InlineData("testBtns/btnPuzzleEditor", 2003)]
+    [InlineData("testBtns/btnWaterEditor", 4003)]
+    public void A_button_whose_form_is_not_built_leaves_the_start_form_as_it_was_with_the_toast(string button, int formId)
     {
-        using var app = SecondLaunch(withTargets: false, missingForms: [template]);
+        using var app = SecondLaunch(withTargets: false);
+        AssetSystem.Of(app.Host.Runtime).UnregisterTemplate(UIManager.TemplateAddress(App.DataTable.Sys_UIFormDBModel.Get(formId)!));
         var form = Form;
 
         Tap(app, button);

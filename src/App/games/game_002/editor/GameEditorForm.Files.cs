@@ -27,12 +27,12 @@ public sealed partial class GameEditorForm
         }
         if (!LevelOverrides.Write(address, LevelFileText.Level(level)))
         {
-            Toast($"保存失败: {LevelOverrides.Folder}{address} could not be written");
+            Toast($"保存失败: {address} could not be written");
             return;
         }
         Data.ForgetLevel(number);
-        App.Engine.Log.Info($"level {number} saved to {LevelOverrides.Folder}{address}");
-        Toast(string.Format(CultureInfo.InvariantCulture, "保存成功: {0}{1}", LevelOverrides.Folder, address));
+        App.Engine.Log.Info($"level {number} saved to {address}");
+        Toast("保存成功: " + address);
     }
 
     /// <summary>The level record of what the grid shows.</summary>
@@ -85,7 +85,7 @@ public sealed partial class GameEditorForm
         }
         if (!LevelOverrides.Write(GameDataEntity_002.ProfileAddress, LevelFileText.Profile(profile!)))
         {
-            Toast($"关卡简介未更新: {LevelOverrides.Folder}{GameDataEntity_002.ProfileAddress} could not be written");
+            Toast($"关卡简介未更新: {GameDataEntity_002.ProfileAddress} could not be written");
             return;
         }
         Data.ForgetProfile();
