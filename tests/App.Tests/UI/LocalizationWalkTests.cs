@@ -20,7 +20,7 @@ public sealed class LocalizationWalkTests
     private static readonly HashSet<string> s_sameInEveryLanguage = ["LV.1", "IQ - 100", ":AD:"];
 
     /// <summary>The shipped texts of a language: its table, then the dictionary for what the table lacks.</summary>
-    private static Dictionary<string, string> ShippedTexts(XXLanguage language)
+    internal static Dictionary<string, string> ShippedTexts(XXLanguage language)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var texts = new Dictionary<string, string>();

@@ -80,12 +80,34 @@ internal sealed class FormLook(AssetSystem assets)
         return text;
     }
 
-    /// <summary>A rounded button of a colour ("green", "blue", "orange", "red", "grey") with a localized bold label named "Text".</summary>
+    /// <summary>How far a button's label keeps from its sides: the rounded end of the button's face.</summary>
+    public const float ButtonLabelInset = 40f;
+
+    /// <summary>How far a button's label sits above the button's centre, over the darker lip at its bottom.</summary>
+    private const float ButtonLabelLift = 6f;
+
+    /// <summary>
+    /// A rounded button of a colour ("green", "blue", "orange", "red", "grey") with a localized bold label named
+    /// "Text" on its face (see <see cref="PlaceButtonLabel"/>).
+    /// </summary>
     public Button Button(Transform parent, string name, string colour, Vector2 position, Vector2 size, string labelKey)
     {
         var button = PlainButton(parent, name, $"UI/Buttons/button_{colour}.png", position, size);
-        LocalizedLabel(button.Transform, "Text", new Vector2(0f, 6f), size, BodySize + 4, ButtonTextColour, bold: true, labelKey);
+        LocalizedLabel(button.Transform, "Text", Vector2.Zero, Vector2.One, BodySize + 4, ButtonTextColour, bold: true, labelKey);
+        PlaceButtonLabel(button, 0f, size.X - 2f * ButtonLabelInset);
         return button;
+    }
+
+    /// <summary>
+    /// Puts a button's label "Text" <paramref name="width"/> wide, <paramref name="offsetX"/> right of the centre (a
+    /// button with an icon at one end moves it over), on the button's face and one line high, so that a long
+    /// translation shrinks in one line instead of wrapping.
+    /// </summary>
+    public static void PlaceButtonLabel(Button button, float offsetX, float width)
+    {
+        var label = button.Transform.Find("Text")!.GameObject.RectTransform!;
+        label.AnchoredPosition = new Vector2(offsetX, ButtonLabelLift);
+        label.SizeDelta = new Vector2(width, button.GameObject.RectTransform!.SizeDelta.Y * 0.7f);
     }
 
     /// <summary>A button drawn by one sliced sprite, no label; a tap plays the click listener's press animation first.</summary>
@@ -122,7 +144,10 @@ internal sealed class FormLook(AssetSystem assets)
     /// <summary>The smallest size a label shrinks to when its text (in any language) does not fit at its own size.</summary>
     private const int MinFitSize = 24;
 
-    /// <summary>Every label shrinks, never grows, to fit its rectangle, so longer translations stay inside.</summary>
+    /// <summary>
+    /// Every label shrinks, never grows, to fit its rectangle, so longer translations stay inside, and wraps into
+    /// lines of even width, so no line is left with a word alone.
+    /// </summary>
     private T Style<T>(T text, int fontSize, Color colour, bool bold, string value, TextAnchor alignment) where T : Text
     {
         text.Font = bold ? Bold : Regular;
@@ -130,6 +155,7 @@ internal sealed class FormLook(AssetSystem assets)
         text.ResizeTextForBestFit = true;
         text.ResizeTextMaxSize = fontSize;
         text.ResizeTextMinSize = Math.Min(fontSize, MinFitSize);
+        text.BalanceLines = true;
         text.Color = colour;
         text.Alignment = alignment;
         text.Value = value;

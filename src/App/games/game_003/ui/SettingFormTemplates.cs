@@ -37,9 +37,7 @@ public sealed class SettingFormTemplate(AssetSystem assets) : ObjectTemplate
             var button = look.Button(frame, name, colour, new Vector2(0f, 360f - 170f * i), new Vector2(680f, FormLook.ButtonHeight), key);
             var image = Game003Look.Image(button.Transform, "icon", new Vector2(-270f, 6f), new Vector2(72f, 72f), parts.Sprite(icon), Color.White);
             image.PreserveAspect = true;
-            var label = button.Transform.Find("Text")!.GameObject.RectTransform!;
-            label.AnchoredPosition = new Vector2(40f, 6f);
-            label.SizeDelta = new Vector2(520f, FormLook.ButtonHeight);
+            FormLook.PlaceButtonLabel(button, 40f, 520f);
             if (name == "facebook") form.facebookBtn = button.GameObject;
         }
         form.versionTxt = look.Label(frame, "versionTxt", new Vector2(0f, -520f), new Vector2(700f, 60f), FormLook.SmallSize, FormLook.BodyColour, bold: false);
