@@ -110,6 +110,22 @@ internal sealed class FormLook(AssetSystem assets)
         label.SizeDelta = new Vector2(width, button.GameObject.RectTransform!.SizeDelta.Y * 0.7f);
     }
 
+    /// <summary>
+    /// A column for a form's list of buttons (or other rows), centred at <paramref name="position"/>: it stacks its
+    /// shown children from the top, <paramref name="spacing"/> apart, and centres them as a block, so a row that is
+    /// hidden (a page without an address, an option the build lacks) leaves no hole; the rows keep their own sizes.
+    /// </summary>
+    public static RectTransform ButtonColumn(Transform parent, string name, Vector2 position, Vector2 size, float spacing)
+    {
+        var column = Rect(parent, name, position, size);
+        var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        return column;
+    }
+
     /// <summary>A button drawn by one sliced sprite, no label; a tap plays the click listener's press animation first.</summary>
     public Button PlainButton(Transform parent, string name, string sprite, Vector2 position, Vector2 size)
     {

@@ -15,7 +15,7 @@ public sealed class SettingAndVoteTests
         var form = app.Open<SettingForm>(Constant.UIForm.SettingForm);
         Assert.Equal(XX.App.Setting.buildInfo.version ?? "", form.versionTxt.Value);
 
-        foreach (var button in new[] { "contract", "privacy", "user", "rate" }) app.Tap(form, "frame/" + button);
+        foreach (var button in new[] { "contract", "privacy", "user", "rate" }) app.Tap(form, "frame/buttons/" + button);
 
         Assert.Equal([GameConfig_003.companyUrl, GameConfig_003.privacyUrl, GameConfig_003.termsServerUrl], Platform.OpenedUrls.Take(3));
         Assert.All(Platform.OpenedUrls.Take(3), url => Assert.StartsWith("https://", url));
@@ -32,6 +32,15 @@ public sealed class SettingAndVoteTests
         var form = app.Open<SettingForm>(Constant.UIForm.SettingForm);
         Assert.Equal("", GameConfig_003.fackbookUrl);
         Assert.False(form.facebookBtn.ActiveSelf);
+
+        // The buttons shown close up: one button and one gap apart, centred on the column as a block.
+        var shown = form.facebookBtn.Transform.Parent!.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.RectTransform!).ToList();
+        Assert.Equal(["rate", "contract", "privacy", "user"], shown.Select(b => b.Name));
+        var centres = shown.Select(b => b.Transform.TransformPoint(b.Rect.Center).Y).ToList();
+        var step = shown[0].Rect.Height + SettingFormTemplate.ButtonSpacing;
+        Assert.All(centres.Zip(centres.Skip(1)), pair => Assert.Equal(step, pair.First - pair.Second, 1));
+        var column = shown[0].Transform.Parent!.GameObject.RectTransform!;
+        Assert.Equal(column.Transform.TransformPoint(column.Rect.Center).Y, (centres[0] + centres[^1]) / 2f, 1);
     }
 
     private static VoteForm OpenVote(MetaApp app) => app.Open<VoteForm>(Constant.UIForm.VoteForm);

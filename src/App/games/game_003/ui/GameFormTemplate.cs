@@ -73,7 +73,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         Game003Look.Label(reliveIcon, "num", Vector2.Zero, new Vector2(60f, 40f), bold, 30, Color.White);
         form.relivePanel = relive.GameObject;
 
-        form.launch_text = Game003Look.Label(rootRect, "launch_text", new Vector2(-440f, -900f), new Vector2(160f, 60f), bold, FormLook.SmallSize, Game003Look.Muted);
+        BuildLaunchCount(rootRect, form, bold);
         BuildCombo(rootRect, form, bold);
         BuildProps(rootRect, form, bold, rounded);
         BuildRoundButtons(rootRect);
@@ -85,6 +85,16 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
     {
         RoundButton(root, "pauseBtn", new Vector2(-440f, 720f), "pause", Game003Look.Bar);
         RoundButton(root, "addGold", new Vector2(226f, 720f), "plus", Color.FromBytes(0x3C, 0xB8, 0x5A));
+    }
+
+    /// <summary>The launch count in the control row beside the pause button: a dark chip with an upward arrow and the count.</summary>
+    private void BuildLaunchCount(RectTransform root, GameForm form, Font? bold)
+    {
+        var chip = Game003Look.Image(root, "launchCount", new Vector2(-296f, 720f), new Vector2(152f, 72f), assets.LoadImmediate<Sprite>("UI/Shapes/pill.png"), Game003Look.Bar);
+        chip.Type = ImageType.Sliced;
+        var arrow = Game003Look.Image(chip.RectTransform, "icon", new Vector2(-40f, 0f), new Vector2(40f, 40f), assets.LoadImmediate<Sprite>("UI/Icons/play.png"), Game003Look.Muted);
+        arrow.RectTransform.LocalRotation = 90f;
+        form.launch_text = Game003Look.Label(chip.RectTransform, "launch_text", new Vector2(20f, 0f), new Vector2(80f, 60f), bold, FormLook.SmallSize, Game003Look.Ink);
     }
 
     private void RoundButton(RectTransform root, string name, Vector2 position, string icon, Color disc)

@@ -6,11 +6,15 @@ using XX;
 
 namespace Game_003;
 
-/// <summary>The settings pop-up's tree: the title, the rate, website, social, privacy and terms buttons, and the version.</summary>
+/// <summary>
+/// The settings pop-up's tree: the title, a column of the rate, website, social, privacy and terms buttons (a button
+/// that is not offered leaves no gap), and the version.
+/// </summary>
 public sealed class SettingFormTemplate(AssetSystem assets) : ObjectTemplate
 {
     public const string Address = "003/Forms/SettingForm";
     private static readonly Vector2 s_frameSize = new(900f, 1240f);
+    public const float ButtonSpacing = 38f;
 
     public override string Name => "SettingForm";
 
@@ -31,10 +35,10 @@ public sealed class SettingFormTemplate(AssetSystem assets) : ObjectTemplate
             ("privacy", "green", "003_setting_privacy", Game003FormParts.MenuIcons + "privacy.png"),
             ("user", "green", "003_setting_user", Game003FormParts.MenuIcons + "terms.png"),
         ];
-        for (var i = 0; i < buttons.Length; i++)
+        var column = FormLook.ButtonColumn(frame, "buttons", new Vector2(0f, 20f), new Vector2(680f, 820f), ButtonSpacing);
+        foreach (var (name, colour, key, icon) in buttons)
         {
-            var (name, colour, key, icon) = buttons[i];
-            var button = look.Button(frame, name, colour, new Vector2(0f, 360f - 170f * i), new Vector2(680f, FormLook.ButtonHeight), key);
+            var button = look.Button(column, name, colour, Vector2.Zero, new Vector2(680f, FormLook.ButtonHeight), key);
             var image = Game003Look.Image(button.Transform, "icon", new Vector2(-270f, 6f), new Vector2(72f, 72f), parts.Sprite(icon), Color.White);
             image.PreserveAspect = true;
             FormLook.PlaceButtonLabel(button, 40f, 520f);
