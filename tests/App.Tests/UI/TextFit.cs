@@ -8,8 +8,9 @@ namespace AppTests.UI;
 /// <summary>
 /// Whether a text, as the engine lays it out in its rectangle, fits: its lines stay inside the rectangle; they keep
 /// <see cref="MarginEm"/> from the left and right edges of the picture they are drawn on (the nearest image that encloses
-/// its rectangle: a button, a card, a panel), and stay inside it; a rectangle less than two lines high at the text's own size holds
-/// one line; a text of several lines does not end on a line shorter than <see cref="ShortestLastLine"/> of its widest.
+/// its rectangle: a button, a card, a panel), and stay inside it; no word is broken across lines; a rectangle less
+/// than two lines high at the text's own size holds one line; a text of several lines does not end on a line shorter
+/// than <see cref="ShortestLastLine"/> of its widest.
 /// Lines are measured as the engine lays them out (their advances without trailing spaces, one ascender-to-descender
 /// band high); a picture's sides are where its sprite stops being see-through.
 /// </summary>
@@ -65,6 +66,8 @@ internal static partial class TextFit
             faults.Add($"{name} is {block.Height:0} high in a box {rect.Height:0} high");
         if (lines.Count > 1 && rect.Height < TwoLinesHigh(font.Primary, text.FontSize, text.LineSpacing))
             faults.Add($"{name} takes {lines.Count} lines in a box one line high ({rect.Height:0} at size {text.FontSize})");
+        if (text.BreaksWord)
+            faults.Add($"{name} breaks a word across lines in a box {rect.Width:0} wide");
         if (lines.Count > 1 && lines[^1].Width < widest * ShortestLastLine)
             faults.Add($"{name} ends on a short line ({lines[^1].Width:0} of {widest:0})");
         if (Picture(text) is { } picture)

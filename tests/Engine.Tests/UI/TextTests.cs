@@ -78,6 +78,24 @@ public class TextTests
         Assert.Equal(2, text.LineCount);
     }
 
+    [Fact]
+    public void Best_fit_shrinks_a_word_wider_than_its_box_rather_than_break_it()
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText("Смотреть", new Vector2(2000, 400), fontSize: 48);
+        var width = text.PreferredWidth;
+        text.RectTransform.SizeDelta = new Vector2(width * 0.8f, 400);
+        Assert.True(text.BreaksWord);
+
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 10;
+        text.ResizeTextMaxSize = 48;
+
+        Assert.False(text.BreaksWord);
+        Assert.Equal(1, text.LineCount);
+        Assert.True(text.CachedFontSize < 48);
+    }
+
     [Theory]
     [InlineData("Tap a star to rate us and tell us what you think!", 700)]
     [InlineData("Нажмите на звезду, чтобы оценить нас!", 742)]

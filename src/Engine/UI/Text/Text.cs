@@ -8,8 +8,8 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 /// A text in the object's rectangle: font (the render system's default when unset), size in units, colour, alignment,
 /// wrapping, line spacing, colour tags and inline sprites (see <see cref="RichText"/> for the markup).
 /// With <see cref="ResizeTextForBestFit"/> the size is the largest whole size in [min, max] at which the text fits the
-/// rectangle (the minimum when nothing fits); in a rectangle less than two lines high at the largest size, it must fit
-/// in one line, so a label of a one-line box shrinks instead of wrapping. <see cref="BalanceLines"/> wraps into lines of
+/// rectangle (the minimum when nothing fits) without breaking a word; in a rectangle less than two lines high at the
+/// largest size, it must fit in one line, so a label of a one-line box shrinks instead of wrapping. <see cref="BalanceLines"/> wraps into lines of
 /// about even width (no short last line). Preferred width is the widest line unwrapped at <see cref="FontSize"/>;
 /// preferred height is the block's height wrapped at the current width.
 /// </summary>
@@ -58,6 +58,9 @@ public partial class Text : Graphic, ILayoutElement
 
     /// <summary>The number of lines of the last layout.</summary>
     public int LineCount { get { GetMesh(); return m_layout.LineCount; } }
+
+    /// <summary>Whether the last layout broke inside a word (a word alone wider than the rectangle).</summary>
+    public bool BreaksWord { get { GetMesh(); return m_layout.BrokeWord; } }
 
     /// <summary>One box per line of the last layout, top line first, in local units: the line's width without trailing spaces, one ascender-to-descender band high.</summary>
     public IReadOnlyList<Rect> LineRects { get { GetMesh(); return m_lineRects; } }
@@ -125,7 +128,7 @@ public partial class Text : Graphic, ILayoutElement
             var mid = (low + high) / 2;
             var style = Style(mid)!;
             layout.Measure(Items(), oneLine ? style with { Wrap = false } : style, size.X);
-            var fits = layout.Height <= size.Y + 0.001f && layout.Width <= size.X + 0.001f;
+            var fits = layout.Height <= size.Y + 0.001f && layout.Width <= size.X + 0.001f && !layout.BrokeWord;
             if (fits) { best = mid; low = mid + 1; }
             else high = mid - 1;
         }

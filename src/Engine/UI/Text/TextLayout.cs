@@ -34,6 +34,9 @@ internal sealed class TextLayout
     public float Height { get; private set; }
     public int LineCount => m_lines.Count;
 
+    /// <summary>Whether the last measure had to break inside a word, a word alone being wider than the line.</summary>
+    public bool BrokeWord { get; private set; }
+
     /// <summary>Breaks the items into lines no wider than <paramref name="maxWidth"/> (when wrapping) and measures the block.</summary>
     public void Measure(IReadOnlyList<TextItem> items, TextStyle style, float maxWidth)
     {
@@ -67,12 +70,13 @@ internal sealed class TextLayout
     }
 
     /// <summary>
-    /// Wraps again at the narrowest width (to a tenth of a unit) that gives no more lines than the first wrap: a
-    /// halving search between an even share of the widest line and that line.
+    /// Wraps again at the narrowest width (to a tenth of a unit) that gives no more lines than the first wrap and
+    /// breaks no word it kept whole: a halving search between an even share of the widest line and that line.
     /// </summary>
     private void Balance(IReadOnlyList<TextItem> items)
     {
         var lines = m_lines.Count;
+        var broke = BrokeWord;
         var fits = Width;
         var low = Width / lines;
         while (fits - low > 0.1f)
@@ -80,7 +84,7 @@ internal sealed class TextLayout
             var mid = (low + fits) / 2f;
             m_lines.Clear();
             BreakLines(items, mid);
-            if (m_lines.Count <= lines) fits = MathF.Min(mid, WidestLine(items));
+            if (m_lines.Count <= lines && (broke || !BrokeWord)) fits = MathF.Min(mid, WidestLine(items));
             else low = mid;
         }
         m_lines.Clear();
@@ -148,6 +152,7 @@ internal sealed class TextLayout
 
     private void BreakLines(IReadOnlyList<TextItem> items, float maxWidth)
     {
+        BrokeWord = false;
         var start = 0;
         var width = 0f;
         var lastBreak = -1;
@@ -169,6 +174,7 @@ internal sealed class TextLayout
             if (!fits && i > start)
             {
                 var end = lastBreak > start ? lastBreak : ForcedBreak(items, start, i);
+                BrokeWord |= lastBreak <= start;
                 m_lines.Add((start, end));
                 start = end;
                 while (start < items.Count && IsSpace(items[start].Codepoint) && items[start].Sprite is null) start++;
