@@ -111,19 +111,35 @@ internal sealed class FormLook(AssetSystem assets)
     }
 
     /// <summary>
-    /// A column for a form's list of buttons (or other rows), centred at <paramref name="position"/>: it stacks its
-    /// shown children from the top, <paramref name="spacing"/> apart, and centres them as a block, so a row that is
-    /// hidden (a page without an address, an option the build lacks) leaves no hole; the rows keep their own sizes.
+    /// Makes a pop-up's panel a stack of rows that is as tall as its shown rows need: its children are stacked from
+    /// the top, <paramref name="spacing"/> apart and centred across, below <paramref name="top"/> units of room (the
+    /// title's) and above <paramref name="bottom"/> (a footer's); a row that is hidden (a page without an address, an
+    /// option the build lacks) leaves no hole, and the panel shrinks by it. Rows keep their own sizes; a child that is
+    /// not a row (the title, the close button, the footer) is pinned to an edge with <see cref="PinToEdge"/>.
     /// </summary>
-    public static RectTransform ButtonColumn(Transform parent, string name, Vector2 position, Vector2 size, float spacing)
+    public static void StackRows(RectTransform panel, float top, float bottom, float spacing)
     {
-        var column = Rect(parent, name, position, size);
-        var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
+        var layout = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Padding = new RectOffset(0f, 0f, top, bottom);
         layout.Spacing = spacing;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
-        return column;
+        panel.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+    }
+
+    /// <summary>
+    /// Takes a child of a <see cref="StackRows"/> panel out of the stack and keeps it as far from the panel's top (or
+    /// bottom) edge as it was built, on a panel <paramref name="builtHeight"/> high, whatever height the panel takes.
+    /// </summary>
+    public static void PinToEdge(RectTransform child, float builtHeight, bool toTop)
+    {
+        child.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var position = child.AnchoredPosition;
+        var edge = toTop ? 1f : 0f;
+        child.AnchorMin = new Vector2(child.AnchorMin.X, edge);
+        child.AnchorMax = new Vector2(child.AnchorMax.X, edge);
+        child.AnchoredPosition = new Vector2(position.X, position.Y + (toTop ? -builtHeight / 2f : builtHeight / 2f));
     }
 
     /// <summary>A button drawn by one sliced sprite, no label; a tap plays the click listener's press animation first.</summary>

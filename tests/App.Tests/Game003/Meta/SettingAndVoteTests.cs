@@ -15,7 +15,7 @@ public sealed class SettingAndVoteTests
         var form = app.Open<SettingForm>(Constant.UIForm.SettingForm);
         Assert.Equal(XX.App.Setting.buildInfo.version ?? "", form.versionTxt.Value);
 
-        foreach (var button in new[] { "contract", "privacy", "user", "rate" }) app.Tap(form, "frame/buttons/" + button);
+        foreach (var button in new[] { "contract", "privacy", "user", "rate" }) app.Tap(form, "frame/" + button);
 
         Assert.Equal([GameConfig_003.companyUrl, GameConfig_003.privacyUrl, GameConfig_003.termsServerUrl], Platform.OpenedUrls.Take(3));
         Assert.All(Platform.OpenedUrls.Take(3), url => Assert.StartsWith("https://", url));
@@ -33,14 +33,18 @@ public sealed class SettingAndVoteTests
         Assert.Equal("", GameConfig_003.fackbookUrl);
         Assert.False(form.facebookBtn.ActiveSelf);
 
-        // The buttons shown close up: one button and one gap apart, centred on the column as a block.
-        var shown = form.facebookBtn.Transform.Parent!.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.RectTransform!).ToList();
+        // The buttons shown close up, one gap apart, and the panel is as tall as they need.
+        var frame = form.facebookBtn.Transform.Parent!.GameObject.RectTransform!;
+        var shown = frame.Children.OfType<RectTransform>().Where(c => c.GameObject.ActiveSelf && c.GameObject.GetComponent<Engine.UI.Button>() is not null && c.Name != "close").ToList();
         Assert.Equal(["rate", "contract", "privacy", "user"], shown.Select(b => b.Name));
-        var centres = shown.Select(b => b.Transform.TransformPoint(b.Rect.Center).Y).ToList();
-        var step = shown[0].Rect.Height + SettingFormTemplate.ButtonSpacing;
-        Assert.All(centres.Zip(centres.Skip(1)), pair => Assert.Equal(step, pair.First - pair.Second, 1));
-        var column = shown[0].Transform.Parent!.GameObject.RectTransform!;
-        Assert.Equal(column.Transform.TransformPoint(column.Rect.Center).Y, (centres[0] + centres[^1]) / 2f, 1);
+        var tops = shown.Select(b => b.Rect.YMax + b.LocalPosition.Y).ToList();
+        Assert.All(tops.Zip(tops.Skip(1)), pair => Assert.Equal(FormLook.ButtonHeight + SettingFormTemplate.ButtonSpacing, pair.First - pair.Second, 1));
+        var without = frame.Rect.Height;
+        form.facebookBtn.SetActive(true);
+        app.Host.Step();
+        Assert.Equal(without + FormLook.ButtonHeight + SettingFormTemplate.ButtonSpacing, frame.Rect.Height, 1);
+        var version = form.versionTxt.RectTransform;
+        Assert.True(version.LocalPosition.Y + version.Rect.YMax < shown[^1].LocalPosition.Y + shown[^1].Rect.Y, "the version sits below the last button");
     }
 
     private static VoteForm OpenVote(MetaApp app) => app.Open<VoteForm>(Constant.UIForm.VoteForm);
