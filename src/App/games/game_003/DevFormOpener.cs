@@ -52,7 +52,7 @@ internal static class DevFormOpener
         {
             Constant.UIForm.ResultForm => round.score,
             Constant.UIForm.FirstMergeForm or Constant.UIForm.RepeatMergeForm => Math.Max(NextGoalForm.LowestGoal, round.maxPow),
-            Constant.UIForm.UnlockBlockForm => table is { add: > 0 } ? table.add : round.maxPow,
+            Constant.UIForm.UnlockBlockForm => table is { add: > 0 } ? table.add : Math.Max(NextGoalForm.LowestGoal, round.maxPow),
             Constant.UIForm.RemoveBlockForm => table is { remove: > 0 } ? table.remove : 1,
             Constant.UIForm.NextGoalForm => round.maxPow + 1,
             Constant.UIForm.ConfirmForm => PauseForm.RestartQuestion(),
