@@ -80,7 +80,8 @@ public sealed class LocalizationWalkTests
             title = App.Localization.GetString(UIExtension.DefaultTitleKey),
             message = App.Localization.GetString("Message.NoGold"),
         },
-        Game_003.Constant.UIForm.ConfirmForm => new Game_003.ConfirmInfo("?", "?", null, null, false, false),
+        Game_003.Constant.UIForm.ConfirmForm => Game_003.PauseForm.RestartQuestion(),
+        Game_003.Constant.UIForm.ErrorForm => App.Localization.GetString("003_ERROR_noInternet"),
         _ => null,
     };
 
