@@ -16,6 +16,8 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
     public const string Address = "003/Forms/GameForm";
     public const float BoardY = 90f;
     public const float LauncherY = -690f;
+    /// <summary>The prop buttons' row, its price pills clear of the bottom edge.</summary>
+    public const float PropsY = -805f;
     public static readonly string[] ComboWords = ["good", "great", "amazing", "perfect", "awesome", "fantastic"];
 
     public override string Name => "GameForm";
@@ -147,7 +149,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         var coin = assets.LoadImmediate<Sprite>("UI/Icons/coin.png");
         for (var type = 0; type < 3; type++)
         {
-            var button = Game003Look.Image(root, type.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-260f + 260f * type, -830f), new Vector2(150f, 150f),
+            var button = Game003Look.Image(root, type.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-260f + 260f * type, PropsY), new Vector2(150f, 150f),
                 assets.LoadImmediate<Sprite>($"003/UIRes/prop/{type}.png"), Color.White, raycast: true);
             button.GameObject.AddComponent<CanvasGroup>();
             var rect = button.RectTransform;
