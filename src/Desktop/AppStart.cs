@@ -36,6 +36,8 @@ public static class AppStart
             return new Prepared(null, "", $"the build-info record {buildInfoPath} is not valid: {buildInfoProblem}");
         if (options.Sample is not null && !buildInfo.isTest)
             return new Prepared(null, "", "--sample runs only in a test build (a build-info record with isTest set)");
+        if (options.GameServer is not null && !buildInfo.isTest)
+            return new Prepared(null, "", "--game-server runs only in a test build (a build-info record with isTest set); a release keeps its configured address");
 
         Directory.CreateDirectory(options.DataDir);
         var log = new EngineLog();
@@ -55,7 +57,8 @@ public static class AppStart
         Engine.UI.RenderSystem.Of(runtime).LoadFontsInBackground();
         runtime.AddSystem(new AudioSystem(RaylibAudioBackend.OpenOrSilent(runtime.Log)));
         if (replay is not null) runtime.AddSystem(new ReplaySystem(replay)).QueueFirstFrame();
-        LaunchScene.Build(runtime, buildInfoJson);
+        var root = LaunchScene.Build(runtime, buildInfoJson);
+        if (options.GameServer is { } gameServer) root.GetComponentInChildren<HttpComponent>()!.UseTestServer(gameServer);
         SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new TestAdOverlay());
         if (options.TestAdButton) AdTestButton.Create();
         if (options.OpenForm is { } openForm) runtime.AddSystem(new OpenFormAtStart(openForm));
