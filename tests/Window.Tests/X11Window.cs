@@ -35,6 +35,7 @@ internal sealed class X11Window : IDisposable
     /// </summary>
     public static X11Window? WaitFor(System.Diagnostics.Process process, string displayName, TimeSpan timeout)
     {
+        IgnoreErrors();
         var display = XOpenDisplay(displayName);
         if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the display {displayName}");
         var until = DateTime.UtcNow + timeout;
@@ -80,6 +81,21 @@ internal sealed class X11Window : IDisposable
 
     public void Dispose() => XCloseDisplay(m_display);
 
+    /// <summary>
+    /// Xlib's own error handler ends the process; a window of a test beside this one may go between the listing of the
+    /// windows and the question about one of them, so errors are ignored (the call reports its failure itself).
+    /// </summary>
+    private static void IgnoreErrors()
+    {
+        lock (s_ignore) if (!s_errorsIgnored) { XSetErrorHandler(s_ignore); s_errorsIgnored = true; }
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int ErrorHandler(IntPtr display, IntPtr errorEvent);
+
+    private static readonly ErrorHandler s_ignore = (_, _) => 0;
+    private static bool s_errorsIgnored;
+
     private static ulong? WindowOf(IntPtr display, int pid)
     {
         var pidAtom = XInternAtom(display, "_NET_WM_PID", false);
@@ -110,6 +126,7 @@ internal sealed class X11Window : IDisposable
     private const string Xlib = "libX11.so.6";
 
     [DllImport(Xlib)] private static extern IntPtr XOpenDisplay(string name);
+    [DllImport(Xlib)] private static extern IntPtr XSetErrorHandler(ErrorHandler handler);
     [DllImport(Xlib)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(Xlib)] private static extern ulong XDefaultRootWindow(IntPtr display);
     [DllImport(Xlib)] private static extern ulong XInternAtom(IntPtr display, string name, bool onlyIfExists);
