@@ -96,6 +96,9 @@ internal sealed class FormLook(AssetSystem assets)
     /// <summary>How far a button's label sits above the button's centre, over the darker lip at its bottom.</summary>
     private const float ButtonLabelLift = 6f;
 
+    /// <summary>A button's label box against the button's height: its face, less than two lines of the label high.</summary>
+    public const float ButtonLabelHeightShare = 0.7f;
+
     /// <summary>
     /// A rounded button of a colour ("green", "blue", "orange", "red", "grey") with a localized bold label named
     /// "Text" on its face (see <see cref="PlaceButtonLabel"/>).
@@ -117,7 +120,7 @@ internal sealed class FormLook(AssetSystem assets)
     {
         var label = button.Transform.Find("Text")!.GameObject.RectTransform!;
         label.AnchoredPosition = new Vector2(offsetX, ButtonLabelLift);
-        label.SizeDelta = new Vector2(width, button.GameObject.RectTransform!.SizeDelta.Y * 0.7f);
+        label.SizeDelta = new Vector2(width, button.GameObject.RectTransform!.SizeDelta.Y * ButtonLabelHeightShare);
     }
 
     /// <summary>

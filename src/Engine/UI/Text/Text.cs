@@ -9,8 +9,9 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 /// wrapping, line spacing, colour tags and inline sprites (see <see cref="RichText"/> for the markup).
 /// With <see cref="ResizeTextForBestFit"/> the size is the largest whole size in [min, max] at which the text fits the
 /// rectangle (the minimum when nothing fits) without breaking a word; in a rectangle less than two lines high at the
-/// largest size, it must fit in one line, so a label of a one-line box shrinks instead of wrapping. <see cref="BalanceLines"/> wraps into lines of
-/// about even width (no short last line). Preferred width is the widest line unwrapped at <see cref="FontSize"/>;
+/// largest size, it must fit in one line, so a label of a one-line box shrinks instead of wrapping.
+/// <see cref="BalanceLines"/> wraps into lines of about even width (no short last line). Preferred width is the widest
+/// line unwrapped at <see cref="FontSize"/>;
 /// preferred height is the block's height wrapped at the current width.
 /// </summary>
 public partial class Text : Graphic, ILayoutElement
