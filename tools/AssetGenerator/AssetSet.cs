@@ -11,7 +11,7 @@ public static class AssetSet
         [
             "UI/Panels", "UI/Buttons", "UI/Shapes", "UI/Backgrounds", "UI/Icons", "001/UIRes/block", "001/UIRes/game", "003/UIRes/block", "003/UIRes/prop", "003/UIRes/game", "002/UIRes/game",
             "003/UIRes/menu", "003/UIRes/common", "003/UIRes/sign", "003/UIRes/rank", "003/UIRes/draw", "003/UIRes/forms",
-            "004/UIRes/bottles", "004/UIRes/bgs",
+            "004/UIRes/bottles", "004/UIRes/bgs", "004/UIRes/props", "004/UIRes/icons", "004/UIRes/skinBottleIcons", "004/UIRes/guide", "004/UIRes/result",
             "Audio/Shell", "Audio/001", "Audio/002", "Audio/003", "Audio/004",
         ];
 
@@ -32,7 +32,7 @@ public static class AssetSet
         sprites.AddRange(MergeFormsArt.Build(icons));
         sprites.AddRange(BlockPuzzleArt.Build(icons));
         sprites.AddRange(ShapeFillArt.Build(iconsFolder));
-        sprites.AddRange(TubeSortArt.Build());
+        sprites.AddRange(TubeSortArt.Build(icons, IconLibrary.Load(Path.Combine(iconsFolder, TubeSortArt.IconFile))));
         var files = sprites.Select(s => new GeneratedFile(s.Address, PngEncoder.Encode(s.Width, s.Height, s.Rgba))).ToList();
         files.Add(new GeneratedFile(SpriteManifest, SpriteManifestWriter.Write(sprites)));
         files.AddRange(SpriteSettingsWriter.Write(sprites));

@@ -33,6 +33,11 @@ for i in $(seq "$runs"); do
   rm -rf "$work/tube"; run --data-dir "$work/tube" --frames 60 > /dev/null
   run --data-dir "$work/tube" --seed 1 --replay tools/replays/tube-sort-level1.txt --frames 700
 done
+echo "tube sort's level editor, a solve of the whole budget beside the frames (300 frames)"
+for i in $(seq "$runs"); do
+  rm -rf "$work/editor"; python3 tools/replays/tube-sort-record.py "$work/editor" 80
+  run --data-dir "$work/editor" --seed 1 --open-form 4003 --replay tools/replays/tube-editor-solve.txt --frames 300
+done
 echo "shape fill, a shape level in play (400 frames)"
 for i in $(seq "$runs"); do
   rm -rf "$work/shape"; python3 tools/replays/shape-fill-record.py "$work/shape" 3 > /dev/null
