@@ -7,7 +7,8 @@ namespace Engine.RaylibHost;
 /// <summary>
 /// A resizable desktop window that runs a runtime at 60 frames a second until the window closes, the app quits, or
 /// the frame limit is reached; then shuts the runtime down (which makes the last save) and closes the window. A
-/// termination or interrupt signal ends the loop the same way, so the last save is made. The window can be opened
+/// termination or interrupt signal ends the loop the same way, so the last save is made. No key closes the window
+/// (the window library's exit key, Esc, is switched off): the app reads every key itself. The window can be opened
 /// before the runtime exists (<see cref="OpenWindow"/>), so a program can build its app while the window comes up.
 /// </summary>
 public sealed class RaylibHost(RaylibHostOptions options)
@@ -48,6 +49,7 @@ public sealed class RaylibHost(RaylibHostOptions options)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.MsaaSamples >= 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(m_paced ? TargetFps : 0);
     }
 

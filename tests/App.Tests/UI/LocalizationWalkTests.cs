@@ -20,7 +20,7 @@ public sealed class LocalizationWalkTests
     private static readonly HashSet<string> s_sameInEveryLanguage = ["LV.1", "IQ - 100", ":AD:"];
 
     /// <summary>The shipped texts of a language: its table, then the dictionary for what the table lacks.</summary>
-    private static Dictionary<string, string> ShippedTexts(XXLanguage language)
+    internal static Dictionary<string, string> ShippedTexts(XXLanguage language)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var texts = new Dictionary<string, string>();
@@ -80,7 +80,8 @@ public sealed class LocalizationWalkTests
             title = App.Localization.GetString(UIExtension.DefaultTitleKey),
             message = App.Localization.GetString("Message.NoGold"),
         },
-        Game_003.Constant.UIForm.ConfirmForm => new Game_003.ConfirmInfo("?", "?", null, null, false, false),
+        Game_003.Constant.UIForm.ConfirmForm => Game_003.PauseForm.RestartQuestion(),
+        Game_003.Constant.UIForm.ErrorForm => App.Localization.GetString("003_ERROR_noInternet"),
         Game_002.Constant.UIForm.UnlockGameForm => 1,
         _ => null,
     };

@@ -62,7 +62,7 @@ public sealed class LevelFormTemplate(AssetSystem assets) : ObjectTemplate
         var select = parts.Image(tile.RectTransform, "select", Vector2.Zero, TileSize - new Vector2(16f, 16f), TubeSortLook.RoundedRect, TubeSortLook.Accent);
         select.Type = ImageType.Sliced;
         item.m_SelectObj = select.GameObject;
-        item.m_TxtContent = parts.Look.Label(tile.RectTransform, "txtLevel", new Vector2(0f, 4f), new Vector2(130f, 90f), FormLook.TitleSize - 12, TubeSortLook.Ink, bold: true);
+        item.m_TxtContent = parts.Look.Label(tile.RectTransform, "txtLevel", new Vector2(0f, 4f), new Vector2(100f, 90f), FormLook.TitleSize - 12, TubeSortLook.Ink, bold: true);
         item.txtNormaColorl = TubeSortLook.Ink;
         item.txtSelectColorl = Color.White;
         var check = parts.Image(tile.RectTransform, "check", new Vector2(46f, -46f), new Vector2(50f, 50f), FormLook.CircleSprite, TubeSortLook.Green);
