@@ -20,13 +20,19 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>The draw calls of the last frame (batches plus host-drawn texts).</summary>
     public int LastDrawCalls { get; private set; }
 
-    public void Draw(DrawList drawList, int screenHeight)
+    /// <summary>The quads of the last frame (its triangles in pairs; host-drawn texts not counted).</summary>
+    public int LastQuads { get; private set; }
+
+    /// <summary>The pixels the last frame's triangles filled, the window's clear not counted (see <see cref="DrawBatcher.CoveredPixels"/>).</summary>
+    public double LastPixels { get; private set; }
+
+    public void Draw(DrawList drawList, int screenWidth, int screenHeight)
     {
         m_glyphs.Prepare(drawList);
         Raylib.ClearBackground(ToRaylib(drawList.Background));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        m_batcher.Begin(screenHeight);
+        m_batcher.Begin(screenWidth, screenHeight);
         m_debugTexts.Clear();
         foreach (ref readonly var command in drawList.Commands)
         {
@@ -55,6 +61,8 @@ internal sealed class RaylibRenderer : IDisposable
         }
         for (; segment <= m_batcher.Segment; segment++) m_drawer.DrawSegment(m_batcher, segment, ref next);
         LastDrawCalls = m_batcher.Batches.Length + m_debugTexts.Count;
+        LastQuads = m_batcher.OrderedVertices.Length / 6;
+        LastPixels = m_batcher.CoveredPixels;
         m_textures.SweepSometimes();
     }
 
