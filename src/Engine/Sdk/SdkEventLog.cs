@@ -6,12 +6,17 @@ namespace Engine;
 /// <summary>
 /// The local event log of the analytics and attribution stand-ins: one line per event, appended to
 /// <c>sdk/events.log</c> in the data folder as <c>local-time TAB source TAB kind TAB name TAB parameters-as-JSON</c>.
-/// Safe to write from any thread. A write that fails is reported once in the engine log and the event is dropped.
+/// Safe to write from any thread. The line is made at once and written by the SDK files' background writer
+/// (<see cref="Files"/>), in order, so the frame that logs never waits for the disk; reading the lines and the
+/// stand-ins' shutdown wait for the writes queued. A write that fails is reported once in the engine log and the event
+/// is dropped.
 /// </summary>
 public sealed class SdkEventLog(EngineRuntime runtime, SdkOptions options)
 {
-    private readonly object m_gate = new();
-    private bool m_failureReported;
+    private int m_failureReported;
+
+    /// <summary>The writer of the SDK stand-ins' files (this log and the advertising id).</summary>
+    public BackgroundFileWriter Files { get; } = new();
 
     public string Path { get; } = System.IO.Path.Combine(runtime.DataPath, "sdk", "events.log");
 
@@ -21,26 +26,20 @@ public sealed class SdkEventLog(EngineRuntime runtime, SdkOptions options)
     public void Append(string source, string kind, string name, IEnumerable<KeyValuePair<string, object?>>? parameters = null)
     {
         var line = $"{runtime.LocalClock.Now:yyyy-MM-ddTHH:mm:ss.fff}\t{source}\t{kind}\t{name}\t{Json(parameters)}{Environment.NewLine}";
-        lock (m_gate)
+        Files.Append(Path, line, e =>
         {
-            try
-            {
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-                File.AppendAllText(Path, line);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                if (m_failureReported) return;
-                m_failureReported = true;
-                runtime.Log.Error($"sdk event log not written: {e.Message}");
-            }
-        }
+            if (Interlocked.Exchange(ref m_failureReported, 1) == 0) runtime.Log.Error($"sdk event log not written: {e.Message}");
+        });
     }
 
-    /// <summary>The lines written so far; empty when there is no log yet.</summary>
+    /// <summary>Waits until every line and file asked for so far is written.</summary>
+    public void Flush() => Files.Flush();
+
+    /// <summary>The lines logged so far (after the writes queued); empty when there is no log yet.</summary>
     public IReadOnlyList<string> ReadLines()
     {
-        lock (m_gate) return File.Exists(Path) ? File.ReadAllLines(Path) : [];
+        Flush();
+        return File.Exists(Path) ? File.ReadAllLines(Path) : [];
     }
 
     private static string Json(IEnumerable<KeyValuePair<string, object?>>? parameters)
