@@ -13,12 +13,13 @@ public readonly record struct FrameSample(double OwnWorkMs, double WholeMs, int 
 /// <summary>
 /// Collects the window's frames: over the whole run, and after a mark (the first form on the screen) the means and
 /// worsts of a screen's own frames and the bytes allocated in its steady frames, those from
-/// <see cref="SteadyAfterFrames"/> frames after the mark on (the first screen's follow-up work is done by then).
+/// <see cref="SteadyAfterFrames"/> frames after the mark on (the first screen's follow-up work, the SDK start and the
+/// advertising id two seconds later, is done by then).
 /// Adding a frame allocates nothing.
 /// </summary>
 public sealed class FrameTimes(int capacity)
 {
-    public const int SteadyAfterFrames = 120;
+    public const int SteadyAfterFrames = 180;
 
     private readonly long[] m_steadyBytes = new long[Math.Max(capacity, 0)];
     private int m_steadyCount;
