@@ -11,7 +11,8 @@ namespace Engine.RaylibHost;
 /// then by texture, mode and clip, then in their first order. Two pieces that overlap keep their order: the later one's
 /// depth is at least the earlier one's, and equal only when they share everything, where the first order decides.
 /// A barrier (host-drawn text) splits the frame into segments that are ordered each on their own, so nothing moves across it.
-/// All buffers are kept from frame to frame.
+/// A piece that a later opaque rectangle of its segment (an occluder: a full-window background, say) covers whole is
+/// not drawn at all. All buffers are kept from frame to frame.
 /// </remarks>
 internal sealed class DrawBatcher
 {
@@ -59,6 +60,7 @@ internal sealed class DrawBatcher
     private Batch[] m_batches = new Batch[64];
     private int m_batchCount;
     private readonly List<(Rect Area, Scissor Box)> m_clips = [];
+    private readonly List<(int Piece, int Segment, float MinX, float MinY, float MaxX, float MaxY)> m_occluders = [];
     private readonly List<int> m_clipStack = [];
     private int m_screenWidth;
     private int m_screenHeight;
@@ -90,6 +92,7 @@ internal sealed class DrawBatcher
         m_open = false;
         m_clips.Clear();
         m_clipStack.Clear();
+        m_occluders.Clear();
     }
 
     /// <summary>Clips what follows to a screen rectangle (pixels, origin lower-left), within the clip in force.</summary>
@@ -153,6 +156,39 @@ internal sealed class DrawBatcher
         piece.MaxY = MathF.Max(piece.MaxY, vertex.Y);
     }
 
+    /// <summary>
+    /// The six vertices just added are an opaque rectangle (the caller knows its texture is opaque): when they are fully
+    /// opaque and their two triangles fill an axis-aligned rectangle, what earlier pieces of the segment lie wholly
+    /// within it (and its clip) is hidden and those pieces are dropped.
+    /// </summary>
+    public void AddedOpaqueQuad()
+    {
+        if (!m_open || m_vertexCount - m_pieces[m_pieceCount - 1].FirstVertex < 6) return;
+        var quad = m_vertices.AsSpan(m_vertexCount - 6, 6);
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        foreach (ref readonly var v in quad)
+        {
+            if (v.Rgba >> 24 != 0xFF) return;
+            minX = MathF.Min(minX, v.X); minY = MathF.Min(minY, v.Y);
+            maxX = MathF.Max(maxX, v.X); maxY = MathF.Max(maxY, v.Y);
+        }
+        foreach (ref readonly var v in quad)
+            if (v.X != minX && v.X != maxX || v.Y != minY && v.Y != maxY) return;
+        var box = new Rect(minX, minY, maxX - minX, maxY - minY);
+        var filled = TriangleCoverage.AreaInside(quad[0].Position, quad[1].Position, quad[2].Position, box)
+            + TriangleCoverage.AreaInside(quad[3].Position, quad[4].Position, quad[5].Position, box);
+        if (box.Width <= 0 || box.Height <= 0 || filled < box.Width * box.Height * 0.999f) return;
+        if (m_clipStack.Count > 0)
+        {
+            var clip = m_clips[m_clipStack[^1] - 1].Box;
+            var top = m_screenHeight - (clip.Y + clip.Height);
+            (minX, maxX) = (MathF.Max(minX, clip.X), MathF.Min(maxX, clip.X + clip.Width));
+            (minY, maxY) = (MathF.Max(minY, top), MathF.Min(maxY, top + clip.Height));
+            if (maxX <= minX || maxY <= minY) return;
+        }
+        m_occluders.Add((m_pieceCount - 1, m_segment, minX, minY, maxX, maxY));
+    }
+
     /// <summary>Orders the pieces and cuts the vertices into batches (see the remarks).</summary>
     public void Order()
     {
@@ -167,7 +203,7 @@ internal sealed class DrawBatcher
         {
             ref var piece = ref m_pieces[i];
             ClipBounds(ref piece);
-            if (piece.VertexCount == 0 || piece.MaxX <= piece.MinX || piece.MaxY <= piece.MinY)
+            if (piece.VertexCount == 0 || piece.MaxX <= piece.MinX || piece.MaxY <= piece.MinY || IsHidden(i))
             {
                 piece.Depth = -1;
                 continue;
@@ -242,6 +278,16 @@ internal sealed class DrawBatcher
         piece.MaxX = MathF.Min(piece.MaxX, box.X + box.Width);
         piece.MinY = MathF.Max(piece.MinY, top);
         piece.MaxY = MathF.Min(piece.MaxY, top + box.Height);
+    }
+
+    /// <summary>Whether an occluder of a later piece of the same segment covers the piece's (clipped) bounds whole.</summary>
+    private bool IsHidden(int index)
+    {
+        ref readonly var piece = ref m_pieces[index];
+        foreach (var (occluderPiece, segment, minX, minY, maxX, maxY) in m_occluders)
+            if (occluderPiece > index && segment == piece.Segment
+                && piece.MinX >= minX && piece.MaxX <= maxX && piece.MinY >= minY && piece.MaxY <= maxY) return true;
+        return false;
     }
 
     /// <summary>The pixels a piece's triangles fill within its clip and the window.</summary>

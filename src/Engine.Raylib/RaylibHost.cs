@@ -113,9 +113,10 @@ public sealed class RaylibHost(RaylibHostOptions options)
             if (last && options.ScreenshotPath is { } path) SaveScreenshot(runtime, path);
             Raylib.SwapScreenBuffer();
             var whole = clock.Elapsed.TotalMilliseconds - start;
-            FrameShown?.Invoke(runtime.Clock.FrameCount);
+            // Added before the frame is reported shown: the frame that first shows a form is not one of the frames after it.
             FrameTimes.Add(new FrameSample(ownWork, whole, m_renderer.LastDrawCalls, m_renderer.LastQuads,
                 m_renderer.LastPixels / ((double)width * height), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
+            FrameShown?.Invoke(runtime.Clock.FrameCount);
             if (last) break;
             if (m_paced) WaitUntil(clock, start + FrameMs);
             Raylib.PollInputEvents();

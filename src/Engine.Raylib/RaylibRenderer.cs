@@ -83,6 +83,7 @@ internal sealed class RaylibRenderer : IDisposable
         var vertices = CollectionsMarshal.AsSpan(mesh.Vertices);
         var m = command.ToScreen;
         var alpha = command.Alpha;
+        if (Invisible(vertices, alpha)) return;
         m_batcher.StartPiece(m_textures.IdFor(command.Texture), command.Grey);
         m_batcher.Reserve(indices.Length);
         foreach (var index in indices)
@@ -91,6 +92,16 @@ internal sealed class RaylibRenderer : IDisposable
             var p = Vector2.Transform(vertex.Position, m);
             m_batcher.Add(new GpuVertex(p.X, screenHeight - p.Y, vertex.Uv.X, 1f - vertex.Uv.Y, GpuVertex.Pack(vertex.Color, alpha)));
         }
+        if (indices.Length == 6 && (command.Texture is null || command.Texture.IsOpaque)) m_batcher.AddedOpaqueQuad();
+    }
+
+    /// <summary>A mesh whose every corner is fully transparent draws nothing (blending keeps what is under it): it is left out.</summary>
+    private static bool Invisible(ReadOnlySpan<UiVertex> vertices, float alpha)
+    {
+        if (GpuVertex.Pack(Color.White, alpha) >> 24 == 0) return true;
+        foreach (ref readonly var vertex in vertices)
+            if (GpuVertex.Pack(vertex.Color, alpha) >> 24 != 0) return false;
+        return true;
     }
 
     private void AddFill(in DrawCommand command, int screenHeight)
@@ -106,5 +117,6 @@ internal sealed class RaylibRenderer : IDisposable
         m_batcher.Add(new GpuVertex(right, bottom, 1f, 1f, rgba));
         m_batcher.Add(new GpuVertex(right, top, 1f, 0f, rgba));
         m_batcher.Add(new GpuVertex(left, top, 0f, 0f, rgba));
+        m_batcher.AddedOpaqueQuad();
     }
 }
