@@ -6,8 +6,9 @@ namespace Desktop;
 
 /// <summary>
 /// Builds the app for the window on a thread of its own, so it is made while the window opens: the build-info record,
-/// the runtime with its log and sound, the launch scene, the fonts and the desktop's own systems. The runtime is made
-/// current on the window's thread when the frames start.
+/// the runtime with its log and sound, the launch scene, the fonts and the desktop's own systems; meanwhile a worker
+/// makes the JSON metadata the start-up's later reads need. The runtime is made current on the window's thread when
+/// the frames start.
 /// </summary>
 public static class AppStart
 {
@@ -16,6 +17,8 @@ public static class AppStart
 
     public static Task<Prepared> Begin(DesktopOptions options, IReadOnlyList<ReplayAction>? replay)
     {
+        JsonConventions.PrepareInBackground();
+        AppJson.PrepareInBackground();
         var done = new TaskCompletionSource<Prepared>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {

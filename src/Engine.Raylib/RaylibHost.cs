@@ -44,7 +44,10 @@ public sealed class RaylibHost(RaylibHostOptions options)
 
     private const double FrameMs = 1000.0 / 60.0;
 
-    /// <summary>Opens the window (once); call it on the thread that will run the frames.</summary>
+    /// <summary>
+    /// Opens the window (once) and makes the GPU's share of the first frame (see <see cref="RaylibRenderer.PrepareGpu"/>);
+    /// call it on the thread that will run the frames.
+    /// </summary>
     public void OpenWindow()
     {
         if (m_open) return;
@@ -53,6 +56,7 @@ public sealed class RaylibHost(RaylibHostOptions options)
         Raylib.SetConfigFlags(options.MsaaSamples >= 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetTargetFPS(0);
+        m_renderer.PrepareGpu(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void SetTitle(string title) => Raylib.SetWindowTitle(title);
