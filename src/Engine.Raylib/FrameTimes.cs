@@ -38,6 +38,8 @@ public sealed class FrameTimes(int capacity)
     public double WorstAfterMarkMs { get; private set; }
     /// <summary>The mean frame's own work after <see cref="Mark"/>: the steady frames, without the start-up.</summary>
     public double MeanAfterMarkMs => MeanAfterMark(m_ownAfterMark);
+    /// <summary>The frame (counted from 1) whose own work was <see cref="WorstAfterMarkMs"/>.</summary>
+    public int WorstAfterMarkFrame { get; private set; }
     public double WholeWorstAfterMarkMs { get; private set; }
     public double WholeMeanAfterMarkMs => MeanAfterMark(m_wholeAfterMark);
     public double MeanDrawCallsAfterMark => MeanAfterMark(m_drawCallsAfterMark);
@@ -54,7 +56,7 @@ public sealed class FrameTimes(int capacity)
         WorstMs = Math.Max(WorstMs, frame.OwnWorkMs);
         if (!m_marked) return;
         m_countAfterMark++;
-        WorstAfterMarkMs = Math.Max(WorstAfterMarkMs, frame.OwnWorkMs);
+        if (frame.OwnWorkMs > WorstAfterMarkMs) (WorstAfterMarkMs, WorstAfterMarkFrame) = (frame.OwnWorkMs, Count);
         WholeWorstAfterMarkMs = Math.Max(WholeWorstAfterMarkMs, frame.WholeMs);
         m_ownAfterMark += frame.OwnWorkMs;
         m_wholeAfterMark += frame.WholeMs;
@@ -76,12 +78,12 @@ public sealed class FrameTimes(int capacity)
         return (sorted[m_steadyCount / 2], sorted[^1], sorted.Count(b => b > 0));
     }
 
-    /// <summary>The frame line after the first form: the whole frame, the quads, pixels and calls it draws, the steady frames' bytes.</summary>
+    /// <summary>The frame line after the first form: which frame's own work was the worst, the whole frame, the quads, pixels and calls it draws, the steady frames' bytes.</summary>
     public string SummaryAfterMark()
     {
         var (median, max, allocating) = SteadyAllocation();
         return string.Create(CultureInfo.InvariantCulture,
-            $"whole_mean_after_first_form_ms={WholeMeanAfterMarkMs:0.000} whole_worst_after_first_form_ms={WholeWorstAfterMarkMs:0.000} quads={MeanQuadsAfterMark:0.0} windows_of_pixels={MeanWindowsAfterMark:0.00} steady_frames={m_steadyCount} steady_alloc_median_b={median} steady_alloc_max_b={max} steady_alloc_frames={allocating}");
+            $"worst_frame={WorstAfterMarkFrame} whole_mean_after_first_form_ms={WholeMeanAfterMarkMs:0.000} whole_worst_after_first_form_ms={WholeWorstAfterMarkMs:0.000} quads={MeanQuadsAfterMark:0.0} windows_of_pixels={MeanWindowsAfterMark:0.00} steady_frames={m_steadyCount} steady_alloc_median_b={median} steady_alloc_max_b={max} steady_alloc_frames={allocating}");
     }
 
     public string Summary() => FormattableString.Invariant($"frames={Count} mean_ms={MeanMs:0.000} worst_ms={WorstMs:0.000}");

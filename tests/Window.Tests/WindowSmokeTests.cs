@@ -17,7 +17,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     [GeneratedRegex(@"^first_form_ms=\d+\.\d first_form_frame=\d+ worst_after_first_form_ms=\d+\.\d+ mean_after_first_form_ms=\d+\.\d+ draw_calls=\d+\.\d$")]
     private static partial Regex FirstFormLine();
 
-    [GeneratedRegex(@"^whole_mean_after_first_form_ms=\d+\.\d+ whole_worst_after_first_form_ms=\d+\.\d+ quads=\d+\.\d windows_of_pixels=\d+\.\d\d steady_frames=\d+ steady_alloc_median_b=\d+ steady_alloc_max_b=\d+ steady_alloc_frames=\d+$")]
+    [GeneratedRegex(@"^worst_frame=\d+ whole_mean_after_first_form_ms=\d+\.\d+ whole_worst_after_first_form_ms=\d+\.\d+ quads=\d+\.\d windows_of_pixels=\d+\.\d\d steady_frames=\d+ steady_alloc_median_b=\d+ steady_alloc_max_b=\d+ steady_alloc_frames=\d+$")]
     private static partial Regex AfterFirstFormLine();
 
     [Fact]

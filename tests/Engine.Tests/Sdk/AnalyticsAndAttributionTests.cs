@@ -169,6 +169,19 @@ public sealed class AnalyticsAndAttributionTests : IDisposable
     }
 
     [Fact]
+    public void A_line_holds_the_parameters_as_they_were_when_logged_though_it_is_written_later()
+    {
+        var levels = new List<int> { 1, 2 };
+        var pairs = new List<KeyValuePair<string, string>> { new("a", "b") };
+
+        m_sdk.EventLog.Append("analytics", "event", "levels", [new("levels", levels), new("pairs", pairs)]);
+        levels.Add(3);
+        pairs.Clear();
+
+        Assert.Equal("{\"levels\":[1,2],\"pairs\":{\"a\":\"b\"}}", Fields(0)[4]);
+    }
+
+    [Fact]
     public void An_id_that_cannot_be_stored_is_kept_for_the_run_with_a_warning_written_off_the_frame()
     {
         Directory.CreateDirectory(m_host.DataPath);
