@@ -88,18 +88,20 @@ public static class JsonConventions
     /// instead of making it on their frames. The options' cache is shared and safe across threads; a type whose empty
     /// read is refused (one that requires a member) is made all the same.
     /// </summary>
+    /// <param name="first">Types prepared before the rest, in this order (those the start-up reads soonest).</param>
     /// <param name="leftOut">Types not prepared (one the start-up is reading meanwhile).</param>
-    public static Task PrepareInBackground(JsonSerializerOptions options, IEnumerable<JsonSerializerContext> contexts, params Type[] leftOut) => Task.Run(() =>
+    public static Task PrepareInBackground(JsonSerializerOptions options, IEnumerable<JsonSerializerContext> contexts, IEnumerable<Type> first, params Type[] leftOut) => Task.Run(() =>
     {
         var seen = new HashSet<Type>(leftOut);
+        foreach (var type in first) Prepare(options, type, seen);
         foreach (var context in contexts)
             foreach (var property in context.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
                 if (property.PropertyType is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(JsonTypeInfo<>))
                     Prepare(options, kind.GetGenericArguments()[0], seen);
     });
 
-    /// <summary><see cref="PrepareInBackground(JsonSerializerOptions, IEnumerable{JsonSerializerContext}, Type[])"/> for the engine's own files.</summary>
-    public static Task PrepareInBackground() => PrepareInBackground(Options, [EngineJsonContext.Default]);
+    /// <summary><see cref="PrepareInBackground(JsonSerializerOptions, IEnumerable{JsonSerializerContext}, IEnumerable{Type}, Type[])"/> for the engine's own files.</summary>
+    public static Task PrepareInBackground() => PrepareInBackground(Options, [EngineJsonContext.Default], []);
 
     private static void Prepare(JsonSerializerOptions options, Type type, HashSet<Type> seen)
     {
