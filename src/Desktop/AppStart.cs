@@ -44,7 +44,9 @@ public static class AppStart
         var buildInfo = SettingComponent.TryParse(buildInfoJson, out var buildInfoProblem);
         var refusal = buildInfo is null || (buildInfoProblem = buildInfo.StartProblem()) is not null
             ? $"the build-info record {buildInfoPath} is not valid: {buildInfoProblem}"
-            : options.Sample is not null && !buildInfo.isTest ? "--sample runs only in a test build (a build-info record with isTest set)" : null;
+            : options.Sample is not null && !buildInfo.isTest ? "--sample runs only in a test build (a build-info record with isTest set)"
+            : options.GameServer is not null && !buildInfo.isTest ? "--game-server runs only in a test build (a build-info record with isTest set); a release keeps its configured address"
+            : null;
         if (refusal is not null || buildInfo is null)
         {
             audio.GetAwaiter().GetResult().Dispose();
@@ -65,7 +67,8 @@ public static class AppStart
         Engine.UI.RenderSystem.Of(runtime).LoadFontsInBackground();
         runtime.AddSystem(new AudioSystem(audio.GetAwaiter().GetResult()));
         if (replay is not null) runtime.AddSystem(new ReplaySystem(replay)).QueueFirstFrame();
-        LaunchScene.Build(runtime, buildInfoJson);
+        var root = LaunchScene.Build(runtime, buildInfoJson);
+        if (options.GameServer is { } gameServer) root.GetComponentInChildren<HttpComponent>()!.UseTestServer(gameServer);
         SdkLink.Of(runtime, buildInfo.isTest).Ads.Presenter = runtime.AddSystem(new TestAdOverlay());
         if (options.TestAdButton) AdTestButton.Create();
         if (options.OpenForm is { } openForm) runtime.AddSystem(new OpenFormAtStart(openForm));

@@ -39,6 +39,26 @@ public sealed class FormManagerTests
     }
 
     [Fact]
+    public void A_form_closed_while_its_template_loads_never_opens_unless_it_is_asked_for_again()
+    {
+        using var probe = new ProbeApp();
+        var callbacks = 0;
+        App.UI.OpenUIForm(1, null, _ => callbacks++);
+        App.UI.CloseUIForm(1);
+        probe.Host.Step(3);
+        Assert.False(App.UI.IsExists(1));
+        Assert.Equal(0, probe.CountUnder(1));
+        Assert.Equal(0, callbacks);
+
+        App.UI.OpenUIForm(1, null, _ => callbacks++);
+        App.UI.CloseUIForm(1);
+        App.UI.OpenUIForm(1, null, _ => callbacks++);
+        probe.Host.Step(3);
+        Assert.True(App.UI.IsExists(1));
+        Assert.Equal(1, callbacks);
+    }
+
+    [Fact]
     public void A_form_closed_by_id_is_reused_at_once_with_the_new_user_data_and_no_second_init()
     {
         using var probe = new ProbeApp();

@@ -5,9 +5,10 @@ namespace AssetGenerator.Art;
 /// <summary>
 /// The block puzzle's art at 001/UIRes: the four looks of a cell (a sapphire block, the gold power block with a
 /// star, the lighter preview block, the outline of a piece's only place), the highlight and the white flash square,
-/// the navy board with its 10 x 10 slots, the store's tray, the rotate mark and the store finger.
+/// the navy board with its 10 x 10 slots, the store's tray, the rotate mark and the store finger; the leaderboard's
+/// eight avatars and three medals (<c>BlockPuzzleArt.Leaderboard.cs</c>).
 /// </summary>
-public static class BlockPuzzleArt
+public static partial class BlockPuzzleArt
 {
     /// <summary>Cells are drawn at 1.5 times their layout size (62.5 x 64.1 on the board, 63 in a piece).</summary>
     private const int Cell = 96;
@@ -50,6 +51,7 @@ public static class BlockPuzzleArt
         yield return Store(icons.Path("tray-arrow-down"));
         yield return Mark(icons.Path("rotate-right"));
         yield return Finger(icons.Path("hand-pointing-up"));
+        foreach (var sprite in LeaderboardArt(icons)) yield return sprite;
     }
 
     /// <summary>A rounded block: darker lip below, a face lighter at the top, a light top edge, an optional white icon.</summary>

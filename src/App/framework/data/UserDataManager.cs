@@ -9,6 +9,7 @@ using XX;
 /// </summary>
 public sealed class UserDataManager : ManagerBase
 {
+    /// <summary>The online account id (empty or null: no account); only an id that <see cref="IsValidOpenId"/> is ever kept.</summary>
     public string? OpenId;
     private bool m_HadOpenApp;
     private int m_HadDailyGoldCount;
@@ -35,6 +36,11 @@ public sealed class UserDataManager : ManagerBase
     {
         var prefs = App.Prefs;
         OpenId = prefs.GetString(Constant.Storage.OpenId, null);
+        if (!string.IsNullOrEmpty(OpenId) && !IsValidOpenId(OpenId))
+        {
+            App.Engine.Log.Warning($"the stored \"{Constant.Storage.OpenId}\" is not an account id; the leaderboard asks for an account again");
+            OpenId = null;
+        }
         m_HadOpenApp = prefs.GetInt(Constant.Storage.HadOpenApp) == 1;
         m_HadDailyGoldCount = prefs.GetInt(Constant.Storage.HadDailyGold);
         m_HadDailyShowReview = prefs.GetInt(Constant.Storage.HadDailyShowReview) == 1;
@@ -147,6 +153,28 @@ public sealed class UserDataManager : ManagerBase
 
     /// <summary><see cref="SetGold"/> with the gold plus the amount (negative to spend).</summary>
     public void AddGold(int amount, bool animate = false, Vector2 startPos = default) => SetGold(m_Gold + amount, animate, startPos);
+
+    /// <summary>The most characters an account id may have.</summary>
+    public const int MaxOpenIdLength = 64;
+
+    /// <summary>An account id as the game server hands them out: 1 to <see cref="MaxOpenIdLength"/> ASCII letters, digits, "_" or "-".</summary>
+    public static bool IsValidOpenId(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || id.Length > MaxOpenIdLength) return false;
+        foreach (var c in id)
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('_' or '-')) return false;
+        return true;
+    }
+
+    /// <summary>Keeps a new account id, stores it under "OpenId" and flushes the store; an id that is not valid is refused (false) and nothing changes.</summary>
+    public bool SetOpenId(string id)
+    {
+        if (!IsValidOpenId(id)) return false;
+        OpenId = id;
+        App.Prefs.SetString(Constant.Storage.OpenId, id);
+        App.Prefs.Flush();
+        return true;
+    }
 
     public override void Dispose() { }
 

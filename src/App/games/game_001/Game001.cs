@@ -22,6 +22,9 @@ public sealed class Game001 : GameRegistration
     public override IEnumerable<(string Address, ObjectTemplate Template)> FormTemplates(AssetSystem assets) =>
     [
         (GameFormTemplate.Address, new GameFormTemplate(assets)),
+        (RankUpFormTemplate.Address, new RankUpFormTemplate(assets)),
+        (RankFormTemplate.Address, new RankFormTemplate(assets)),
+        (LoginFormTemplate.Address, new LoginFormTemplate(assets)),
     ];
 
     public override IEnumerable<(string Address, ObjectTemplate Template)> PooledTemplates(AssetSystem assets) =>

@@ -13,7 +13,7 @@ public sealed class HttpSettings : ICheckedSettings
     /// <summary>A request with no full answer within this many seconds fails.</summary>
     public float timeoutSeconds = 15f;
 
-    /// <summary>Each address empty (no server) or an absolute http or https address ending with "/", and a positive time-out.</summary>
+    /// <summary>Each address empty (no server) or an allowed address (<see cref="ServerAddress"/>: https, or http to this machine) ending with "/", and a positive time-out.</summary>
     public string? Problem()
     {
         if (BaseAddressProblem(webAccountUrl) is { } live) return $"webAccountUrl {live}";
@@ -25,7 +25,7 @@ public sealed class HttpSettings : ICheckedSettings
     {
         if (url is null) return "is null";
         if (url.Length == 0) return null;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)) return "is not an http or https address";
+        if (ServerAddress.Problem(url) is { } problem) return problem;
         return url.EndsWith('/') ? null : "does not end with \"/\"";
     }
 }

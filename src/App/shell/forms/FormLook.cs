@@ -59,6 +59,16 @@ internal sealed class FormLook(AssetSystem assets)
         return image;
     }
 
+    /// <summary>A pop-up's tree: the dimmed backdrop (it takes the taps meant for what lies behind), the white "frame" panel that pops in, and its title at the top.</summary>
+    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey)
+    {
+        Root(root);
+        DimmedBackdrop(root.Transform).RaycastTarget = true;
+        var frame = Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, size).RectTransform;
+        LocalizedLabel(frame, "title", new Vector2(0f, size.Y / 2f - 90f), new Vector2(size.X - 340f, 100f), TitleSize, TitleColour, bold: true, titleKey);
+        return frame;
+    }
+
     /// <summary>The white nine-sliced panel with its soft shadow.</summary>
     public Image Panel(Transform parent, string name, Vector2 position, Vector2 size, string sprite = PanelSprite)
     {
