@@ -36,12 +36,29 @@ public static class DesktopProcess
 
     public static Result Run(TimeSpan timeout, params string[] arguments) => RunProgram(ProgramPath(), timeout, arguments);
 
+    /// <summary>
+    /// The environment under which the program's web requests fail at once (their proxy is a closed port of this
+    /// machine), not whenever the machine's name lookup gives up: what such a failure does lands in the first frames.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> NoNetwork = new Dictionary<string, string>
+    {
+        ["HTTPS_PROXY"] = "http://127.0.0.1:9",
+        ["HTTP_PROXY"] = "http://127.0.0.1:9",
+    };
+
+    /// <summary>Runs the desktop program with more environment variables.</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] arguments) =>
+        RunProgram(ProgramPath(), timeout, arguments, environment);
+
     /// <summary>Runs a built program (its assembly path) in a real window and waits for it.</summary>
-    public static Result RunProgram(string programPath, TimeSpan timeout, params string[] arguments)
+    public static Result RunProgram(string programPath, TimeSpan timeout, params string[] arguments) => RunProgram(programPath, timeout, arguments, null);
+
+    private static Result RunProgram(string programPath, TimeSpan timeout, string[] arguments, IReadOnlyDictionary<string, string>? environment)
     {
         var display = Window.Tests.VirtualDisplay.Name ?? throw new InvalidOperationException("window tests need a display or Xvfb");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         start.ArgumentList.Add(programPath);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
 

@@ -5,7 +5,8 @@ namespace WindowTests;
 /// <summary>
 /// The desktop loop itself (input, update, draw list, batching, the GPU calls, the swap and the frame bookkeeping)
 /// allocates nothing on the main thread in a steady frame: the window program's own count over its steady frames, on
-/// the start form and on two games' play screens left idle.
+/// the start form and on two games' play screens left idle. The start-up's web lookups fail at once (no network), so
+/// their answers land before the steady frames, wherever the machine's name lookup stands.
 /// </summary>
 public sealed partial class SteadyFrameWindowTests : IDisposable
 {
@@ -33,7 +34,7 @@ public sealed partial class SteadyFrameWindowTests : IDisposable
             _ => ["--open-form", "2001", "--data-dir", BusyRound.WriteShapeFillLevel(data, 3)],
         };
 
-        var run = DesktopProcess.Run(TimeSpan.FromMinutes(3), [.. options, "--seed", "1", "--frames", "480"]);
+        var run = DesktopProcess.RunWith(DesktopProcess.NoNetwork, TimeSpan.FromMinutes(3), [.. options, "--seed", "1", "--frames", "480"]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var steady = SteadyLine().Match(run.Output);
