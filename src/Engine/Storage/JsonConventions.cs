@@ -84,9 +84,8 @@ public static class JsonConventions
 
     /// <summary>
     /// Makes the metadata of every type the contexts list (and of what their members hold) in <paramref name="options"/>,
-    /// and reads an empty object as each object type, on a worker thread, so that a start-up's first reads find it made
-    /// instead of making it on their frames. The options' cache is shared and safe across threads; a type whose empty
-    /// read is refused (one that requires a member) is made all the same.
+    /// on a worker thread, so that a start-up's first reads find it made instead of making it on their frames. The
+    /// options' cache is shared and safe across threads. No value is made: no constructor of the app's types runs there.
     /// </summary>
     /// <param name="first">Types prepared before the rest, in this order (those the start-up reads soonest).</param>
     /// <param name="leftOut">Types not prepared (one the start-up is reading meanwhile).</param>
@@ -110,11 +109,7 @@ public static class JsonConventions
         try { info = options.GetTypeInfo(type); }
         catch (NotSupportedException) { return; }
         if (info.Kind == JsonTypeInfoKind.Object)
-        {
-            try { JsonSerializer.Deserialize("{}", info); }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException) { }
             foreach (var member in info.Properties) Prepare(options, member.PropertyType, seen);
-        }
         if (info.ElementType is { } element) Prepare(options, element, seen);
         if (info.KeyType is { } key) Prepare(options, key, seen);
     }
