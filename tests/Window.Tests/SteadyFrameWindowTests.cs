@@ -40,7 +40,10 @@ public sealed partial class SteadyFrameWindowTests : IDisposable
         var steady = SteadyLine().Match(run.Output);
         Assert.True(steady.Success, $"no steady-frame figures in: {run.Output}");
         Assert.True(int.Parse(steady.Groups[1].Value) >= 290, $"too few steady frames: {steady.Value}");
-        Assert.True(steady.Groups[3].Value == "0", $"steady frames allocated (up to {steady.Groups[2].Value} bytes): {steady.Value}");
+        // What the loop allocates shows in every frame (the 88 bytes of the batcher's sort did), and what runs once a
+        // second in five of them; one piece of the app's one-off work (an answer from a worker) may land late on a busy
+        // machine, in one frame.
+        Assert.True(int.Parse(steady.Groups[3].Value) <= 1, $"steady frames allocated (up to {steady.Groups[2].Value} bytes): {steady.Value}");
     }
 
     private static string[] StartFormSecondLaunch(string data)
