@@ -12,7 +12,7 @@ app=(dotnet src/Desktop/bin/Release/net10.0/Desktop.dll)
 work=$(mktemp -d)
 trap 'stop_display; rm -rf "$work"' EXIT
 start_display
-declare -A frames=([start]=180 [merge]=600 [block]=470 [tube]=700 [shape]=400)
+declare -A frames=([start]=180 [merge]=600 [block]=470 [tube]=700 [editor]=300 [shape]=400)
 
 for name in "${screen_names[@]}"; do
   echo "$(screen_title "$name") (${frames[$name]} frames)"

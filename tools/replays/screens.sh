@@ -1,7 +1,7 @@
 # The screens the speed scripts run (sourced by frame-figures.sh and floor-ratios.sh): each game's busiest screen and
 # the start form. `screen_run NAME FOLDER FRAMES` lays out a fresh data folder under FOLDER for the screen and prints the
 # desktop program's options for a run of FRAMES frames, one a line.
-screen_names=(start merge block tube shape)
+screen_names=(start merge block tube editor shape)
 
 screen_title() {
   case $1 in
@@ -9,6 +9,7 @@ screen_title() {
     merge) echo "merge round on a busy board" ;;
     block) echo "block puzzle round" ;;
     tube) echo "tube sort, level 1 played to the win" ;;
+    editor) echo "tube sort's level editor, a solve of the whole budget beside the frames" ;;
     shape) echo "shape fill, a shape level in play" ;;
   esac
 }
@@ -30,6 +31,9 @@ screen_run() {
     tube)
       "${app[@]}" --data-dir "$dir" --frames 60 > /dev/null 2>&1
       printf '%s\n' --data-dir "$dir" --seed 1 --replay tools/replays/tube-sort-level1.txt --frames "$frames" ;;
+    editor)
+      python3 tools/replays/tube-sort-record.py "$dir" 80
+      printf '%s\n' --data-dir "$dir" --seed 1 --open-form 4003 --replay tools/replays/tube-editor-solve.txt --frames "$frames" ;;
     shape)
       python3 tools/replays/shape-fill-record.py "$dir" 3 > /dev/null
       printf '%s\n' --data-dir "$dir" --seed 1 --open-form 2001 --replay tools/replays/shape-fill-squirrel.txt --frames "$frames" ;;

@@ -12,7 +12,7 @@ namespace AppTests.Frames;
 /// <summary>
 /// A steady frame allocates nothing on the main thread: over 300 frames (update and draw-list build) of the start form,
 /// a busy merge round and the other games' play screens (idle, and with a piece, a block or a tube in hand, the finger
-/// moving every frame), once they have settled, each frame adds no byte to the thread's allocation count. The one
+/// moving every frame; the tube sort's play form with all its prop buttons, its tutorial's finger and its dead-end finger), once they have settled, each frame adds no byte to the thread's allocation count. The one
 /// exception is the frame in which the round stores its play time (once a second, as the game's rules say), which
 /// writes the round's record as JSON.
 /// </summary>
@@ -97,6 +97,24 @@ public sealed class SteadyFrameTests : IDisposable
 
         app.Tap(0);
         app.Host.StepSeconds(1f);
+
+        Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
+    }
+
+    [Fact]
+    public void The_tube_sort_s_play_form_allocates_nothing_in_a_steady_frame_with_every_prop_button_or_the_finger_at_a_dead_end()
+    {
+        using var app = new BoardApp();
+        app.PlayLevel(40);
+        Settle(app.Host);
+        Assert.True(BoardApp.PlayForm._btnTip.GameObject.ActiveSelf);
+        Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
+
+        app.Play(0, "A B . .", "C D B .");
+        app.Pour(0, 1);
+        app.Settle();
+        app.Host.StepSeconds(3f);
+        Assert.True(BoardApp.PlayForm._clickFinger_AddBottle.ActiveSelf);
 
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
     }

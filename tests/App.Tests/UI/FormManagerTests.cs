@@ -39,6 +39,22 @@ public sealed class FormManagerTests
     }
 
     [Fact]
+    public void Every_open_request_is_told_with_its_user_data_whether_or_not_the_form_opens()
+    {
+        using var probe = new ProbeApp();
+        var requests = new List<(int, object?)>();
+        App.UI.Manager.OpenRequested += (id, data) => requests.Add((id, data));
+
+        App.UI.OpenUIForm(1, "first");
+        App.UI.OpenUIForm(1, "again");
+        App.UI.OpenUIForm(987654, 2);
+        probe.Host.Step(3);
+
+        Assert.Equal([(1, (object?)"first"), (1, "again"), (987654, 2)], requests);
+        Assert.Equal(1, probe.CountUnder(1));
+    }
+
+    [Fact]
     public void A_form_closed_while_its_template_loads_never_opens_unless_it_is_asked_for_again()
     {
         using var probe = new ProbeApp();

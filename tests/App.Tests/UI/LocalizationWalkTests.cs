@@ -81,8 +81,13 @@ public sealed class LocalizationWalkTests
             message = App.Localization.GetString("Message.NoGold"),
         },
         Game_003.Constant.UIForm.ConfirmForm => new Game_003.ConfirmInfo("?", "?", null, null, false, false),
+        Game_002.Constant.UIForm.UnlockGameForm => 1,
         _ => null,
     };
+
+    /// <summary>The release build a form is walked in: the unlock prompt offers only a game the build holds, so it gets the four games.</summary>
+    internal static BuildInfo BuildFor(int formId) =>
+        formId == Game_002.Constant.UIForm.UnlockGameForm ? Startup.StartupApp.MultiGame(isTest: false) : new BuildInfo { isTest = false };
 
     /// <summary>Forms that close themselves as they open: what they draw meanwhile is still read.</summary>
     internal static readonly HashSet<int> s_closeAtOnce = [Game_003.Constant.UIForm.AdBreakForm];
@@ -93,7 +98,7 @@ public sealed class LocalizationWalkTests
     {
         foreach (var language in new[] { "ChineseSimplified", "Russian" })
         {
-            using var app = FormsApp.Start(new TestHostOptions { SystemLanguage = language }, new BuildInfo { isTest = false });
+            using var app = FormsApp.Start(new TestHostOptions { SystemLanguage = language }, BuildFor(formId));
             App.UI.OpenUIForm(formId, ArgumentFor(formId));
             var drawn = new HashSet<string>();
             for (var frame = 0; frame < 60; frame++)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine;
 using XX;
 
 /// <summary>
@@ -15,7 +16,7 @@ public sealed class UserDataManager : ManagerBase
     private int m_HadDailyGoldCount;
     private bool m_HadDailyShowReview;
     private bool m_HadReview;
-    private string m_FirstOpenApptimeStr = "";
+    private DateTime? m_FirstOpenDate;
     private int m_Gold;
     public Game_001.UserDataEntity_001 userData_001 = new();
     public Game_002.UserDataEntity_002 userData_002 = new();
@@ -46,12 +47,7 @@ public sealed class UserDataManager : ManagerBase
         m_HadDailyShowReview = prefs.GetInt(Constant.Storage.HadDailyShowReview) == 1;
         m_HadReview = prefs.GetInt(Constant.Storage.HadReview) == 1;
         m_Gold = prefs.GetInt(Constant.Storage.Gold);
-        m_FirstOpenApptimeStr = prefs.GetString(Constant.Storage.FirstOpenAppTime, "");
-        if (m_FirstOpenApptimeStr.Length == 0)
-        {
-            m_FirstOpenApptimeStr = TodayOfYear().ToString(CultureInfo.InvariantCulture);
-            prefs.SetString(Constant.Storage.FirstOpenAppTime, m_FirstOpenApptimeStr);
-        }
+        LoadFirstOpenDate(prefs);
         LoadData(out userData_001, Constant.Storage.UserData_001);
         LoadData(out userData_002, Constant.Storage.UserData_002);
         RecordStore.Load<Game_003.UserDataEntity_003>(App.Prefs, App.Engine.Log, Game_003.Constant.Storage.UserData, profile => userData_003 = profile);
@@ -110,12 +106,46 @@ public sealed class UserDataManager : ManagerBase
         }
     }
 
+    /// <summary>Today is the date of the first start, year and all. A stored first day that cannot be read never matches.</summary>
+    public bool IsFirstDayOpenApp => m_FirstOpenDate == Today();
+
+    /// <summary>The stored format of the first start's date.</summary>
+    public const string FirstOpenDateFormat = "yyyy-MM-dd";
+
     /// <summary>
-    /// Today's day of the year equals the stored day of the first start (the year is not compared). A stored day
-    /// that is not a number never matches.
+    /// Reads the first start's date, storing today's when none is stored. A day of the year alone (what earlier builds
+    /// stored) is taken as that day's latest date up to today and stored as a date.
     /// </summary>
-    public bool IsFirstDayOpenApp =>
-        int.TryParse(m_FirstOpenApptimeStr, NumberStyles.None, CultureInfo.InvariantCulture, out var day) && day == TodayOfYear();
+    private void LoadFirstOpenDate(PreferenceStore prefs)
+    {
+        var stored = prefs.GetString(Constant.Storage.FirstOpenAppTime, "");
+        var today = Today();
+        if (stored.Length == 0) m_FirstOpenDate = today;
+        else if (DateTime.TryParseExact(stored, FirstOpenDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+        {
+            m_FirstOpenDate = date;
+            return;
+        }
+        else if (int.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out var day) && day is >= 1 and <= 366)
+            m_FirstOpenDate = LatestDateOfDay(day, today);
+        else
+        {
+            m_FirstOpenDate = null;
+            return;
+        }
+        prefs.SetString(Constant.Storage.FirstOpenAppTime, m_FirstOpenDate.Value.ToString(FirstOpenDateFormat, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The latest date up to <paramref name="today"/> that is day <paramref name="day"/> of its year.</summary>
+    private static DateTime LatestDateOfDay(int day, DateTime today)
+    {
+        for (var year = today.Year; ; year--)
+        {
+            if (day > (DateTime.IsLeapYear(year) ? 366 : 365)) continue;
+            var date = new DateTime(year, 1, 1).AddDays(day - 1);
+            if (date <= today) return date;
+        }
+    }
 
     /// <summary>Counts this read as one more start: stores the stored count plus 1 and returns it.</summary>
     public int GameOpenCount
@@ -178,5 +208,5 @@ public sealed class UserDataManager : ManagerBase
 
     public override void Dispose() { }
 
-    private static int TodayOfYear() => App.Engine.LocalClock.Now.DayOfYear;
+    private static DateTime Today() => App.Engine.LocalClock.Now.Date;
 }

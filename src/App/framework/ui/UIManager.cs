@@ -20,6 +20,12 @@ public sealed class UIManager(UIComponent component) : ManagerBase
 
     public IEnumerable<UIFormBase> OpenForms => m_OpenUIFormList;
 
+    /// <summary>
+    /// Told of every request to open a form, with its id and user data, before anything is checked: whether the form
+    /// then opens, is already open or cannot open, the request was made. Tests and tools record through it.
+    /// </summary>
+    public event BaseAction<int, object?>? OpenRequested;
+
     public bool IsExists(int uiFormId) => GetOpenForm(uiFormId) is not null;
 
     public bool IsLoading(int uiFormId) => m_LoadingFormIds.Contains(uiFormId);
@@ -38,6 +44,7 @@ public sealed class UIManager(UIComponent component) : ManagerBase
 
     public void OpenUIForm(int uiFormId, object? userData, BaseAction<UIFormBase>? onOpen)
     {
+        OpenRequested?.Invoke(uiFormId, userData);
         if (IsExists(uiFormId)) return;
         if (IsLoading(uiFormId))
         {
