@@ -33,11 +33,7 @@ public sealed class SteadyFrameTests : IDisposable
         app.Host.Step();
         App.Prefs.SetInt(Constant.Storage.HadOpenApp, 1);
         app.StepToFirstScreen();
-        app.Host.StepSeconds(3f);
-        // The analytics readiness check answers from a worker thread, late when the machine is busy.
-        app.Host.StepUntilReal(() => SdkLink.OfApp.Analytics.Readiness != Engine.AnalyticsReadiness.Checking);
-        app.Host.StepSeconds(1f);
-        Console.WriteLine($"analytics: {SdkLink.OfApp.Analytics.Readiness}");
+        Settle(app.Host);
 
         var frames = Measure(app.Host, () => false);
 
@@ -50,7 +46,7 @@ public sealed class SteadyFrameTests : IDisposable
         using var round = new PlayScreenApp();
         PlayScreenApp.SetBoard("9 8 9 8 9", "7 6 7 6 7", "5 4 5 4 5", "3 6 3 6 3", "2 5 2 5 2", "1 3 1 3 1", ". . . . .", ". . . . .");
         round.Open();
-        round.App.Host.StepSeconds(3f);
+        Settle(round.App.Host);
         var playTime = PlayScreenApp.Round.roundPlayTime;
 
         var frames = Measure(round.App.Host, () => PlayScreenApp.Round.roundPlayTime != playTime && (playTime = PlayScreenApp.Round.roundPlayTime) >= 0);
@@ -64,7 +60,7 @@ public sealed class SteadyFrameTests : IDisposable
     {
         using var app = new BlockPuzzleApp();
         app.Open();
-        app.Host.StepSeconds(3f);
+        Settle(app.Host);
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
 
         var piece = app.Piece(1);
@@ -80,7 +76,7 @@ public sealed class SteadyFrameTests : IDisposable
     {
         using var app = new ShapeFillApp();
         app.Open(1);
-        app.Host.StepSeconds(3f);
+        Settle(app.Host);
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
 
         var block = app.Tray.AllBlocks[0];
@@ -96,7 +92,7 @@ public sealed class SteadyFrameTests : IDisposable
     {
         using var app = new BoardApp();
         app.PlayLevel(1);
-        app.Host.StepSeconds(3f);
+        Settle(app.Host);
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
 
         app.Tap(0);
@@ -110,7 +106,7 @@ public sealed class SteadyFrameTests : IDisposable
     {
         using var app = new BoardApp();
         app.PlayLevel(40);
-        app.Host.StepSeconds(3f);
+        Settle(app.Host);
         Assert.True(BoardApp.PlayForm._btnTip.GameObject.ActiveSelf);
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
 
@@ -121,6 +117,17 @@ public sealed class SteadyFrameTests : IDisposable
         Assert.True(BoardApp.PlayForm._clickFinger_AddBottle.ActiveSelf);
 
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
+    }
+
+    /// <summary>
+    /// Lets the screen settle: three seconds, then the analytics readiness check (which answers from a worker thread,
+    /// late when the machine is busy, and then sends the events it queued) is waited for, and a second more.
+    /// </summary>
+    private static void Settle(Engine.Testing.TestHost host)
+    {
+        host.StepSeconds(3f);
+        host.StepUntilReal(() => SdkLink.OfApp.Analytics.Readiness != Engine.AnalyticsReadiness.Checking);
+        host.StepSeconds(1f);
     }
 
     /// <summary>A small back-and-forth move of the finger, a different point each frame.</summary>
