@@ -7,15 +7,16 @@ namespace Desktop;
 /// <summary>
 /// Builds the app for the window on a thread of its own, so it is made while the window opens: the build-info record,
 /// the runtime with its log and sound, the launch scene, the fonts and the desktop's own systems; meanwhile a worker
-/// makes the JSON metadata the start-up's later reads need. The runtime is made current on the window's thread when
-/// the frames start.
+/// makes the JSON metadata the start-up's later reads need. The same thread then runs the start-up's frames ahead of
+/// the window (<see cref="FramesAhead"/>) until the first screen is built or the window is open. The runtime is made
+/// current on the window's thread when the frames go on there.
 /// </summary>
 public static class AppStart
 {
     /// <summary>The app ready to run (with the window title of its build), or why it cannot start.</summary>
     public sealed record Prepared(EngineRuntime? Runtime, string Title, string? Error);
 
-    public static Task<Prepared> Begin(DesktopOptions options, IReadOnlyList<ReplayAction>? replay)
+    public static Task<Prepared> Begin(DesktopOptions options, IReadOnlyList<ReplayAction>? replay, FramesAhead ahead)
     {
         // Started from workers, so that even the options' own making stays off this thread, which opens the window next.
         Task.Run(JsonConventions.PrepareInBackground);
@@ -23,14 +24,14 @@ public static class AppStart
         var done = new TaskCompletionSource<Prepared>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {
-            try { done.SetResult(Prepare(options, replay)); }
+            try { done.SetResult(Prepare(options, replay, ahead)); }
             catch (Exception e) { done.SetException(e); }
         }) { IsBackground = true, Name = "app start" };
         thread.Start();
         return done.Task;
     }
 
-    private static Prepared Prepare(DesktopOptions options, IReadOnlyList<ReplayAction>? replay)
+    private static Prepared Prepare(DesktopOptions options, IReadOnlyList<ReplayAction>? replay, FramesAhead ahead)
     {
         var buildInfoPath = Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", BuildRecord.FileName);
         if (!File.Exists(buildInfoPath)) return new Prepared(null, "", $"the build-info record {buildInfoPath} is missing");
@@ -73,6 +74,7 @@ public static class AppStart
         if (options.TestAdButton) AdTestButton.Create();
         if (options.OpenForm is { } openForm) runtime.AddSystem(new OpenFormAtStart(openForm));
         if (options.Sample is { } sample) SampleScenes.Create(sample);
+        ahead.Run(runtime, options.FrameTime, () => FirstFormClock.FirstScreenReady);
         EngineRuntime.ClearCurrent();
         return new Prepared(runtime, buildInfo.GetCurrMainPkg()?.appName ?? "Puzzle Box", null);
     }

@@ -53,6 +53,8 @@ public sealed record DesktopOptions
     public bool Verbose { get; init; }
     /// <summary>A seeded or replayed run: every frame advances the game by exactly 1/60 s, so it repeats exactly.</summary>
     public bool IsScripted => Seed is not null || ReplayPath is not null;
+    /// <summary>The game time a frame advances by: 1/60 s in a scripted run, null (the frame's real length) otherwise.</summary>
+    public float? FrameTime => IsScripted ? 1f / 60f : null;
     /// <summary>Development, test builds only: a sample scene to run beside the app (see <see cref="XX.SampleScenes"/>).</summary>
     public string? Sample { get; init; }
     /// <summary>Development, test builds only: the game server's base address in place of the configured ones.</summary>

@@ -24,6 +24,9 @@ public sealed class FirstFormClock
         host.PaceFrames = false;
     }
 
+    /// <summary>Whether the frame that first draws the first screen has run (its drawing may still be to come).</summary>
+    public static bool FirstScreenReady => FirstScreenFrame() >= 0;
+
     /// <summary>Milliseconds from the process start to the first screen on the window; null until then.</summary>
     public double? ShownAtMs { get; private set; }
 
@@ -32,14 +35,16 @@ public sealed class FirstFormClock
     public void FrameShown(int frame)
     {
         if (frame >= UnpacedFrameLimit) m_host.PaceFrames = true;
-        if (ShownAtMs is not null || XX.App.Procedure?.CurrProcedure is not XX.ProcedureEnterGame { FirstScreenShownFrame: >= 0 } enter) return;
-        if (frame < enter.FirstScreenShownFrame) return;
+        if (ShownAtMs is not null || FirstScreenFrame() is not (>= 0 and var first) || frame < first) return;
         m_host.PaceFrames = true;
         ShownAtMs = (DateTime.Now - m_processStart).TotalMilliseconds;
         ShownInFrame = frame;
         m_host.FrameTimes.Mark();
         XX.App.Engine.Log.Info($"the first screen is on the window {ShownAtMs:0} ms after the start (frame {frame})");
     }
+
+    /// <summary>The frame that first draws the first screen; -1 before it has run.</summary>
+    private static int FirstScreenFrame() => XX.App.Procedure?.CurrProcedure is XX.ProcedureEnterGame enter ? enter.FirstScreenShownFrame : -1;
 
     /// <summary>The lines the <c>--frames</c> run prints before its summary: the first form, then the frames after it.</summary>
     public string Summary() => ShownAtMs is { } ms

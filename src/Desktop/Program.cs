@@ -1,4 +1,5 @@
 using Desktop;
+using Engine;
 using Engine.RaylibHost;
 
 var (options, error) = DesktopOptions.Parse(args);
@@ -24,8 +25,9 @@ if (options.ReplayPath is not null)
     }
 }
 
-// The app is built on its own thread while the window opens on this one.
-var starting = AppStart.Begin(options, replay);
+// The app is built, and its start-up frames run, on its own thread while the window opens on this one.
+var ahead = new FramesAhead();
+var starting = AppStart.Begin(options, replay, ahead);
 var host = new RaylibHost(new RaylibHostOptions
 {
     Title = "Puzzle Box",
@@ -33,10 +35,11 @@ var host = new RaylibHost(new RaylibHostOptions
     Height = options.Height,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
-    FixedFrameTime = options.IsScripted ? 1f / 60f : null,
+    FixedFrameTime = options.FrameTime,
     MsaaSamples = WindowSettings.Read(Path.Combine(AppContext.BaseDirectory, "assets"), Console.Error).MsaaSamples,
 });
 host.OpenWindow();
+ahead.WindowOpened();
 var app = starting.GetAwaiter().GetResult();
 if (app.Runtime is null)
 {
@@ -54,7 +57,7 @@ if (app.Runtime.QuitRequested)
 host.SetTitle(app.Title);
 var firstForm = new FirstFormClock(host);
 host.FrameShown += firstForm.FrameShown;
-host.Run(app.Runtime);
+host.Run(app.Runtime, ahead);
 if (options.Frames is not null)
 {
     Console.WriteLine(firstForm.Summary());

@@ -71,8 +71,12 @@ public sealed class RaylibHost(RaylibHostOptions options)
         Raylib.CloseWindow();
     }
 
-    /// <summary>Runs the frames (opening the window first if need be), then shuts the runtime down and closes the window.</summary>
-    public void Run(EngineRuntime runtime)
+    /// <summary>
+    /// Runs the frames (opening the window first if need be), then shuts the runtime down and closes the window. Frames
+    /// the runtime ran ahead while the window opened (<paramref name="ahead"/>) are not run again: the first frame draws
+    /// the last of them, when it was laid out for the window's size, and the frames go on from there.
+    /// </summary>
+    public void Run(EngineRuntime runtime, FramesAhead? ahead = null)
     {
         OpenWindow();
         void QuitOnSignal(PosixSignalContext context)
@@ -82,7 +86,7 @@ public sealed class RaylibHost(RaylibHostOptions options)
         }
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        try { Loop(runtime); }
+        try { Loop(runtime, ahead); }
         finally
         {
             runtime.Shutdown();
@@ -91,12 +95,16 @@ public sealed class RaylibHost(RaylibHostOptions options)
         }
     }
 
-    private void Loop(EngineRuntime runtime)
+    private void Loop(EngineRuntime runtime, FramesAhead? ahead)
     {
+        // The frames run ahead count among the run's frames, with their work on the thread that ran them; the last one's
+        // drawing, when the first frame here draws it, counts with it as one frame.
+        var aheadFrames = ahead?.Frames ?? [];
+        for (var i = 0; i < aheadFrames.Count - 1; i++) FrameTimes.Add(AheadSample(aheadFrames[i]));
+        var aheadFrame = ahead?.LastFrame;
         var focused = true;
         var clock = Stopwatch.StartNew();
         var frameStart = 0.0;
-        var frames = 0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             var start = clock.Elapsed.TotalMilliseconds;
@@ -108,17 +116,29 @@ public sealed class RaylibHost(RaylibHostOptions options)
             runtime.Screen.SetSize(width, height);
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused) { focused = nowFocused; runtime.SetFocus(focused); }
-            m_input.Poll(runtime.Input, height);
-            runtime.Step(options.FixedFrameTime ?? delta);
-            runtime.Render(m_drawList);
+            var drawList = m_drawList;
+            var aheadWork = 0.0;
+            if (aheadFrame is not null && ahead!.Width == width && ahead.Height == height)
+            {
+                drawList = aheadFrame;
+                aheadWork = aheadFrames[^1].WorkMs;
+            }
+            else
+            {
+                if (aheadFrame is not null) FrameTimes.Add(AheadSample(aheadFrames[^1]));
+                m_input.Poll(runtime.Input, height);
+                runtime.Step(options.FixedFrameTime ?? delta);
+                runtime.Render(m_drawList);
+            }
+            aheadFrame = null;
             Raylib.BeginDrawing();
-            m_renderer.Draw(m_drawList, width, height);
+            m_renderer.Draw(drawList, width, height);
             Rlgl.DrawRenderBatchActive();
-            var ownWork = clock.Elapsed.TotalMilliseconds - start;
-            var last = options.Frames is { } limit && ++frames >= limit;
+            var ownWork = clock.Elapsed.TotalMilliseconds - start + aheadWork;
+            var last = options.Frames is { } limit && runtime.Clock.FrameCount >= limit;
             if (last && options.ScreenshotPath is { } path) SaveScreenshot(runtime, path);
             Raylib.SwapScreenBuffer();
-            var whole = clock.Elapsed.TotalMilliseconds - start;
+            var whole = clock.Elapsed.TotalMilliseconds - start + aheadWork;
             // Added before the frame is reported shown: the frame that first shows a form is not one of the frames after it.
             FrameTimes.Add(new FrameSample(ownWork, whole, m_renderer.LastDrawCalls, m_renderer.LastQuads,
                 m_renderer.LastPixels / ((double)width * height), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
@@ -128,6 +148,9 @@ public sealed class RaylibHost(RaylibHostOptions options)
             Raylib.PollInputEvents();
         }
     }
+
+    private static FrameSample AheadSample((double WorkMs, long AllocatedBytes) frame) =>
+        new(frame.WorkMs, frame.WorkMs, 0, 0, 0, frame.AllocatedBytes);
 
     /// <summary>Sleeps most of the way to the moment and spins the last two milliseconds, which a sleep may overshoot.</summary>
     private static void WaitUntil(Stopwatch clock, double atMs)

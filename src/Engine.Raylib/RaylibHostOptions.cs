@@ -6,7 +6,7 @@ public sealed record RaylibHostOptions
     public required string Title { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
-    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    /// <summary>Quit once the runtime has run this many frames (those it ran ahead of the window count); null runs until the window closes.</summary>
     public int? Frames { get; init; }
     /// <summary>
     /// Game time each frame advances by, whatever the machine's pace (a scripted run repeats exactly); null: the

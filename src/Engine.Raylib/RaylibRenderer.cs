@@ -86,6 +86,7 @@ internal sealed class RaylibRenderer : IDisposable
         var next = 0;
         m_drawer.DrawSegment(m_batcher, 0, ref next);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose()
