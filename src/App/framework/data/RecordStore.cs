@@ -9,8 +9,10 @@ using XX;
 /// had been stored. So a damaged record never stops the app and the damaged text stays for a look later.
 /// A record that reads but fails its own check (<see cref="XXDataBase.Check"/>: a value out of range) is kept
 /// aside the same way; when the record can repair the damaged part (<see cref="XXDataBase.RepairDamage"/>) it keeps
-/// everything else, and its key holds the stored text until the record's next save. Every save hands the store to its background writer at once, so a saved record reaches the
-/// disk even if the app is killed a moment later.
+/// everything else, and its key holds the stored text until the record's next save. Every save asks for the store's
+/// flush, which hands all that the frame saved to the background writer in one copy at the frame's end: a move that
+/// saves several records, or one record several times, reaches the disk whole or not at all, and a saved record
+/// reaches the disk even if the app is killed a moment later.
 /// <paramref name="adopt"/> of <see cref="Load{T}"/> receives the record before its <c>Init</c> or <c>Loaded</c>
 /// runs, so a record whose <c>Init</c> saves itself through its holder saves the new record, not the old one.
 /// </summary>
