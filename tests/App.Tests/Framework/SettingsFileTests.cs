@@ -41,6 +41,7 @@ public sealed class SettingsFileTests
         { SocketSettings.Address, ProblemOf<SocketSettings>, """{"xorKeyHex":"1F38","maxInflatedBytes":-1}""", "maxInflatedBytes is -1, out of range" },
         { SocketSettings.Address, ProblemOf<SocketSettings>, """{"xorKeyHex":"1F38","maxReceiveQueueCount":0}""", "maxReceiveQueueCount is 0, out of range" },
         { SampleSettings.Address, ProblemOf<SampleSettings>, """{"socketServerAddress":"game.example"}""", "is not an IPv4 address" },
+        { AssetSettings.Address, ProblemOf<AssetSettings>, """{"maxFileBytes":5}""", "maxFileBytes is 5, out of range (1024 to 1073741824)" },
         { SampleSettings.Address, ProblemOf<SampleSettings>, """{"socketServerPort":70000}""", "socketServerPort is 70000, out of range (1 to 65535)" },
     };
 
@@ -64,6 +65,21 @@ public sealed class SettingsFileTests
         Assert.Null(ProblemOf<Game_003.AdjustEventTokens_003>(Shipped(Game_003.Constant.AdjustEventCode.SettingsAddress)));
         Assert.Null(ProblemOf<SocketSettings>(Shipped(SocketSettings.Address)));
         Assert.Null(ProblemOf<SampleSettings>(Shipped(SampleSettings.Address)));
+        Assert.Null(ProblemOf<AssetSettings>(Shipped(AssetSettings.Address)));
+    }
+
+    [Fact]
+    public void The_asset_readers_cap_comes_from_its_settings_file()
+    {
+        using var assets = new TempAssets()
+            .Write(UISettings.Address, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", UISettings.Address)))
+            .Write(PoolSettings.Address, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", PoolSettings.Address)))
+            .Write(AssetSettings.Address, """{"maxFileBytes":4096}""");
+        using var host = new TestHost(new TestHostOptions { AssetsPath = assets.Path });
+
+        LaunchScene.Build(host.Runtime, new BuildInfo());
+
+        Assert.Equal(4096, AssetSystem.Of(host.Runtime).MaxFileBytes);
     }
 
     [Theory]
