@@ -33,11 +33,18 @@ public sealed class MoveSavedWholeTests
         return (record.chessBoard.Count(c => c != 0), string.Concat(record.toBeSelectedBoard.Take(3).Select(s => s < 0 ? '.' : 'p')), record.m_Score);
     }
 
-    [Fact]
-    public void A_block_puzzle_placement_reaches_the_disk_whole_or_not_at_all()
+    /// <summary>
+    /// A placement that leaves a piece in the hand, and one that plays the hand out. The new hand is dealt a frame after
+    /// the placement (its pieces are made on a later frame), so a copy of the placement with the hand empty is whole: a
+    /// resume deals a new hand to it.
+    /// </summary>
+    [Theory]
+    [InlineData(2, ".p.")]
+    [InlineData(1, "ppp")]
+    public void A_block_puzzle_placement_and_the_hand_it_deals_reach_the_disk_whole_or_not_at_all(int handPieces, string handAfter)
     {
         using var app = new BlockPuzzleApp();
-        BlockPuzzleApp.SetHand((0, 0, -1), (0, 0, -1));
+        BlockPuzzleApp.SetHand((0, 0, -1), handPieces > 1 ? (0, 0, -1) : null);
         app.Open();
         App.Prefs.FlushNow();
         var before = BlockPuzzleState(App.Prefs.GetString(Game_001.Constant.Storage.Userdata));
@@ -47,34 +54,14 @@ public sealed class MoveSavedWholeTests
         app.Settle();
 
         var after = BlockPuzzleState(App.Prefs.GetString(Game_001.Constant.Storage.Userdata));
-        Assert.Equal((0, "pp."), (before.Board, before.Hand));
-        Assert.Equal((1, ".p."), (after.Board, after.Hand));
+        Assert.Equal((1, handAfter), (after.Board, after.Hand));
+        Assert.Equal(3 - handAfter.Count(c => c == '.'), app.HandCount);
         Assert.NotEmpty(handed);
-        foreach (var copy in handed) Assert.Contains(BlockPuzzleState(copy[Game_001.Constant.Storage.Userdata]), new[] { before, after });
-    }
-
-    [Fact]
-    public void The_placement_that_plays_out_the_hand_and_the_new_hand_reach_the_disk_whole_or_not_at_all()
-    {
-        using var app = new BlockPuzzleApp();
-        BlockPuzzleApp.SetHand((0, 0, -1));
-        app.Open();
-        App.Prefs.FlushNow();
-        var before = BlockPuzzleState(App.Prefs.GetString(Game_001.Constant.Storage.Userdata));
-        var handed = RecordHanded(Game_001.Constant.Storage.Userdata);
-
-        app.DragAnchorTo(app.Piece(0), 0, 0);
-        app.Settle();
-
-        var after = BlockPuzzleState(App.Prefs.GetString(Game_001.Constant.Storage.Userdata));
-        Assert.Equal((0, "p.."), (before.Board, before.Hand));
-        Assert.Equal((1, "ppp"), (after.Board, after.Hand));
-        Assert.Equal(3, app.HandCount);
         var placedBeforeTheDeal = after with { Hand = "..." };
         foreach (var copy in handed)
         {
             var state = BlockPuzzleState(copy[Game_001.Constant.Storage.Userdata]);
-            Assert.True(state == before || state == placedBeforeTheDeal || state == after, $"a copy of the record was handed torn: {state}, between {before} and {after}");
+            Assert.True(state == before || state == after || (handPieces == 1 && state == placedBeforeTheDeal), $"a copy of the record was handed torn: {state}, between {before} and {after}");
         }
     }
 
