@@ -34,9 +34,6 @@ public sealed class SteadyFrameTests : IDisposable
         App.Prefs.SetInt(Constant.Storage.HadOpenApp, 1);
         app.StepToFirstScreen();
         app.Host.StepSeconds(3f);
-        // The analytics readiness check answers from a worker thread, late when the machine is busy.
-        app.Host.StepUntilReal(() => SdkLink.OfApp.Analytics.Readiness != Engine.AnalyticsReadiness.Checking);
-        app.Host.StepSeconds(1f);
         Console.WriteLine($"analytics: {SdkLink.OfApp.Analytics.Readiness}");
 
         var frames = Measure(app.Host, () => false);
@@ -114,6 +111,10 @@ public sealed class SteadyFrameTests : IDisposable
     /// </summary>
     private static List<(long Bytes, bool Saved)> Measure(Engine.Testing.TestHost host, Func<bool> saved, Action<int>? beforeFrame = null)
     {
+        // The analytics readiness check answers from a worker thread, late when the machine is busy; its answer is
+        // handled on the main thread, so the frames are measured once it is in.
+        host.StepUntilReal(() => SdkLink.OfApp.Analytics.Readiness != Engine.AnalyticsReadiness.Checking);
+        host.StepSeconds(1f);
         var frames = new List<(long Bytes, bool Saved)>(Frames);
         for (var i = 0; i < Frames; i++)
         {

@@ -231,7 +231,7 @@ public sealed class UserDataEntity_001 : XXDataBase
     }
 
     /// <summary>
-    /// Every stored field's range. The round in progress (board, hand, store, their power cells) is one part: any of
+    /// Every stored field's range. The round in progress (board, hand, store, their power cells) hangs together: any of
     /// it damaged starts the round afresh (<see cref="EmptyRound"/>). Every other field stands on its own and goes back
     /// to its value in a new record. The power bar is not bounded above: its chest is not built, so its stars pile up.
     /// A new field gets its line here.
