@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "options: --size WxH  --lang English|ChineseSimplified|Russian  --data-dir DIR  --frames N  --screenshot FILE  --replay FILE  --seed N  --verbose  --test-ad rewarded  --open-form ID  --sample NAME  --help";
+        "options: --size WxH  --lang English|ChineseSimplified|Russian  --data-dir DIR  --frames N  --screenshot FILE  --replay FILE  --seed N  --verbose  --test-ad rewarded  --open-form ID  --sample NAME  --game-server URL  --help";
 
     /// <summary>What <c>--help</c> prints: every option with its meaning.</summary>
     public const string Help = """
@@ -14,7 +14,8 @@ public sealed record DesktopOptions
           --size WxH            window size in pixels (default 540x960)
           --lang LANGUAGE       the system language the app sees: English, ChineseSimplified or Russian (default English)
           --data-dir DIR        where the preference store and the app's files live (default: the user's data folder)
-          --frames N            quit after N frames; print when the first form was on the window and then
+          --frames N            quit after N frames; print when the first form was on the window, the frames
+                                after it (whole frames with the swap, quads, pixels, steady frames' bytes) and
                                 "frames=N mean_ms=X worst_ms=Y" as the last line
           --screenshot FILE     with --frames: save the last frame as PNG before quitting
           --replay FILE         play pointer actions into the window (README: "Replay files"); every frame is 1/60 s of game time
@@ -24,13 +25,15 @@ public sealed record DesktopOptions
           --open-form ID        development: open a form by id once start-up has read the form table
           --sample NAME         development, test builds only: run a framework sample beside the app (socket, promise,
                                 procedure, time, pool, scene, audio, async, event), with a strip naming its keys
+          --game-server URL     development, test builds only: send the game server's requests to URL (for example
+                                http://127.0.0.1:5080/ of tools/GameServer) in place of the configured addresses
           --help                print this text and quit
         """;
 
     private static readonly string[] s_languages = ["English", "ChineseSimplified", "Russian"];
 
     private static readonly string[] s_valueOptions =
-        ["--size", "--lang", "--data-dir", "--frames", "--screenshot", "--replay", "--seed", "--test-ad", "--open-form", "--sample"];
+        ["--size", "--lang", "--data-dir", "--frames", "--screenshot", "--replay", "--seed", "--test-ad", "--open-form", "--sample", "--game-server"];
 
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
@@ -52,6 +55,8 @@ public sealed record DesktopOptions
     public bool IsScripted => Seed is not null || ReplayPath is not null;
     /// <summary>Development, test builds only: a sample scene to run beside the app (see <see cref="XX.SampleScenes"/>).</summary>
     public string? Sample { get; init; }
+    /// <summary>Development, test builds only: the game server's base address in place of the configured ones.</summary>
+    public string? GameServer { get; init; }
     /// <summary>Only print <see cref="Help"/>.</summary>
     public bool ShowHelp { get; init; }
 
@@ -113,6 +118,11 @@ public sealed record DesktopOptions
                     if (!XX.SampleScenes.Names.Contains(value))
                         return (null, $"--sample wants one of {string.Join(", ", XX.SampleScenes.Names)}, not '{value}'");
                     options = options with { Sample = value };
+                    break;
+                case "--game-server":
+                    var url = value.EndsWith('/') ? value : value + "/";
+                    if (XX.ServerAddress.Problem(url) is { } problem) return (null, $"--game-server {problem}: '{value}'");
+                    options = options with { GameServer = url };
                     break;
             }
         }

@@ -4,10 +4,19 @@ using XX;
 
 namespace FormShot;
 
-/// <summary>Loads the tables, closes the launch progress form as the first screen would, lays the home background and opens the form asked for.</summary>
+/// <summary>
+/// Loads the tables, closes the launch progress form as the first screen would, lays the home background and opens
+/// the form asked for. A toast, which fades away within two seconds, is asked for <see cref="ToastLead"/> frames
+/// before the last frame, so the shot shows it.
+/// </summary>
 public sealed class FormScene : Behaviour
 {
+    public const int ToastLead = 20;
+
     public string form = "message";
+    /// <summary>The frame the host shoots.</summary>
+    public int lastFrame = 90;
+    private bool m_toastDue;
 
     protected override void Start()
     {
@@ -28,8 +37,15 @@ public sealed class FormScene : Behaviour
         {
             case "review": App.Ad.ShowReview("Setting"); break;
             case "tip": App.UI.ShowTipForm("Guide.3"); break;
-            case "toast": App.MobileApi.ShowToastLocal("Ad.NoAd"); break;
+            case "toast": m_toastDue = true; break;
             default: App.UI.ShowMessageView("Message.ReStart", type: MessageViewType.OkAndCancel); break;
         }
+    }
+
+    protected override void Update()
+    {
+        if (!m_toastDue || Runtime.Clock.FrameCount < lastFrame - ToastLead) return;
+        m_toastDue = false;
+        App.MobileApi.ShowToastLocal("Ad.NoAd");
     }
 }

@@ -6,7 +6,8 @@ using XX;
 
 // Usage: FormShot LANGUAGE SCREENSHOT [message|review|tip|toast] [WxH] [FRAMES]
 // Starts the app in its window in LANGUAGE, shows the home background and, once the tables are in, the message box
-// (with OK and Cancel), the rating prompt, a tip or a toast over it; saves the last of FRAMES (90) frames to SCREENSHOT.
+// (with OK and Cancel), the rating prompt, a tip or a toast over it (the toast shown shortly before the last frame,
+// as it fades away); saves the last of FRAMES (90) frames to SCREENSHOT.
 if (args.Length < 2)
 {
     Console.Error.WriteLine("usage: FormShot LANGUAGE SCREENSHOT [message|review|tip|toast] [WxH] [FRAMES]");
@@ -32,7 +33,9 @@ var runtime = new EngineRuntime(new RuntimeOptions
 runtime.Log.AddSink(EngineLog.ConsoleSink(withInfo: false));
 runtime.MakeCurrent();
 LaunchScene.Build(runtime, new BuildInfo { isTest = true, version = "1.0.0" });
-new GameObject("Shot").AddComponent<FormScene>().form = form;
+var scene = new GameObject("Shot").AddComponent<FormScene>();
+scene.form = form;
+scene.lastFrame = frames;
 new RaylibHost(new RaylibHostOptions { Title = "FormShot", Width = width, Height = height, Frames = frames, ScreenshotPath = args[1] }).Run(runtime);
 Directory.Delete(dataDir, recursive: true);
 return 0;

@@ -4,7 +4,7 @@ namespace WindowTests;
 
 /// <summary>
 /// The real program plays the shape fill's first level by its scripted replay (tools/replays/shape-fill-level1.txt):
-/// five drags fill the board, the level is won and saved, and the solved level's message shows.
+/// five drags fill the board (the tutorial guiding the first two), the level is won and saved, and the result form shows.
 /// </summary>
 public sealed class ShapeFillWindowTests : IDisposable
 {
@@ -16,21 +16,21 @@ public sealed class ShapeFillWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_replay_fills_level_1_which_is_saved_as_passed_and_its_message_shows()
+    public void The_replay_fills_level_1_which_is_saved_as_passed_and_its_result_shows()
     {
         var data = Path.Combine(m_folder, "data");
         var shot = Path.Combine(m_folder, "level1.png");
 
-        var run = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", "420", "--screenshot", shot, "--data-dir", data,
+        var run = DesktopProcess.Run(TimeSpan.FromMinutes(2), "--frames", "470", "--screenshot", shot, "--data-dir", data,
             "--open-form", "2001", "--replay", DesktopProcess.RepositoryFile(Path.Combine("tools", "replays", "shape-fill-level1.txt")));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Equal(1, PassedLevel(data));
         var image = Screenshot.Load(shot);
-        var panel = Screenshot.Pixel(image, 100, 450);
-        Assert.True(panel is { R: > 235, G: > 235, B: > 235 }, $"the message's white panel, not {panel}");
-        var ok = Screenshot.Pixel(image, 270, 630);
-        Assert.True(ok.G > 150 && ok.R < 140 && ok.B < 140, $"the green OK button, not {ok}");
+        var ribbon = Screenshot.Pixel(image, 80, 165);
+        Assert.True(ribbon.R > 200 && ribbon.G is > 100 and < 190 && ribbon.B < 110, $"the result's orange ribbon, not {ribbon}");
+        var next = Screenshot.Pixel(image, 330, 870);
+        Assert.True(next.G > 150 && next.R < 140 && next.B < 140, $"the green continue button, not {next}");
     }
 
     /// <summary>The shape fill's highest passed level in the saved record of a data folder.</summary>

@@ -37,7 +37,7 @@ public sealed class TubeSortWindowTests : IDisposable
 
         var panel = Screenshot.Pixel(won, 100, 400);
         Assert.True(panel is { R: > 235, G: > 235, B: > 235 }, $"the result's white panel stands in the middle, not {panel}");
-        var next = Screenshot.Pixel(won, 200, 575);
-        Assert.True(next.G > 150 && next.R < 120 && next.B < 140, $"the green next button, not {next}");
+        var next = Screenshot.Pixel(won, 200, 625);
+        Assert.True(next.G > 150 && next.R < 120 && next.B < 140, $"the green continue button, not {next}");
     }
 }

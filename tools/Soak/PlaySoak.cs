@@ -12,7 +12,7 @@ public static class PlaySoak
 {
     public static readonly TimeSpan AllowedLoss = TimeSpan.FromSeconds(1);
 
-    public static SoakResult Run(string folder, int kills, int seed, TimeSpan? allowedLoss = null)
+    public static SoakResult Run(string folder, int kills, int seed, TimeSpan? allowedLoss = null, TextWriter? progress = null)
     {
         var loss = allowedLoss ?? AllowedLoss;
         var self = Path.Combine(AppContext.BaseDirectory, "Soak.dll");
@@ -22,7 +22,7 @@ public static class PlaySoak
             var run = ChildRun.RunAndKill(self, ["play-child", folder, (seed + kill).ToString(System.Globalization.CultureInfo.InvariantCulture)],
                 (printed, now) => printed.Count > 0 && now - printed[0].At >= playing);
             return Problem(folder, run, loss);
-        });
+        }, progress);
     }
 
     private static string? Problem(string folder, KilledRun run, TimeSpan allowedLoss)

@@ -3,7 +3,8 @@ using Soak;
 // Kill-mid-save soaks (see README.md):
 //   dotnet run -c Release --project tools/Soak -- store [--kills N] [--seed N] [--dir DIR]   the store writer killed mid-save
 //   dotnet run -c Release --project tools/Soak -- play [--kills N] [--seed N] [--dir DIR]    the app killed in a merge round
-// The play child itself: Soak play-child DIR SEED. Exit code 1 when a kill lost something.
+// Progress goes to standard error every twentieth of the run. The play child itself: Soak play-child DIR SEED.
+// Exit code 1 when a kill lost something.
 if (args is ["play-child", var childFolder, var childSeed]) return RoundPlayer.Play(childFolder, int.Parse(childSeed, System.Globalization.CultureInfo.InvariantCulture));
 
 if (args.Length == 0 || args[0] is not ("store" or "play"))
@@ -31,7 +32,7 @@ var ownFolder = folder is null;
 folder ??= Path.Combine(Path.GetTempPath(), "soak-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(folder);
 var started = DateTime.UtcNow;
-var result = args[0] == "store" ? StoreSoak.Run(folder, kills, seed) : PlaySoak.Run(folder, kills, seed);
+var result = args[0] == "store" ? StoreSoak.Run(folder, kills, seed, Console.Error) : PlaySoak.Run(folder, kills, seed, progress: Console.Error);
 Console.WriteLine($"{args[0]} soak: {result} ({(DateTime.UtcNow - started).TotalSeconds:0} s, folder {folder})");
 if (ownFolder && result.Passed) Directory.Delete(folder, recursive: true);
 return result.Passed ? 0 : 1;

@@ -7,7 +7,7 @@ namespace Soak;
 /// </summary>
 public static class StoreSoak
 {
-    public static SoakResult Run(string folder, int kills, int seed)
+    public static SoakResult Run(string folder, int kills, int seed, TextWriter? progress = null)
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll");
         return KillLoop.Run(kills, seed, (random, _) =>
@@ -18,6 +18,6 @@ public static class StoreSoak
             if (run.EndedByItself || run.Lines.Count == 0) return $"the writer stopped by itself or printed nothing: {run.Errors}";
             var confirmed = run.Lines.Max(l => int.Parse(l.Text, System.Globalization.CultureInfo.InvariantCulture));
             return StoreCheck.Problem(folder, confirmed, out _);
-        });
+        }, progress);
     }
 }

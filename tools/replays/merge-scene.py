@@ -6,8 +6,8 @@ hammer.
 python3 tools/replays/merge-scene.py /tmp/scene
 (With --new-round before the folder it writes only the profile: the tutorial done, no stored round, so the play
 screen opens a new round with its start-block choice; merge-round.txt plays one.)
-./run.sh --data-dir /tmp/scene --seed 1 --open-form 3003 --replay tools/replays/merge-combo.txt --frames 190 --screenshot combo.png
-(merge-combo.txt: the launch; frame 190 shows the banner, frame 250 the coins in flight.
+./run.sh --data-dir /tmp/scene --seed 1 --open-form 3003 --replay tools/replays/merge-combo.txt --frames 205 --screenshot combo.png
+(merge-combo.txt: the launch; frame 205 shows the banner in full, frame 250 the coins in flight.
  merge-hammer.txt: the hammer on the top block of the middle column; frame 108 shows it scaled in, 118 mid-swing.)
 """
 import sys

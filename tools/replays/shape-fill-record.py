@@ -1,7 +1,7 @@
 """Writes a data folder whose shape fill record has passed the given level, so the play screen opens on the next one.
 
 python3 tools/replays/shape-fill-record.py /tmp/sf 3
-./run.sh --data-dir /tmp/sf --open-form 2001 --replay tools/replays/shape-fill-squirrel.txt --frames 400 --screenshot squirrel.png
+./run.sh --data-dir /tmp/sf --seed 3 --open-form 2001 --replay tools/replays/shape-fill-squirrel.txt --frames 400 --screenshot squirrel.png
 """
 import json
 import os

@@ -32,6 +32,24 @@ public sealed class Texture2D
 
     public void MarkChanged() => Version++;
 
+    private int m_opaqueVersion = -1;
+    private bool m_opaque;
+
+    /// <summary>Whether every pixel is fully opaque, so a quad of it hides what lies under it (checked once a version).</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (m_opaqueVersion == Version) return m_opaque;
+            m_opaque = true;
+            // The RGBA bytes read as little-endian words: alpha is the top byte.
+            foreach (var pixel in System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Pixels))
+                if (pixel < 0xFF000000u) { m_opaque = false; break; }
+            m_opaqueVersion = Version;
+            return m_opaque;
+        }
+    }
+
     /// <summary>Decodes PNG or JPG bytes; null when they are not a picture.</summary>
     public static Texture2D? Decode(byte[] bytes, string name = "") => Decode(bytes, name, out _);
 

@@ -98,6 +98,38 @@ public static class JsonConventions
     }
 
     /// <summary>
+    /// Makes the metadata of every type the contexts list (and of what their members hold) in <paramref name="options"/>,
+    /// on a worker thread, so that a start-up's first reads find it made instead of making it on their frames. The
+    /// options' cache is shared and safe across threads. No value is made: no constructor of the app's types runs there.
+    /// </summary>
+    /// <param name="first">Types prepared before the rest, in this order (those the start-up reads soonest).</param>
+    /// <param name="leftOut">Types not prepared (one the start-up is reading meanwhile).</param>
+    public static Task PrepareInBackground(JsonSerializerOptions options, IEnumerable<JsonSerializerContext> contexts, IEnumerable<Type> first, params Type[] leftOut) => Task.Run(() =>
+    {
+        var seen = new HashSet<Type>(leftOut);
+        foreach (var type in first) Prepare(options, type, seen);
+        foreach (var context in contexts)
+            foreach (var property in context.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+                if (property.PropertyType is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(JsonTypeInfo<>))
+                    Prepare(options, kind.GetGenericArguments()[0], seen);
+    });
+
+    /// <summary><see cref="PrepareInBackground(JsonSerializerOptions, IEnumerable{JsonSerializerContext}, IEnumerable{Type}, Type[])"/> for the engine's own files.</summary>
+    public static Task PrepareInBackground() => PrepareInBackground(Options, [EngineJsonContext.Default], []);
+
+    private static void Prepare(JsonSerializerOptions options, Type type, HashSet<Type> seen)
+    {
+        if (!seen.Add(type)) return;
+        JsonTypeInfo info;
+        try { info = options.GetTypeInfo(type); }
+        catch (NotSupportedException) { return; }
+        if (info.Kind == JsonTypeInfoKind.Object)
+            foreach (var member in info.Properties) Prepare(options, member.PropertyType, seen);
+        if (info.ElementType is { } element) Prepare(options, element, seen);
+        if (info.KeyType is { } key) Prepare(options, key, seen);
+    }
+
+    /// <summary>
     /// The conventions over the metadata of <paramref name="generated"/> (source-generated contexts, with fields
     /// included), falling back to reflection for the types it does not list; the form written is the same either way.
     /// </summary>

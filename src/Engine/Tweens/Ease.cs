@@ -10,6 +10,7 @@ public enum Ease
     InCirc, OutCirc, InOutCirc,
     InBack, OutBack, InOutBack,
     InBounce, OutBounce, InOutBounce,
+    InQuart, OutQuart, InOutQuart,
 }
 
 /// <summary>Maps linear progress t in [0, 1] through an <see cref="Ease"/>. Every ease gives 0 at 0 and 1 at 1;
@@ -47,6 +48,9 @@ public static class Easing
             Ease.InBounce => 1f - OutBounce(1f - t),
             Ease.OutBounce => OutBounce(t),
             Ease.InOutBounce => t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f,
+            Ease.InQuart => t * t * t * t,
+            Ease.OutQuart => 1f - MathF.Pow(1f - t, 4f),
+            Ease.InOutQuart => t < 0.5f ? 8f * t * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 4f) / 2f,
             _ => t,
         };
     }

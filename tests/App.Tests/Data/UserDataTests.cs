@@ -110,10 +110,28 @@ public sealed class UserDataTests
         Assert.True(user.HadReview);
         Assert.False(user.HadDailyShowReview);
         Assert.Equal("abc", user.OpenId);
-        Assert.Equal(app.Host.LocalClock.Now.DayOfYear.ToString(), prefs.GetString(Constant.Storage.FirstOpenAppTime));
+        Assert.Equal("2026-03-14", prefs.GetString(Constant.Storage.FirstOpenAppTime));
         Assert.True(user.IsFirstDayOpenApp);
         app.Host.LocalClock.Advance(TimeSpan.FromDays(1));
         Assert.False(user.IsFirstDayOpenApp);
+    }
+
+    [Theory]
+    [InlineData("2026-03-14", 0, true)]
+    [InlineData("2025-03-14", 0, false)]
+    [InlineData("2026-03-14", 365, false)]
+    [InlineData("73", 0, true)]
+    [InlineData("73", 365, false)]
+    [InlineData("74", 0, false)]
+    public void The_first_day_is_a_whole_date_with_its_year_and_an_old_day_number_becomes_its_latest_date(string stored, int daysLater, bool firstDay)
+    {
+        using var app = new AppFixture();
+        App.Prefs.SetString(Constant.Storage.FirstOpenAppTime, stored);
+        App.Data.UserData.Load();
+        app.Host.LocalClock.Advance(TimeSpan.FromDays(daysLater));
+
+        Assert.Equal(firstDay, App.Data.UserData.IsFirstDayOpenApp);
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2}$", App.Prefs.GetString(Constant.Storage.FirstOpenAppTime));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace AppTests.Frames;
 /// <summary>
 /// A steady frame allocates nothing on the main thread: over 300 frames (update and draw-list build) of the start form,
 /// a busy merge round and the other games' play screens (idle, and with a piece, a block or a tube in hand, the finger
-/// moving every frame), once they have settled, each frame adds no byte to the thread's allocation count. The one
+/// moving every frame; the tube sort's play form with all its prop buttons, its tutorial's finger and its dead-end finger), once they have settled, each frame adds no byte to the thread's allocation count. The one
 /// exception is the frame in which the round stores its play time (once a second, as the game's rules say), which
 /// writes the round's record as JSON. A stray allocation in one window is looked at again in a second one (see
 /// <see cref="Measure"/>).
@@ -34,8 +34,7 @@ public sealed class SteadyFrameTests : IDisposable
         app.Host.Step();
         App.Prefs.SetInt(Constant.Storage.HadOpenApp, 1);
         app.StepToFirstScreen();
-        app.Host.StepSeconds(3f);
-        Console.WriteLine($"analytics: {SdkLink.OfApp.Analytics.Readiness}");
+        Settle(app.Host);
 
         var frames = Measure(app.Host, () => false);
 
@@ -48,7 +47,7 @@ public sealed class SteadyFrameTests : IDisposable
         using var round = new PlayScreenApp();
         PlayScreenApp.SetBoard("9 8 9 8 9", "7 6 7 6 7", "5 4 5 4 5", "3 6 3 6 3", "2 5 2 5 2", "1 3 1 3 1", ". . . . .", ". . . . .");
         round.Open();
-        round.App.Host.StepSeconds(3f);
+        Settle(round.App.Host);
         var playTime = PlayScreenApp.Round.roundPlayTime;
 
         var frames = Measure(round.App.Host, () => PlayScreenApp.Round.roundPlayTime != playTime && (playTime = PlayScreenApp.Round.roundPlayTime) >= 0);
@@ -62,7 +61,7 @@ public sealed class SteadyFrameTests : IDisposable
     {
         using var app = new BlockPuzzleApp();
         app.Open();
-        app.Host.StepSeconds(3f);
+        Settle(app.Host);
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
 
         var piece = app.Piece(1);
@@ -78,7 +77,7 @@ public sealed class SteadyFrameTests : IDisposable
     {
         using var app = new ShapeFillApp();
         app.Open(1);
-        app.Host.StepSeconds(3f);
+        Settle(app.Host);
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
 
         var block = app.Tray.AllBlocks[0];
@@ -94,13 +93,42 @@ public sealed class SteadyFrameTests : IDisposable
     {
         using var app = new BoardApp();
         app.PlayLevel(1);
-        app.Host.StepSeconds(3f);
+        Settle(app.Host);
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
 
         app.Tap(0);
         app.Host.StepSeconds(1f);
 
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
+    }
+
+    [Fact]
+    public void The_tube_sort_s_play_form_allocates_nothing_in_a_steady_frame_with_every_prop_button_or_the_finger_at_a_dead_end()
+    {
+        using var app = new BoardApp();
+        app.PlayLevel(40);
+        Settle(app.Host);
+        Assert.True(BoardApp.PlayForm._btnTip.GameObject.ActiveSelf);
+        Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
+
+        app.Play(0, "A B . .", "C D B .");
+        app.Pour(0, 1);
+        app.Settle();
+        app.Host.StepSeconds(3f);
+        Assert.True(BoardApp.PlayForm._clickFinger_AddBottle.ActiveSelf);
+
+        Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
+    }
+
+    /// <summary>
+    /// Lets the screen settle: three seconds, then the analytics readiness check (which answers from a worker thread,
+    /// late when the machine is busy, and then sends the events it queued) is waited for, and a second more.
+    /// </summary>
+    private static void Settle(Engine.Testing.TestHost host)
+    {
+        host.StepSeconds(3f);
+        host.StepUntilReal(() => SdkLink.OfApp.Analytics.Readiness != Engine.AnalyticsReadiness.Checking);
+        host.StepSeconds(1f);
     }
 
     /// <summary>A small back-and-forth move of the finger, a different point each frame.</summary>
@@ -115,10 +143,6 @@ public sealed class SteadyFrameTests : IDisposable
     /// </summary>
     private static List<(long Bytes, bool Saved)> Measure(Engine.Testing.TestHost host, Func<bool> saved, Action<int>? beforeFrame = null)
     {
-        // The analytics readiness check answers from a worker thread, late when the machine is busy; its answer is
-        // handled on the main thread, so the frames are measured once it is in.
-        host.StepUntilReal(() => SdkLink.OfApp.Analytics.Readiness != Engine.AnalyticsReadiness.Checking);
-        host.StepSeconds(1f);
         var frames = MeasureWindow(host, saved, beforeFrame, 0);
         if (frames.Any(f => f.Bytes > 0 && !f.Saved)) frames = MeasureWindow(host, saved, beforeFrame, Frames);
         return frames;

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Testing;
+using Engine.UI;
 using XX;
 
 namespace AppTests.Framework;
@@ -67,5 +69,36 @@ public sealed class LogViewerTests
         app.Host.Step();
 
         Assert.Contains(viewer.Lines, l => l.EndsWith(" I from a worker", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Colour_tags_colour_a_line_and_are_never_drawn_and_a_cut_line_loses_them_whole()
+    {
+        using var app = new AppFixture();
+        var viewer = ViewerOf(app)!;
+        App.Log(LogCategory.Procedure, "entering {0}", "PreLoad");
+        app.Runtime.Log.Info("<color=#865FC5>" + new string('y', 1000) + "</color>");
+        app.Host.Step();
+        app.Host.TapOn(LogViewer.ObjectName + "/Toggle");
+        app.Host.Step();
+
+        var drawn = string.Concat(app.Runtime.Find(LogViewer.ObjectName + "/Panel/Content")!.GetComponent<Text>()!.Glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint)));
+        Assert.Contains("enteringPreLoad", drawn);
+        Assert.DoesNotContain("color", drawn);
+        var cut = Assert.Single(viewer.Lines, l => l.Contains(new string('y', 10), StringComparison.Ordinal));
+        Assert.DoesNotContain("<color", cut);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1080, 1920)]
+    public void The_corner_button_is_scaled_as_the_forms_are_on_every_window_shape(int width, int height)
+    {
+        using var app = new AppFixture(options: new TestHostOptions { ScreenWidth = width, ScreenHeight = height });
+        app.Host.Step();
+        var canvas = app.Runtime.Find(LogViewer.ObjectName)!.GetComponent<Canvas>()!;
+
+        Assert.Equal(MathF.Min(width / 1080f, height / 1920f), canvas.ScaleFactor, 3);
     }
 }

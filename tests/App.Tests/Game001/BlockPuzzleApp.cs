@@ -13,17 +13,38 @@ namespace AppTests.Game001;
 /// The app started with its tables, its records and the block puzzle's configuration, ready to open the play
 /// screen; helpers lay out a board and a hand in the record and play like a player: drags and taps on pieces.
 /// Boards are ten strings of ten cells from the top: "." empty, "x" an ordinary block, "p" a power block.
+/// Unless asked for a new player, the record has done the tutorial and the Rotate prop's guide, so games start
+/// straight away. Every form asked for is recorded in <see cref="Requested"/>.
 /// </summary>
 internal sealed class BlockPuzzleApp : IDisposable
 {
-    public BlockPuzzleApp(TestHostOptions? options = null)
+    public BlockPuzzleApp(TestHostOptions? options = null, bool newPlayer = false, BuildInfo? build = null)
     {
-        App = FormsApp.Start(options);
+        App = FormsApp.Start(options, build);
         XX.App.Data.Load(null);
         var ready = false;
         GameRegistry.LoadConfiguration(1, () => ready = true);
         Host.StepUntil(() => ready, 30);
+        XX.App.UI.Manager.OpenRequested += (id, data) => Requested.Add((id, data));
+        if (newPlayer) return;
+        Record.m_GuideStep = 1;
+        Record.guidedRotateProp = true;
     }
+
+    /// <summary>Every form asked for, with its user data, in order.</summary>
+    public List<(int Id, object? UserData)> Requested { get; } = [];
+
+    /// <summary>The ids of the forms asked for.</summary>
+    public IEnumerable<int> RequestedIds => Requested.Select(r => r.Id);
+
+    /// <summary>A build with the shape fill beside the block puzzle, ads on or off.</summary>
+    public static BuildInfo BuildWithShapeFill(bool ignoreAd = false) => new()
+    {
+        isTest = true,
+        ignoreAd = ignoreAd,
+        mainPkg = new PkgModle { gameId = 1, isCheck = true, pkgName = "com.example.box" },
+        mulPkgArr = [new PkgModle { gameId = 1, isCheck = true, pkgName = "com.example.box" }, new PkgModle { gameId = 2, isCheck = true, pkgName = "com.example.box" }],
+    };
 
     public AppFixture App { get; }
     public TestHost Host => App.Host;
@@ -147,6 +168,97 @@ internal sealed class BlockPuzzleApp : IDisposable
         Host.StepSeconds(seconds);
         Host.Release(point);
         Host.Step();
+    }
+
+    /// <summary>The rank-up form's template address (the form of the online leaderboard's work).</summary>
+    public const string RankUpFormAddress = "001/Forms/RankUpForm";
+
+    /// <summary>The leaderboard's template address.</summary>
+    public const string RankFormAddress = "001/Forms/RankForm";
+
+    /// <summary>Puts a form that only opens and closes at a template address, in place of what is there.</summary>
+    public void StubForm(string address) =>
+        AssetSystem.Of(Host.Runtime).RegisterTemplate(address, new Services.StubFormTemplate(address[(address.LastIndexOf('/') + 1)..]));
+
+    /// <summary>The ads shown so far, by format.</summary>
+    public List<AdFormat> AdsShown { get; } = [];
+
+    /// <summary>Consent given, the ad service started and one ad of each format ready; every shown ad is counted in <see cref="AdsShown"/>.</summary>
+    public void StartAds()
+    {
+        var ads = SdkLink.OfApp.Ads;
+        var scripted = ads.Presenter;
+        ads.Presenter = new CountingPresenter(scripted, AdsShown);
+        XX.App.Prefs.SetInt(XX.Constant.Storage.PrivacyState, (int)PrivacyState.Agree);
+        XX.App.Ad.Load();
+        Host.StepUntil(() => MaxComponent.instance.IsRewardAdReady() && MaxComponent.instance.IsInterAdReady(), 600);
+    }
+
+    private sealed class CountingPresenter(IAdPresenter inner, List<AdFormat> shown) : IAdPresenter
+    {
+        public void Present(AdPresentation presentation)
+        {
+            shown.Add(presentation.Unit.Format);
+            inner.Present(presentation);
+        }
+    }
+
+    /// <summary>Taps a prop button (Rotate, Refresh or bomb) and steps past its click.</summary>
+    public void TapProp(RewardModel.Type prop) => App.TapButton(Form.propCtrl.Transform.Path + "/" + prop switch
+    {
+        RewardModel.Type.PropRotate => "propRotate",
+        RewardModel.Type.PropRefresh => "propRefresh",
+        _ => "propBoom",
+    });
+
+    /// <summary>Presses the bomb where it rests, drags it so that it lies over a layer point, and optionally lets it go there; returns the pointer's place.</summary>
+    public Vector2 DragBombTo(Vector2 layerPoint, bool release = true)
+    {
+        var bomb = Form.boomMgr.m_Boom;
+        var start = ScreenOf(bomb.Transform.Position);
+        Host.Press(start);
+        Host.Step();
+        var target = Form.boomMgr.Transform.TransformPoint(new Vector3(layerPoint, 0f));
+        var pointer = start + (ScreenOf(target) - ScreenOf(bomb.Transform.Position));
+        Host.Move((start + pointer) / 2f);
+        Host.Step();
+        Host.Move(pointer);
+        Host.Step();
+        if (!release) return pointer;
+        Host.Release(pointer);
+        Host.Step();
+        return pointer;
+    }
+
+    /// <summary>Presses the bomb where it rests and lets it go there, without a move.</summary>
+    public void TapBomb()
+    {
+        var point = ScreenOf(Form.boomMgr.m_Boom.Transform.Position);
+        Host.Press(point);
+        Host.Step();
+        Host.Release(point);
+        Host.Step();
+    }
+
+    /// <summary>Taps a button of an open form by its object name (a path under the form's root) and steps past its click.</summary>
+    public void TapFormButton(UIFormBase form, string path) => App.TapButton(form.Transform.Path + "/" + path);
+
+    /// <summary>When the power bar's chest shows, claims it for free when it offers that, else gives it up (its close and the prompt's close), and steps until it has gone.</summary>
+    public void TakeChest()
+    {
+        Host.Step(2);
+        if (XX.App.UI.GetForm<GetCupForm>(Constant.UIForm.GetCupForm) is not { } chest) return;
+        Host.StepSeconds(UIFormBase.OpenDuration);
+        if (chest.m_FreeBtn.ActiveInHierarchy) TapFormButton(chest, "frame/buttons/btnFree");
+        else
+        {
+            TapFormButton(chest, "frame/btnClose");
+            Host.StepUntil(() => XX.App.UI.IsExists(XX.Constant.UIForm.MessageForm), 60);
+            Host.StepSeconds(UIFormBase.OpenDuration);
+            App.TapButton(FormsApp.MainGroup + "/MessageForm(Clone)/frame/btnClose");
+        }
+        Host.StepUntil(() => !XX.App.UI.IsExists(Constant.UIForm.GetCupForm), 300);
+        App.StepPastCloseAnimation();
     }
 
     private static Vector2 ScreenOf(Vector3 world) => RectTransformUtility.WorldToScreenPoint(XX.App.UI.UICamera, world);

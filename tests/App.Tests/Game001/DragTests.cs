@@ -149,6 +149,9 @@ public sealed class DragTests
         var straight = app.Piece(0);
         Assert.Single(turns);
         Assert.Equal([0, 5, 10], straight.block);
+        Assert.Equal(new Vector2(chessMan.CellSize, 3 * chessMan.CellSize), straight.m_RootRt.SizeDelta);
+        Assert.Equal([0, 5, 10], straight.m_BlockLst.Where(cell => cell.GameObject.ActiveSelf && cell.Alpha == 1f).Select(cell => int.Parse(cell.GameObject.Name)).Order());
+        Assert.Equal(-3 * chessMan.CellSize / 2f + chessMan.CellSize * 2.5f, straight.GetBlock(10)!.Transform.LocalPosition.Y * -1f, 3);
         Assert.True(straight.NeedRotateCoin);
         Assert.Equal(2, BlockPuzzleApp.Record.RotateCoin);
         app.Host.Step(2);
@@ -160,6 +163,8 @@ public sealed class DragTests
         Assert.Equal(["x........."], app.ShownBoard()[7..8]);
         Assert.False(app.Form.isShowingRotatingMarks);
         Assert.All(marks.Children, mark => Assert.False(mark.GameObject.ActiveSelf));
+        Analytics.UntilReady(app.Host);
+        Assert.Equal(["D_Item1_Open", "D_Item1_Used"], Analytics.Names().Where(name => name.StartsWith("D_Item1", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -62,6 +62,8 @@ public sealed class PlacementTests
         { "the corner turned to 1, 5, 6 one column further in fits", 5, 2, Cell(1, 4), GameForm.VerdictBoard },
         { "a lying straight of five anchored on column 3 of row 0 would need column -1", 7, 1, Cell(3, 0), GameForm.VerdictNowhere },
         { "a lying straight of five anchored on column 4 of row 0 fits", 7, 1, Cell(4, 0), GameForm.VerdictBoard },
+        { "a lying straight of three anchored on column 0 of row 1 would wrap round the right edge into row 0", 4, 0, Cell(0, 1), GameForm.VerdictNowhere },
+        { "a domino turned to lie anchored on column 0 of row 3 would wrap round the right edge", 3, 1, Cell(0, 3), GameForm.VerdictNowhere },
         { "an upright straight of five anchored on row 3 would reach above the board", 7, 0, Cell(0, 3), GameForm.VerdictNowhere },
         { "an anchor above the board", 0, 0, new Vector2(0f, 330f), GameForm.VerdictNowhere },
         { "an anchor below the board, left of the store", 0, 0, new Vector2(0f, -330f), GameForm.VerdictNowhere },

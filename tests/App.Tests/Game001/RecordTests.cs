@@ -255,7 +255,7 @@ public sealed class RecordTests
     public void A_damaged_round_in_storage_opens_the_play_screen_on_a_fresh_deal()
     {
         using var app = new BlockPuzzleApp();
-        App.Prefs.SetString(Constant.Storage.Userdata, """{"m_MaxScore":900,"chessBoard":[1,1,1]}""");
+        App.Prefs.SetString(Constant.Storage.Userdata, """{"m_GuideStep":1,"m_MaxScore":900,"chessBoard":[1,1,1]}""");
         App.Data.UserData.Load();
 
         app.Open();

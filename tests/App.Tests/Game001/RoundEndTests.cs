@@ -20,7 +20,7 @@ public sealed class RoundEndTests
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
-    public void When_nothing_fits_the_banner_shows_and_then_the_game_over_message_with_the_score(int handPieces)
+    public void When_nothing_fits_the_banner_shows_and_then_the_revive_offer_with_the_play_screen(int handPieces)
     {
         using var app = AppWithNoFit(handPieces);
         app.Open();
@@ -31,19 +31,16 @@ public sealed class RoundEndTests
         Assert.All(app.Form.m_ChessBlockArr, cell => Assert.True(cell!.IsGray));
         app.Host.StepSeconds(0.4f);
         Assert.True(app.Form.m_FailTip.Alpha > 0.5f);
-        Assert.False(App.UI.IsExists(XX.Constant.UIForm.MessageForm));
+        Assert.DoesNotContain(Constant.UIForm.ReviveForm, app.RequestedIds);
 
-        app.Host.StepSeconds(1.5f);
-        app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 30);
+        app.Host.StepUntil(() => App.UI.IsExists(Constant.UIForm.ReviveForm), 200);
 
-        var message = App.UI.GetForm<MessageForm>(XX.Constant.UIForm.MessageForm)!;
-        Assert.Equal(App.Localization.GetString(GameForm.GameOverMessageKey, 340), message.m_TxtContent.Value);
-        Assert.Contains("340", message.m_TxtContent.Value);
-        Assert.Equal(1, BlockPuzzleApp.Record.playGameCount);
+        Assert.Equal([(Constant.UIForm.ReviveForm, (object?)app.Form)], app.Requested.Where(r => r.Id == Constant.UIForm.ReviveForm));
+        Assert.Equal(0, BlockPuzzleApp.Record.playGameCount);
     }
 
     [Fact]
-    public void The_round_ends_once_drops_and_checks_are_refused_meanwhile_and_the_message_starts_the_next_round()
+    public void The_round_ends_once_and_drops_deals_and_checks_are_refused_meanwhile()
     {
         using var app = AppWithNoFit(3);
         app.Open();
@@ -54,48 +51,14 @@ public sealed class RoundEndTests
         app.Form.CheckResult(0f);
         app.Form.RefreshSelectArea();
         app.DragAnchorTo(piece, 0, 0);
-        app.Host.StepSeconds(2.5f);
-        app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 30);
+        app.Host.StepUntil(() => App.UI.IsExists(Constant.UIForm.ReviveForm), 200);
         app.Host.StepSeconds(3f);
 
         Assert.Empty(placed);
         Assert.Equal(3, app.HandCount);
         Assert.Same(piece, app.Piece(0));
-        Assert.Equal(1, BlockPuzzleApp.Record.playGameCount);
+        Assert.Single(app.RequestedIds, id => id == Constant.UIForm.ReviveForm);
         Assert.Equal(Boards.OnlySinglesFit, BlockPuzzleApp.StoredBoard());
-
-        UI.FormsApp.TapButton(app.App, UI.FormsApp.MainGroup + "/MessageForm(Clone)/frame/btnRow/btnOk");
-        app.App.StepPastCloseAnimation();
-        app.Settle();
-
-        Assert.False(App.UI.IsExists(XX.Constant.UIForm.MessageForm));
-        Assert.False(app.Form.IsRoundEnding);
-        Assert.False(app.Form.IsGameOver);
-        Assert.All(app.Form.m_ChessBlockArr, cell => Assert.False(cell!.IsGray));
-        Assert.Equal(Enumerable.Repeat("..........", 10), app.ShownBoard());
-        Assert.Equal(0, BlockPuzzleApp.Record.Score);
-        Assert.True(BlockPuzzleApp.Record.hadPlayRound);
-        Assert.Equal(3, app.HandCount);
-        var stored = JsonConventions.Deserialize<UserDataEntity_001>(App.Prefs.GetString(Constant.Storage.Userdata), new EngineLog(), "record")!;
-        Assert.All(stored.chessBoard, cell => Assert.Equal(0, cell));
-        Assert.Equal(1, stored.playGameCount);
-        Assert.Equal(340, stored.m_MaxScore);
-    }
-
-    [Fact]
-    public void Closing_the_message_by_its_close_button_also_starts_the_next_round()
-    {
-        using var app = AppWithNoFit(2);
-        app.Open();
-        app.Host.StepSeconds(2.2f);
-        app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 30);
-
-        UI.FormsApp.TapButton(app.App, UI.FormsApp.MainGroup + "/MessageForm(Clone)/frame/btnClose");
-        app.App.StepPastCloseAnimation();
-        app.Settle();
-
-        Assert.False(app.Form.IsRoundEnding);
-        Assert.Equal(Enumerable.Repeat("..........", 10), app.ShownBoard());
     }
 
     [Fact]

@@ -101,21 +101,3 @@ public sealed class RoundTests
         Assert.InRange(BlockPuzzleApp.Record.roundTime - before, 0.95f, 1.05f);
     }
 }
-
-public sealed class SettingButtonTests
-{
-    [Fact]
-    public void The_setting_button_says_its_form_is_not_built_and_the_round_goes_on()
-    {
-        using var app = new BlockPuzzleApp();
-        var form = app.Open();
-        var button = form.GameObject.GetComponentsInChildren<Engine.UI.Button>(includeInactive: false).Single(b => b.GameObject.Name == "settingBtn");
-
-        UI.FormsApp.TapButton(app.App, button.Transform.Path);
-        app.Host.Step(2);
-
-        Assert.False(App.UI.IsExists(Constant.UIForm.SettingForm));
-        Assert.True(App.UI.IsExists(Constant.UIForm.GameForm));
-        Assert.Equal(App.Localization.GetString(UIFormOpening.NotAvailableKey), App.UI.GetForm<UIFormBase>(XX.Constant.UIForm.FloatForm)?.UserData);
-    }
-}

@@ -113,6 +113,9 @@ public sealed class ShapeTests
     [InlineData(8, 2, true)]
     [InlineData(8, 4, false)]
     [InlineData(5, 3, true)]
+    [InlineData(3, 1, true)]
+    [InlineData(3, 2, false)]
+    [InlineData(4, 3, true)]
     public void A_piece_costs_a_rotate_coin_only_when_the_taps_changed_its_orientation(int type, int taps, bool needsCoin)
     {
         using var app = new BlockPuzzleApp();

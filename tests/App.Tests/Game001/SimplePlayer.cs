@@ -5,7 +5,8 @@ namespace AppTests.Game001;
 /// <summary>
 /// Plays the play screen like a careful beginner, through drags: each move takes the piece and place whose drop
 /// would complete the most lines (asking the screen's own preview), first piece (the store's last) and first place
-/// on ties; with no place for any piece it puts one into an empty store. It stops when the round ends or after a number of moves.
+/// on ties; with no place for any piece it puts one into an empty store. A chest of the power bar it takes (or
+/// gives up) first. It stops when the round ends or after a number of moves.
 /// </summary>
 internal sealed class SimplePlayer(BlockPuzzleApp app)
 {
@@ -22,6 +23,7 @@ internal sealed class SimplePlayer(BlockPuzzleApp app)
         NoteHand();
         while (Moves < maxMoves && !app.Form.IsRoundEnding)
         {
+            app.TakeChest();
             var cells = Move();
             if (cells == 0) break;
             Moves++;

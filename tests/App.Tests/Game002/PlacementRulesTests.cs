@@ -47,6 +47,46 @@ public sealed class PlacementRulesTests
         Assert.Equal(SelectRoot.scaleInSelect.X, block.ColliderScale.X);
     }
 
+    /// <summary>
+    /// Where the anchor of level 1's block 2 (cells (0, 3), (0, 2), (1, 3)) is let go: partly off the board on each
+    /// side, or onto a pre-filled cell; the block comes from the tray or lifted off its place on the board.
+    /// </summary>
+    [Theory]
+    [InlineData(false, -1, 3)]
+    [InlineData(false, 3, 3)]
+    [InlineData(false, 0, 4)]
+    [InlineData(false, 2, 0)]
+    [InlineData(false, 2, 3)]
+    [InlineData(true, -1, 3)]
+    [InlineData(true, 3, 3)]
+    [InlineData(true, 2, 3)]
+    public void A_drop_where_the_block_does_not_fit_sends_it_back_where_it_came_from(bool fromBoard, int column, int row)
+    {
+        using var app = new ShapeFillApp();
+        var form = app.Open(1);
+        var block = app.BlockOf(2);
+        List<V2Int> solution = [.. block.GridItemLst.Select(c => new V2Int(c.Column, c.Row)).OrderBy(c => c.x).ThenBy(c => c.y)];
+        if (fromBoard) app.DropOnSolution(block);
+        form.CellAt(2, 3)!.Type = GridItemType.Init;
+
+        app.DropOn(block, column, row);
+
+        Assert.False(block.IsHolding);
+        if (fromBoard)
+        {
+            Assert.Equal(solution, app.CellsCoveredBy(block));
+            Assert.Equal((0, 3), (block.InChessColumn, block.InChessRow));
+            Assert.Equal(4, app.Tray.BottomBlockCount);
+        }
+        else
+        {
+            Assert.Empty(app.CellsCoveredBy(block));
+            Assert.Same(block, app.Tray.SlotBlock(2));
+            Assert.Equal(SelectRoot.scaleInSelect.X, block.ColliderScale.X);
+        }
+        Assert.True(form.IsGaming);
+    }
+
     [Fact]
     public void The_tray_keeps_its_blocks_in_index_order_with_slots_145_apart()
     {
@@ -82,6 +122,21 @@ public sealed class PlacementRulesTests
 
         app.DropOnSolution(block);
         Assert.Equal(0, form.BlockIQ);
+    }
+
+    [Fact]
+    public void On_a_shape_level_a_block_a_tip_lays_on_its_solution_earns_no_IQ()
+    {
+        using var app = new ShapeFillApp();
+        App.Data.UserData.SetGold(200, false, default);
+        var form = app.Open(4);
+
+        form.Tip();
+        app.Host.StepSeconds(0.9f);
+
+        Assert.Contains(app.Tray.AllBlocks, b => b.IsTipBlock);
+        Assert.Equal(0, form.BlockIQ);
+        Assert.Equal("IQ - 100", form.m_TxtIQ.Value);
     }
 
     [Fact]

@@ -9,10 +9,8 @@ namespace AppTests.Game002;
 
 public sealed class PlayLevelTests
 {
-    private const string MessageFrame = FormsApp.MainGroup + "/MessageForm(Clone)/frame";
-
     [Fact]
-    public void A_first_start_opens_level_one_with_its_blocks_in_file_order_and_a_player_fills_it_to_the_end()
+    public void A_first_start_opens_level_one_with_its_blocks_in_file_order_and_a_player_fills_it_to_the_result_and_goes_on()
     {
         using var app = new ShapeFillApp();
         var form = app.Open();
@@ -31,10 +29,10 @@ public sealed class PlayLevelTests
         Assert.Equal(0, app.Tray.BottomBlockCount);
         Assert.False(form.IsGaming);
 
-        app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 240);
+        app.Host.StepUntil(() => App.UI.IsExists(Constant.UIForm.ResultForm), 240);
         app.Host.StepSeconds(0.4f);
         Assert.Equal(1, ShapeFillApp.Record.passLevel);
-        app.App.TapButton(MessageFrame + "/btnRow/btnOk");
+        app.Tap("ResultForm", "frame/btnContinue");
         app.Settle();
 
         Assert.Equal(2, form.Level);
@@ -76,6 +74,28 @@ public sealed class PlayLevelTests
         app.Host.StepUntil(() => !App.UI.IsExists(Constant.UIForm.TipForm), 120);
         Assert.False(App.UI.IsExists(Constant.UIForm.TipForm));
         Assert.True(form.IsGaming);
+    }
+
+    [Fact]
+    public void A_shape_level_is_drawn_as_its_animal_with_no_square_tiles_and_shows_its_picture_whole_once_solved()
+    {
+        using var app = new ShapeFillApp();
+        var form = app.Open(4);
+        app.Host.StepSeconds(2.5f);
+
+        var cell = form.CellAt(app.Tray.SlotBlock(0)!.Anchor.Column, app.Tray.SlotBlock(0)!.Anchor.Row)!;
+        foreach (var look in new[] { GridItemType.Space_Shape, GridItemType.Normal_Shape, GridItemType.Shadow_Shape, GridItemType.Auto_Shape })
+            Assert.Null(cell.Transform.GetChild((int)look - 1).GameObject.GetComponent<Image>());
+        var outline = form.m_ImgShapeOutline;
+        Assert.True(outline is { Enabled: true, Texture: not null });
+        Assert.EndsWith("#grid", outline.Texture!.Name);
+        var picture = form.m_RtShapeMask.GameObject.GetComponent<RawImage>()!;
+        Assert.Equal(Game002Look.BoardMaskAlpha, picture.Alpha, 3);
+        Assert.All(app.Tray.AllBlocks, block => Assert.NotNull(block.m_MaskImage.GameObject.GetComponent<CellMaskImage>()!.Texture));
+
+        app.SolveToResult();
+        Assert.Equal(1f, picture.Alpha, 3);
+        Assert.True(form.m_RtShapeMask.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -127,6 +147,72 @@ public sealed class PlayLevelTests
         Assert.Contains(app.Host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("Levels/003.json") && e.Message.Contains("no mask 60"));
     }
 
+    /// <summary>The play screen on level 3, whose file is damaged (it names a mask that does not exist), after the player has read the level-failed message.</summary>
+    private static (TempAssets Assets, ShapeFillApp App, GameForm Form) DamagedLevel()
+    {
+        var assets = new TempAssets();
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets"), "*", SearchOption.AllDirectories))
+            assets.Write(Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "assets"), file), File.ReadAllBytes(file));
+        assets.Write(GameDataEntity_002.LevelAddress(3), """{"level":3,"shapeMaskIdx":60,"gridData":[[1]],"blockData":[[{"x":0,"y":0}]]}""");
+        var app = new ShapeFillApp(new Engine.Testing.TestHostOptions { AssetsPath = assets.Path });
+        ShapeFillApp.Record.passLevel = 5;
+        app.App.Open<InfoForm>(Constant.UIForm.InfoForm);
+        var form = app.App.Open<GameForm>(Constant.UIForm.GameForm, 3);
+        app.Use(form);
+        app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 60);
+        app.Host.StepSeconds(0.4f);
+        app.App.TapButton(FormsApp.MainGroup + "/MessageForm(Clone)/frame/btnRow/btnOk");
+        app.App.StepPastCloseAnimation();
+        return (assets, app, form);
+    }
+
+    [Theory]
+    [InlineData("BtnRestart", XX.Constant.UIForm.MessageForm)]
+    [InlineData("BtnLevel", Constant.UIForm.SelectLevelForm)]
+    [InlineData("BtnSetting", Constant.UIForm.SettingForm)]
+    public void After_a_level_that_could_not_be_loaded_the_buttons_still_take_the_player_on(string button, int opens)
+    {
+        var (assets, app, form) = DamagedLevel();
+        using (assets)
+        using (app)
+        {
+            Assert.True(form.IsLevelFailed);
+            app.Tap("GameForm", "buttons/" + button);
+            app.Host.StepSeconds(0.4f);
+
+            Assert.True(App.UI.IsExists(opens));
+            Assert.False(form.IsGaming);
+        }
+    }
+
+    [Fact]
+    public void After_a_level_that_could_not_be_loaded_the_player_can_pick_another_level_or_go_home()
+    {
+        var (assets, app, form) = DamagedLevel();
+        using (assets)
+        using (app)
+        {
+            app.Tap("GameForm", "buttons/BtnLevel");
+            app.Host.StepSeconds(0.4f);
+            App.UI.GetForm<SelectLevelForm>(Constant.UIForm.SelectLevelForm)!.OnLevelItemClick(App.UI.GetForm<SelectLevelForm>(Constant.UIForm.SelectLevelForm)!.Items[1]);
+            app.App.StepPastCloseAnimation();
+            app.Settle();
+            Assert.Equal(2, form.Level);
+            Assert.True(form.IsGaming);
+            Assert.False(form.IsLevelFailed);
+
+            form.ReStartGame(3);
+            app.Host.StepUntil(() => App.UI.IsExists(XX.Constant.UIForm.MessageForm), 60);
+            App.UI.CloseUIForm(XX.Constant.UIForm.MessageForm);
+            app.Tap("GameForm", "buttons/BtnSetting");
+            app.Host.StepSeconds(0.4f);
+            app.Tap("SettingForm", "frame/btnHome");
+            app.App.StepPastCloseAnimation();
+            Assert.False(App.UI.IsExists(Constant.UIForm.GameForm));
+            Assert.True(App.UI.IsExists(XX.Constant.UIForm.StartForm));
+        }
+    }
+
     [Fact]
     public async Task The_tray_deals_a_shuffled_copy_and_the_cached_level_keeps_the_files_order()
     {
@@ -144,20 +230,23 @@ public sealed class PlayLevelTests
     }
 
     [Theory]
-    [InlineData("BtnSetting", Constant.UIForm.SettingForm)]
-    [InlineData("BtnLevel", Constant.UIForm.SelectLevelForm)]
-    public void A_button_whose_form_is_not_built_says_so_and_the_level_goes_on(string button, int formId)
+    [InlineData("BtnSetting", Constant.UIForm.SettingForm, "J_game_SetClick")]
+    [InlineData("BtnLevel", Constant.UIForm.SelectLevelForm, "J_game_MapClick")]
+    [InlineData("BtnRestart", 0, "J_game_RefreshClick")]
+    public void The_play_screens_buttons_log_their_events_and_open_their_forms_over_the_level(string button, int formId, string eventName)
     {
         using var app = new ShapeFillApp();
         var form = app.Open(2);
-        Assert.False(AssetSystem.Of(app.App.Runtime).HasTemplate(UIManager.TemplateAddress(App.DataTable.Sys_UIFormDBModel.Get(formId)!)));
+        var actions = 0;
+        App.Event.commonEvent.AddEventListener(Constant.EventId.PlayerOp, _ => actions++);
 
-        app.App.TapButton(FormsApp.MainGroup + "/GameForm(Clone)/buttons/" + button);
+        app.Tap("GameForm", "buttons/" + button);
         app.Host.Step(2);
 
         Assert.True(form.IsGaming);
-        Assert.False(App.UI.IsExists(formId));
-        Assert.Equal(App.Localization.GetString(UIFormOpening.NotAvailableKey), App.UI.GetForm<UIFormBase>(XX.Constant.UIForm.FloatForm)?.UserData);
+        Assert.Equal(1, actions);
+        Assert.Equal(1, ShapeFillAnalytics.Count(eventName));
+        if (formId != 0) Assert.True(App.UI.IsExists(formId));
     }
 }
 

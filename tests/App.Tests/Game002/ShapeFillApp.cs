@@ -13,19 +13,27 @@ using Block = Game_002.Block;
 
 /// <summary>
 /// The app started with its tables and records and the launch screen gone; helpers open the shape fill as the
-/// start form does (info overlay, then the play screen) and drag blocks with a finger like a player.
+/// start form does (info overlay, then the play screen) and drag blocks with a finger like a player. Unless a test
+/// asks for a new player, the tutorial has been completed, so the first two levels play without it.
 /// </summary>
 internal sealed class ShapeFillApp : IDisposable
 {
-    public ShapeFillApp(TestHostOptions? options = null)
+    public ShapeFillApp(TestHostOptions? options = null, bool newPlayer = false, BuildInfo? build = null)
     {
-        App = FormsApp.Start(options);
+        m_App = FormsApp.Start(options, build);
+        Host = m_App.Host;
         XX.App.Data.UserData.Load();
         XX.App.Data.GameData.Load();
+        Record.isGuidCompleted = !newPlayer;
     }
 
-    public AppFixture App { get; }
-    public TestHost Host => App.Host;
+    /// <summary>The helpers on an app started another way (the whole start-up), which stays its owner's to dispose.</summary>
+    public ShapeFillApp(TestHost host) => Host = host;
+
+    private readonly AppFixture? m_App;
+
+    public AppFixture App => m_App ?? throw new InvalidOperationException("this app was started by its own fixture");
+    public TestHost Host { get; }
     public GameForm Form { get; private set; } = null!;
     public static UserDataEntity_002 Record => XX.App.Data.UserData_002;
     public static GameDataEntity_002 Data => XX.App.Data.GameData_002;
@@ -39,6 +47,9 @@ internal sealed class ShapeFillApp : IDisposable
         Settle();
         return Form;
     }
+
+    /// <summary>Plays on a play screen opened another way (by the editor's run button, by the start form).</summary>
+    public void Use(GameForm form) => Form = form;
 
     /// <summary>Steps until the level's tray is dealt and its blocks are built, and a little more.</summary>
     public void Settle()
@@ -84,6 +95,40 @@ internal sealed class ShapeFillApp : IDisposable
     /// <summary>Drops the block on its solution place.</summary>
     public void DropOnSolution(Block block) => DropOn(block, block.Anchor.Column, block.Anchor.Row);
 
+    /// <summary>Fills the level: every tray block dropped on its solution place, in tray order.</summary>
+    public void Solve()
+    {
+        for (var tries = Tray.AllBlockCount * 2; Tray.GetFirstBlock() is { } block; tries--)
+        {
+            if (tries == 0) throw new InvalidOperationException($"the level could not be filled: block {block.Idx} stays in the tray");
+            DropOnSolution(block);
+        }
+    }
+
+    /// <summary>Solves the level and steps until the result form is open and its pop-in is over.</summary>
+    public ResultForm SolveToResult()
+    {
+        Solve();
+        Host.StepUntil(() => XX.App.UI.IsExists(Constant.UIForm.ResultForm), 300);
+        Host.StepSeconds(0.4f);
+        return XX.App.UI.GetForm<ResultForm>(Constant.UIForm.ResultForm) ?? throw new InvalidOperationException("the result form did not open");
+    }
+
+    /// <summary>A test build with the four games, so the unlock prompt can offer the block puzzle; ads answer at once when <paramref name="ignoreAd"/>.</summary>
+    public static BuildInfo WithGames(bool ignoreAd = false)
+    {
+        var build = AppTests.Startup.StartupApp.MultiGame();
+        build.ignoreAd = ignoreAd;
+        return build;
+    }
+
+    /// <summary>Taps a button of an open form by its path under the form's clone ("buttons/BtnTip").</summary>
+    public void Tap(string formName, string path)
+    {
+        Host.TapOn(FormsApp.MainGroup + "/" + formName + "(Clone)/" + path);
+        Host.StepSeconds(EventTriggerListener.ClickDelaySeconds + 0.05f);
+    }
+
     /// <summary>The board cells a block covers, from the board's own marks.</summary>
     public List<V2Int> CellsCoveredBy(Block block)
     {
@@ -94,5 +139,5 @@ internal sealed class ShapeFillApp : IDisposable
         return cells;
     }
 
-    public void Dispose() => App.Dispose();
+    public void Dispose() => m_App?.Dispose();
 }

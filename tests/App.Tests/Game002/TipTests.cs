@@ -90,6 +90,26 @@ public sealed class TipTests
     }
 
     [Fact]
+    public void A_block_let_go_over_the_board_while_a_tip_flies_reports_a_drop_above_the_tray_line()
+    {
+        using var app = new ShapeFillApp();
+        App.Data.UserData.SetGold(400, false, default);
+        var form = app.Open(2);
+        var held = app.Tray.SlotBlock(1)!;
+        var finger = app.FingerFor(held, held.Anchor.Column, held.Anchor.Row);
+        app.Drag(held, finger, pointer: 1, release: false);
+        var belowLine = new List<bool>();
+        App.Event.commonEvent.AddEventListener(Constant.EventId.PutInBlock, args => belowLine.Add(((BaseParams)args!).BoolParam1));
+
+        form.Tip();
+        app.Host.Release(app.Screen(finger), 1);
+        app.Host.StepSeconds(0.9f);
+
+        Assert.Equal([false], belowLine);
+        Assert.Contains(held, Enumerable.Range(0, app.Tray.BottomBlockCount).Select(app.Tray.SlotBlock));
+    }
+
+    [Fact]
     public void The_video_sign_under_the_tip_button_is_drawn_in_ink_so_it_shows_on_the_page()
     {
         using var app = new ShapeFillApp();

@@ -88,5 +88,57 @@ internal sealed class BoardApp : IDisposable
 
     public static float FillOf(int index) => Tube(index).bottleMaskSR.Material!.GetFloat(BottleCtrl.FillAmount);
 
+    /// <summary>Consent agreed, the ad stand-in loaded and one video and one interstitial ready; shows are watched unless scripted otherwise.</summary>
+    public void StartAds()
+    {
+        XX.App.Prefs.SetInt(XX.Constant.Storage.PrivacyState, (int)PrivacyState.Agree);
+        XX.App.Ad.Load();
+        Host.StepUntil(() => MaxComponent.instance.IsRewardAdReady() && MaxComponent.instance.IsInterAdReady());
+    }
+
+    /// <summary>Steps until the video or interstitial just shown has been closed and the next one of each is ready again.</summary>
+    public void StepUntilAdsReady() => Host.StepUntil(() => MaxComponent.instance.IsRewardAdReady() && MaxComponent.instance.IsInterAdReady(), 600);
+
+    /// <summary>The analytics events sent so far, in order (after the analytics service has become ready).</summary>
+    public IReadOnlyList<string> AnalyticsNames()
+    {
+        Engine.Testing.RealTimeWaits.StepUntilReal(Host, () => FirebaseComponent.instance.IsInited);
+        Host.Step(2);
+        return [.. SdkLink.OfApp.EventLog.ReadLines().Select(line => line.Split('\t')).Where(f => f[1] == "analytics" && f[2] == "event").Select(f => f[3])];
+    }
+
+    /// <summary>The analytics events with their parameters as JSON.</summary>
+    public IReadOnlyList<(string Name, string Parameters)> AnalyticsEvents()
+    {
+        AnalyticsNames();
+        return [.. SdkLink.OfApp.EventLog.ReadLines().Select(line => line.Split('\t')).Where(f => f[1] == "analytics" && f[2] == "event").Select(f => (f[3], f[4]))];
+    }
+
+    /// <summary>The text of the toast on screen, or null.</summary>
+    public static string? Toast() => XX.App.UI.GetForm<UIFormBase>(XX.Constant.UIForm.FloatForm)?.UserData as string;
+
+    /// <summary>Takes the toast away at once, so that the next one shows.</summary>
+    public void ClearToast()
+    {
+        XX.App.UI.CloseUIForm(XX.Constant.UIForm.FloatForm);
+        Host.Step();
+    }
+
+    /// <summary>Opens a form and steps past its pop-in, so that its buttons stand still under the finger.</summary>
+    public T OpenForm<T>(int formId, object? userData = null) where T : UIFormBase
+    {
+        var form = App.Open<T>(formId, userData);
+        Host.StepSeconds(UIFormBase.OpenDuration + 0.05f);
+        return form;
+    }
+
+    /// <summary>The open form of an id as its type.</summary>
+    public static T? Form<T>(int formId) where T : UIFormBase => XX.App.UI.GetForm<T>(formId);
+
+    public static GameForm PlayForm => Form<GameForm>(Game_004.Constant.UIForm.GameForm) ?? throw new InvalidOperationException("no play form");
+
+    /// <summary>Taps a button of an open form by its path under the form and steps until the click has arrived.</summary>
+    public void TapButton(UIFormBase form, string path) => App.TapButton(form.Transform.Path + "/" + path);
+
     public void Dispose() => App.Dispose();
 }

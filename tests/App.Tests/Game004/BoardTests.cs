@@ -56,6 +56,7 @@ public sealed class BoardTests
     [InlineData(1000, 1700, 6.12f, 1f)]
     [InlineData(1080, 2160, 7.2f, 1f)]
     [InlineData(600, 2400, 8f, 1f)]
+    [InlineData(1280, 720, 6.3f, 3.1111f)]
     public void The_camera_fits_the_screen_s_ratio(int width, int height, float size, float backgroundScale)
     {
         using var app = new BoardApp();
@@ -81,11 +82,13 @@ public sealed class BoardTests
         Assert.Empty(app.Sounds);
     }
 
-    [Fact]
-    public void A_tube_is_lifted_when_picked_up_and_put_down_when_tapped_again()
+    [Theory]
+    [InlineData("A B A B")]
+    [InlineData("A B . .")]
+    public void A_tube_is_lifted_when_picked_up_and_put_down_when_tapped_again(string row)
     {
         using var app = new BoardApp();
-        app.Play(1, "A B A B", "B A B A");
+        app.Play(1, row, "B A B A");
         var rest = BoardApp.Tube(0).Transform.Position.Y;
 
         app.Tap(0);
@@ -98,6 +101,80 @@ public sealed class BoardTests
         Assert.Null(BoardApp.Board.SelectedBottle);
         Assert.Equal(rest, BoardApp.Tube(0).Transform.Position.Y, 3);
         Assert.Equal(["SelectPipe", "CancelSelect"], app.Sounds);
+        Assert.Empty(BoardApp.Board.UndoRecords);
+    }
+
+    [Fact]
+    public void The_lift_follows_the_selection_exactly_when_a_tube_is_picked_up_again_while_it_comes_down()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B", "B A B A");
+        var rest = BoardApp.Tube(0).Transform.Position.Y;
+
+        app.Tap(0);
+        app.Host.StepSeconds(0.3f);
+        app.Tap(0);
+        app.Host.Step(3);
+        app.Tap(0);
+        app.Host.StepSeconds(0.3f);
+        Assert.Equal(rest + 0.5f, BoardApp.Tube(0).Transform.Position.Y, 3);
+
+        app.Tap(0);
+        app.Host.StepSeconds(0.3f);
+        Assert.Equal(rest, BoardApp.Tube(0).Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void An_undo_keeps_the_lifted_tube_lifted_and_selected_and_a_tap_then_puts_it_down_at_its_place()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B . .", "C D B .");
+        app.Pour(1, 2);
+        app.Settle();
+        var rest = BoardApp.Tube(0).Transform.Position.Y;
+        app.Tap(0);
+        app.Host.StepSeconds(0.3f);
+
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
+        app.Host.StepSeconds(0.3f);
+
+        Assert.Same(BoardApp.Tube(0), BoardApp.Board.SelectedBottle);
+        Assert.Equal(rest + 0.5f, BoardApp.Tube(0).Transform.Position.Y, 3);
+        Assert.Equal("C D B", BoardApp.Slots(1));
+        app.Tap(0);
+        app.Host.StepSeconds(0.3f);
+        Assert.Null(BoardApp.Board.SelectedBottle);
+        Assert.Equal(rest, BoardApp.Tube(0).Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_tube_still_receiving_a_pour_is_not_picked_up()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B B .", "A . . .");
+
+        app.Pour(0, 2);
+        app.Tap(2);
+
+        Assert.Null(BoardApp.Board.SelectedBottle);
+        Assert.True(BoardApp.Tube(2).TransferingToMeCount > 0);
+        app.Settle();
+        app.Tap(2);
+        Assert.Same(BoardApp.Tube(2), BoardApp.Board.SelectedBottle);
+    }
+
+    [Fact]
+    public void A_level_of_five_slots_gets_five_slot_tubes_its_empty_ones_too()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B A", "B A B A B");
+
+        Assert.All(BoardApp.Board.BottleLst, t =>
+        {
+            Assert.Equal(5, t.totalLayer);
+            Assert.StartsWith("Bottle_Five_Skin0", t.GameObject.Name);
+        });
+        Assert.Equal(0, BoardApp.Tube(2).numOfColorsInBottle);
     }
 
     [Fact]

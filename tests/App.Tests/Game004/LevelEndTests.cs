@@ -7,6 +7,17 @@ namespace AppTests.Game004;
 
 public sealed class LevelEndTests
 {
+    /// <summary>A level of two full tubes and an empty one, a pour, its undo and the pour again: one undo left on the stack, four undos left.</summary>
+    private static void PourUndoAndPourAgain(BoardApp app)
+    {
+        app.Play(1, "A B A B", "B A B A");
+        app.Pour(0, 2);
+        app.Settle();
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
+        app.Pour(0, 2);
+        app.Settle();
+    }
+
     private static string? TipText() => XX.App.UI.GetForm<UIFormBase>(Constant.UIForm.TipForm)?.UserData as string;
 
     [Fact]
@@ -29,6 +40,42 @@ public sealed class LevelEndTests
         app.Host.StepSeconds(1.1f);
         Assert.True(XX.App.UI.IsExists(Constant.UIForm.ResultForm));
         Assert.Contains("Result", app.Sounds);
+    }
+
+    [Fact]
+    public void The_no_moves_tip_never_opens_after_an_ordinary_pour_nor_on_a_won_level()
+    {
+        using var app = new BoardApp();
+        app.Play(1, "A B A B", "B A B A");
+
+        app.Pour(0, 2);
+        app.Settle();
+        app.Host.StepSeconds(0.5f);
+        Assert.False(XX.App.UI.IsExists(Constant.UIForm.TipForm));
+
+        app.Play(0, "A A A .", "A . . .");
+        app.Pour(1, 0);
+        app.Settle();
+        app.Host.StepSeconds(1.5f);
+        Assert.True(XX.App.UI.IsExists(Constant.UIForm.ResultForm));
+        Assert.False(XX.App.UI.IsExists(Constant.UIForm.TipForm));
+        Assert.False(BoardApp.PlayForm._clickFinger_AddBottle.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_restart_clears_the_undo_history_and_gives_the_five_undos_back()
+    {
+        using var app = new BoardApp();
+        PourUndoAndPourAgain(app);
+        Assert.Single(BoardApp.Board.UndoRecords);
+
+        app.PlayLevel(99);
+
+        Assert.Empty(BoardApp.Board.UndoRecords);
+        Assert.Equal(GameDataEntity_004.backCountEachPass, BoardApp.Board.BackCount);
+        Assert.Equal("A B A B", BoardApp.Slots(0));
+        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
+        Assert.Equal("A B A B", BoardApp.Slots(0));
     }
 
     [Fact]
@@ -122,12 +169,7 @@ public sealed class LevelEndTests
     public void A_skin_change_starts_the_level_again_with_the_new_tubes_and_keeps_the_undo_count()
     {
         using var app = new BoardApp();
-        app.Play(1, "A B A B", "B A B A");
-        app.Pour(0, 2);
-        app.Settle();
-        XX.App.Event.commonEvent.Dispatch(Constant.EventId.BackStep);
-        app.Pour(0, 2);
-        app.Settle();
+        PourUndoAndPourAgain(app);
 
         BoardApp.Record.usingBottleSkinID = 2;
         XX.App.Event.commonEvent.Dispatch(Constant.EventId.ChangeBottleSkin);

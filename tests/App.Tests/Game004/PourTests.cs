@@ -11,6 +11,8 @@ public sealed class PourTests
         { "A B B B", "D B B .", false, 1, "A B B", "D B B B", 2 },
         { "A A B .", "D A . .", true, 2, "B", "D A A A", 1 },
         { "A A A .", "D D A .", true, 1, "A A", "D D A A", 2 },
+        { "A A B C", "A . . .", true, 2, "B C", "A A A", 1 },
+        { "A B A .", "D A . .", true, 1, "B A", "D A A", 1 },
     };
 
     [Theory]

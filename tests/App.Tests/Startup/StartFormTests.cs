@@ -159,6 +159,7 @@ public sealed class StartFormTests : IDisposable
     public void A_button_whose_form_is_not_built_leaves_the_start_form_as_it_was_with_the_toast(string button, int formId)
     {
         using var app = SecondLaunch(withTargets: false);
+        AssetSystem.Of(app.Host.Runtime).UnregisterTemplate(UIManager.TemplateAddress(App.DataTable.Sys_UIFormDBModel.Get(formId)!));
         var form = Form;
 
         Tap(app, button);

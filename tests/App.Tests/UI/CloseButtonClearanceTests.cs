@@ -21,7 +21,7 @@ public sealed class CloseButtonClearanceTests
         var found = new List<string>();
         foreach (var language in new[] { "English", "ChineseSimplified", "Russian" })
         {
-            using var app = FormsApp.Start(new TestHostOptions { SystemLanguage = language }, new BuildInfo { isTest = false });
+            using var app = FormsApp.Start(new TestHostOptions { SystemLanguage = language }, LocalizationWalkTests.BuildFor(formId));
             App.UI.OpenUIForm(formId, LocalizationWalkTests.ArgumentFor(formId));
             app.Host.Step(90);
             var form = App.UI.Manager.GetOpenForm(formId);

@@ -39,6 +39,42 @@ public sealed class FormManagerTests
     }
 
     [Fact]
+    public void Every_open_request_is_told_with_its_user_data_whether_or_not_the_form_opens()
+    {
+        using var probe = new ProbeApp();
+        var requests = new List<(int, object?)>();
+        App.UI.Manager.OpenRequested += (id, data) => requests.Add((id, data));
+
+        App.UI.OpenUIForm(1, "first");
+        App.UI.OpenUIForm(1, "again");
+        App.UI.OpenUIForm(987654, 2);
+        probe.Host.Step(3);
+
+        Assert.Equal([(1, (object?)"first"), (1, "again"), (987654, 2)], requests);
+        Assert.Equal(1, probe.CountUnder(1));
+    }
+
+    [Fact]
+    public void A_form_closed_while_its_template_loads_never_opens_unless_it_is_asked_for_again()
+    {
+        using var probe = new ProbeApp();
+        var callbacks = 0;
+        App.UI.OpenUIForm(1, null, _ => callbacks++);
+        App.UI.CloseUIForm(1);
+        probe.Host.Step(3);
+        Assert.False(App.UI.IsExists(1));
+        Assert.Equal(0, probe.CountUnder(1));
+        Assert.Equal(0, callbacks);
+
+        App.UI.OpenUIForm(1, null, _ => callbacks++);
+        App.UI.CloseUIForm(1);
+        App.UI.OpenUIForm(1, null, _ => callbacks++);
+        probe.Host.Step(3);
+        Assert.True(App.UI.IsExists(1));
+        Assert.Equal(1, callbacks);
+    }
+
+    [Fact]
     public void A_form_closed_by_id_is_reused_at_once_with_the_new_user_data_and_no_second_init()
     {
         using var probe = new ProbeApp();

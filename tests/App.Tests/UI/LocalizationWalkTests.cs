@@ -20,7 +20,7 @@ public sealed class LocalizationWalkTests
     private static readonly HashSet<string> s_sameInEveryLanguage = ["LV.1", "IQ - 100", ":AD:"];
 
     /// <summary>The shipped texts of a language: its table, then the dictionary for what the table lacks.</summary>
-    private static Dictionary<string, string> ShippedTexts(XXLanguage language)
+    internal static Dictionary<string, string> ShippedTexts(XXLanguage language)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var texts = new Dictionary<string, string>();
@@ -80,9 +80,15 @@ public sealed class LocalizationWalkTests
             title = App.Localization.GetString(UIExtension.DefaultTitleKey),
             message = App.Localization.GetString("Message.NoGold"),
         },
-        Game_003.Constant.UIForm.ConfirmForm => new Game_003.ConfirmInfo("?", "?", null, null, false, false),
+        Game_003.Constant.UIForm.ConfirmForm => Game_003.PauseForm.RestartQuestion(),
+        Game_003.Constant.UIForm.ErrorForm => App.Localization.GetString("003_ERROR_noInternet"),
+        Game_002.Constant.UIForm.UnlockGameForm => 1,
         _ => null,
     };
+
+    /// <summary>The release build a form is walked in: the unlock prompt offers only a game the build holds, so it gets the four games.</summary>
+    internal static BuildInfo BuildFor(int formId) =>
+        formId == Game_002.Constant.UIForm.UnlockGameForm ? Startup.StartupApp.MultiGame(isTest: false) : new BuildInfo { isTest = false };
 
     /// <summary>Forms that close themselves as they open: what they draw meanwhile is still read.</summary>
     internal static readonly HashSet<int> s_closeAtOnce = [Game_003.Constant.UIForm.AdBreakForm];
@@ -93,7 +99,7 @@ public sealed class LocalizationWalkTests
     {
         foreach (var language in new[] { "ChineseSimplified", "Russian" })
         {
-            using var app = FormsApp.Start(new TestHostOptions { SystemLanguage = language }, new BuildInfo { isTest = false });
+            using var app = FormsApp.Start(new TestHostOptions { SystemLanguage = language }, BuildFor(formId));
             App.UI.OpenUIForm(formId, ArgumentFor(formId));
             var drawn = new HashSet<string>();
             for (var frame = 0; frame < 60; frame++)

@@ -32,6 +32,9 @@ public class EaseTests
     [InlineData(Ease.InBounce, 0.234375f)]
     [InlineData(Ease.OutBounce, 0.765625f)]
     [InlineData(Ease.InOutBounce, 0.5f)]
+    [InlineData(Ease.InQuart, 0.0625f)]
+    [InlineData(Ease.OutQuart, 0.9375f)]
+    [InlineData(Ease.InOutQuart, 0.5f)]
     public void Value_at_the_middle(Ease ease, float expected) => Assert.Equal(expected, Easing.Evaluate(ease, 0.5f), 4);
 
     [Theory]
@@ -40,6 +43,7 @@ public class EaseTests
     [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
     [InlineData(Ease.InOutCubic, 0.75f, 0.9375f)]
     [InlineData(Ease.OutBounce, 0.25f, 0.47265625f)]
+    [InlineData(Ease.InOutQuart, 0.25f, 0.03125f)]
     public void Value_off_the_middle(Ease ease, float t, float expected) => Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
 
     [Fact]

@@ -116,6 +116,26 @@ public class ImageMeshTests
     }
 
     [Fact]
+    public void A_polyline_drawn_point_by_point_covers_its_length_times_its_width_and_clears_to_nothing()
+    {
+        using var host = UiFixture.Host();
+        var canvas = UiFixture.RootCanvas();
+        var line = UiFixture.Rect(canvas.Transform, "Line", Vector2.Zero, new Vector2(100, 100)).AddComponent<UiPolyline>();
+        line.StartWidth = line.EndWidth = 10f;
+
+        line.AddPoint(new Vector2(0, 0));
+        Assert.Equal(0f, Area(line.GetMesh()));
+        line.AddPoint(new Vector2(40, 0));
+        line.AddPoint(new Vector2(40, 30));
+        Assert.Equal([new Vector2(0, 0), new Vector2(40, 0), new Vector2(40, 30)], line.Points);
+        Assert.InRange(Area(line.GetMesh()), 70f * 10f * 0.95f, 70f * 10f * 1.1f);
+
+        line.ClearPoints();
+        Assert.Empty(line.Points);
+        Assert.Equal(0f, Area(line.GetMesh()));
+    }
+
+    [Fact]
     public void A_grey_material_draws_the_texture_in_greys_and_greys_the_tint()
     {
         using var host = UiFixture.Host();

@@ -59,6 +59,76 @@ public class TextTests
         return width;
     }
 
+    [Theory]
+    [InlineData("Terms of Service", 300, 120)]
+    [InlineData("Условия использования", 360, 110)]
+    public void Best_fit_in_a_box_less_than_two_lines_high_shrinks_to_one_line_instead_of_wrapping(string value, float width, float height)
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText(value, new Vector2(width, height), fontSize: 48);
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 10;
+        text.ResizeTextMaxSize = 48;
+
+        Assert.Equal(1, text.LineCount);
+        Assert.True(text.LineRects[0].Width <= width);
+        Assert.True(text.CachedFontSize < 48);
+
+        text.RectTransform.SizeDelta = new Vector2(width, 400f);
+        Assert.Equal(2, text.LineCount);
+    }
+
+    [Fact]
+    public void Best_fit_shrinks_a_word_wider_than_its_box_rather_than_break_it()
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText("Смотреть", new Vector2(2000, 400), fontSize: 48);
+        var width = text.PreferredWidth;
+        text.RectTransform.SizeDelta = new Vector2(width * 0.8f, 400);
+        Assert.True(text.BreaksWord);
+
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 10;
+        text.ResizeTextMaxSize = 48;
+
+        Assert.False(text.BreaksWord);
+        Assert.Equal(1, text.LineCount);
+        Assert.True(text.CachedFontSize < 48);
+    }
+
+    [Theory]
+    [InlineData("Tap a star to rate us and tell us what you think!", 700)]
+    [InlineData("Нажмите на звезду, чтобы оценить нас!", 742)]
+    [InlineData("确定要重新开始吗？当前进度将会丢失。", 704)]
+    public void Balanced_lines_come_out_about_even_in_as_many_lines_as_a_plain_wrap(string value, float width)
+    {
+        using var host = UiFixture.Host();
+        var plain = MakeText(value, new Vector2(width, 600));
+        var balanced = MakeText(value, new Vector2(width, 600));
+        balanced.BalanceLines = true;
+
+        Assert.Equal(2, plain.LineCount);
+        Assert.True(plain.LineRects[1].Width < plain.LineRects[0].Width / 2f, "the plain wrap should leave a short last line");
+        Assert.Equal(plain.LineCount, balanced.LineCount);
+        Assert.InRange(balanced.LineRects[1].Width / balanced.LineRects[0].Width, 0.6f, 1.7f);
+        Assert.True(balanced.LineRects.Max(r => r.Width) <= width);
+        Assert.Equal(plain.PreferredHeight, balanced.PreferredHeight, 3);
+    }
+
+    [Fact]
+    public void Line_boxes_leave_out_trailing_spaces_and_follow_the_alignment()
+    {
+        using var host = UiFixture.Host();
+        var text = MakeText("aaaa aaaa", new Vector2(2000, 400));
+        text.RectTransform.SizeDelta = new Vector2(text.MeasureWidth("aaaa ") + 1f, 400);
+        text.Alignment = TextAnchor.UpperRight;
+
+        Assert.Equal(2, text.LineRects.Count);
+        Assert.Equal(text.MeasureWidth("aaaa"), text.LineRects[0].Width, 3);
+        Assert.Equal(text.RectTransform.Rect.XMax, text.LineRects[0].XMax, 3);
+        Assert.True(text.LineRects[1].YMax <= text.LineRects[0].Y + 0.01f);
+    }
+
     [Fact]
     public void Wrapping_breaks_at_spaces_and_between_chinese_characters()
     {

@@ -3,12 +3,18 @@ using SkiaSharp;
 namespace AssetGenerator.Art;
 
 /// <summary>
-/// The block puzzle's art at 001/UIRes: the four looks of a cell (a sapphire block, the gold power block with a
-/// star, the lighter preview block, the outline of a piece's only place), the highlight and the white flash square,
-/// the navy board with its 10 x 10 slots, the store's tray, the rotate mark and the store finger.
+/// The block puzzle's art at 001/UIRes: the four looks of a cell (a light block that the game tints by piece, the
+/// gold power block with a star, the lighter preview block, also tinted, the outline of a piece's only place), the
+/// highlight and the white flash square, the navy board with its 10 x 10 slots, the store's tray, the rotate mark and
+/// the store finger; the props' pictures, the bomb and its range frame, the chest, the coin pile and the revive
+/// picture, the tutorial's bubble and arrow and two form icons (<c>BlockPuzzleExtrasArt.cs</c>); the leaderboard's
+/// eight avatars and three medals (<c>BlockPuzzleArt.Leaderboard.cs</c>).
 /// </summary>
-public static class BlockPuzzleArt
+public static partial class BlockPuzzleArt
 {
+    /// <summary>The icon file with the props', chest's and form icons' path data.</summary>
+    public const string IconFile = "mdi-paths-001.json";
+
     /// <summary>Cells are drawn at 1.5 times their layout size (62.5 x 64.1 on the board, 63 in a piece).</summary>
     private const int Cell = 96;
 
@@ -22,11 +28,14 @@ public static class BlockPuzzleArt
     private static readonly SKColor BoardNavy = new(0x14, 0x1F, 0x4A);
     private static readonly SKColor SlotNavy = new(0x1F, 0x2D, 0x63);
 
-    public static IEnumerable<Sprite> Build(IconLibrary icons)
+    /// <summary>The light grey of the tinted looks: the game multiplies it by a piece's colour, so its face shows that colour and its lip a darker one.</summary>
+    private static readonly SKColor TintBase = new(0xEC, 0xEC, 0xEC);
+
+    public static IEnumerable<Sprite> Build(IconLibrary icons, IconLibrary gameIcons)
     {
-        yield return Block("normal", Sapphire, null);
+        yield return Block("normal", TintBase, null);
         yield return Block("power", Gold, icons.Path("star"));
-        yield return Block("mask", Palette.Shade(Sapphire, 0.35f), null);
+        yield return Block("mask", Palette.Shade(TintBase, 0.5f), null);
         yield return SpriteCanvas.Draw("001/UIRes/block/outline.png", Cell, Cell, Border.None, canvas =>
         {
             using var glow = SpriteCanvas.Fill(new SKColor(0xFF, 0xF3, 0x8A, 60));
@@ -50,6 +59,8 @@ public static class BlockPuzzleArt
         yield return Store(icons.Path("tray-arrow-down"));
         yield return Mark(icons.Path("rotate-right"));
         yield return Finger(icons.Path("hand-pointing-up"));
+        foreach (var sprite in BuildExtras(icons, gameIcons)) yield return sprite;
+        foreach (var sprite in LeaderboardArt(icons)) yield return sprite;
     }
 
     /// <summary>A rounded block: darker lip below, a face lighter at the top, a light top edge, an optional white icon.</summary>

@@ -6,19 +6,20 @@ namespace AssetGenerator.Art;
 /// The tube sort's pictures: the glass of each of the six tube skins, the faucet drawn under a tube in faucet
 /// mode, and the six backgrounds (JPEG, 720 x 1600, enough to cover the board camera's widest and tallest views).
 /// The glass is drawn to the game's measures (Game_004.BottleGeometry, 100 pixels a unit): 100 x 250 pixels, the
-/// liquid's centre 143 pixels from the top, the inside 76 pixels wide from 13 to 243 pixels down, walls 7 pixels,
-/// the rim 96 pixels wide so that neighbours seven to a row never touch.
+/// liquid's centre 143 pixels from the top, the inside 68 pixels wide from 13 to 243 pixels down, walls 7 pixels,
+/// the rim 88 pixels wide, so that neighbours seven to a row (98 pixels apart) keep a clear gap. A thin dark line
+/// inside the wall keeps light liquids (white, sand) apart from the white outline.
 /// </summary>
-public static class TubeSortArt
+public static partial class TubeSortArt
 {
     private const int GlassWidth = 100;
     private const int GlassHeight = 250;
-    private const float InnerLeft = 12f;
-    private const float InnerRight = 88f;
+    private const float InnerLeft = 16f;
+    private const float InnerRight = 84f;
     private const float InnerTop = 13f;
     private const float InnerBottom = 243f;
     private const float Wall = 7f;
-    private const float InnerCorner = 22f;
+    private const float InnerCorner = 20f;
 
     /// <summary>Per skin: the outline, the rim, the glass's tint and whether it carries sparkles.</summary>
     private static readonly (SKColor Outline, SKColor Rim, SKColor Tint, bool Sparkles)[] Skins =
@@ -42,7 +43,9 @@ public static class TubeSortArt
         (new SKColor(0x08, 0x0C, 0x26), new SKColor(0x2A, 0x2E, 0x6E), new SKColor(0xFF, 0xF4, 0xC8)),
     ];
 
-    public static IEnumerable<Sprite> Build()
+    /// <param name="shared">The app's icon paths (undo, bulb, faucet, plus).</param>
+    /// <param name="own">The tube sort's own icon paths (<see cref="IconFile"/>).</param>
+    public static IEnumerable<Sprite> Build(IconLibrary shared, IconLibrary own)
     {
         for (var skin = 0; skin < Skins.Length; skin++)
         {
@@ -50,6 +53,7 @@ public static class TubeSortArt
             yield return SpriteCanvas.Draw($"004/UIRes/bottles/glass_{skin}.png", GlassWidth, GlassHeight, Border.None, canvas => DrawGlass(canvas, look));
         }
         yield return SpriteCanvas.Draw("004/UIRes/bottles/faucet.png", 44, 36, Border.None, DrawFaucet);
+        foreach (var sprite in BuildForms(shared, own)) yield return sprite;
     }
 
     /// <summary>The backgrounds as JPEG files at "004/UIRes/bgs/bg_N.jpg".</summary>
@@ -67,6 +71,9 @@ public static class TubeSortArt
         using var outer = GlassShape(InnerLeft - Wall / 2f, InnerRight + Wall / 2f, InnerTop, InnerBottom + Wall / 2f, InnerCorner + Wall / 2f);
         using (var tint = SpriteCanvas.Fill(look.Tint)) canvas.DrawRoundRect(outer, tint);
         using (var stroke = SpriteCanvas.Stroke(look.Outline, Wall)) canvas.DrawRoundRect(outer, stroke);
+        using (var inner = GlassShape(InnerLeft + 0.5f, InnerRight - 0.5f, InnerTop, InnerBottom - 0.5f, InnerCorner))
+        using (var edge = SpriteCanvas.Stroke(new SKColor(0x0A, 0x1E, 0x32, 0x70), 2f))
+            canvas.DrawRoundRect(inner, edge);
         using (var shine = SpriteCanvas.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x50)))
             canvas.DrawRoundRect(new SKRect(InnerLeft + 6f, InnerTop + 30f, InnerLeft + 13f, InnerBottom - 50f), 4f, 4f, shine);
         using (var shine = SpriteCanvas.Fill(new SKColor(0xFF, 0xFF, 0xFF, 0x28)))
@@ -75,9 +82,9 @@ public static class TubeSortArt
             using (var sparkle = SpriteCanvas.Fill(look.Rim.WithAlpha(0xC0)))
                 foreach (var (x, y) in new[] { (26f, 80f), (72f, 130f), (34f, 190f), (64f, 55f) })
                     canvas.DrawCircle(x, y, 2.5f, sparkle);
-        var rim = new SKRect(2f, 1f, GlassWidth - 2f, 18f);
+        var rim = new SKRect(6f, 1f, GlassWidth - 6f, 18f);
         using (var rimFill = SpriteCanvas.Fill(look.Rim)) canvas.DrawRoundRect(rim, 8f, 8f, rimFill);
-        using (var rimShade = SpriteCanvas.Fill(new SKColor(0, 0, 0, 0x30))) canvas.DrawRoundRect(new SKRect(2f, 12f, GlassWidth - 2f, 18f), 6f, 6f, rimShade);
+        using (var rimShade = SpriteCanvas.Fill(new SKColor(0, 0, 0, 0x30))) canvas.DrawRoundRect(new SKRect(6f, 12f, GlassWidth - 6f, 18f), 6f, 6f, rimShade);
     }
 
     /// <summary>The glass's shape: straight sides, square top (the rim covers it) and rounded bottom corners.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine;
 using XX;
 
 /// <summary>
@@ -9,12 +10,13 @@ using XX;
 /// </summary>
 public sealed class UserDataManager : ManagerBase
 {
+    /// <summary>The online account id (empty or null: no account); only an id that <see cref="IsValidOpenId"/> is ever kept.</summary>
     public string? OpenId;
     private bool m_HadOpenApp;
     private int m_HadDailyGoldCount;
     private bool m_HadDailyShowReview;
     private bool m_HadReview;
-    private string m_FirstOpenApptimeStr = "";
+    private DateTime? m_FirstOpenDate;
     private int m_Gold;
     public Game_001.UserDataEntity_001 userData_001 = new();
     public Game_002.UserDataEntity_002 userData_002 = new();
@@ -35,17 +37,17 @@ public sealed class UserDataManager : ManagerBase
     {
         var prefs = App.Prefs;
         OpenId = prefs.GetString(Constant.Storage.OpenId, null);
+        if (!string.IsNullOrEmpty(OpenId) && !IsValidOpenId(OpenId))
+        {
+            App.Engine.Log.Warning($"the stored \"{Constant.Storage.OpenId}\" is not an account id; the leaderboard asks for an account again");
+            OpenId = null;
+        }
         m_HadOpenApp = prefs.GetInt(Constant.Storage.HadOpenApp) == 1;
         m_HadDailyGoldCount = prefs.GetInt(Constant.Storage.HadDailyGold);
         m_HadDailyShowReview = prefs.GetInt(Constant.Storage.HadDailyShowReview) == 1;
         m_HadReview = prefs.GetInt(Constant.Storage.HadReview) == 1;
         m_Gold = prefs.GetInt(Constant.Storage.Gold);
-        m_FirstOpenApptimeStr = prefs.GetString(Constant.Storage.FirstOpenAppTime, "");
-        if (m_FirstOpenApptimeStr.Length == 0)
-        {
-            m_FirstOpenApptimeStr = TodayOfYear().ToString(CultureInfo.InvariantCulture);
-            prefs.SetString(Constant.Storage.FirstOpenAppTime, m_FirstOpenApptimeStr);
-        }
+        LoadFirstOpenDate(prefs);
         LoadData(out userData_001, Constant.Storage.UserData_001);
         LoadData(out userData_002, Constant.Storage.UserData_002);
         RecordStore.Load<Game_003.UserDataEntity_003>(App.Prefs, App.Engine.Log, Game_003.Constant.Storage.UserData, profile => userData_003 = profile);
@@ -104,12 +106,46 @@ public sealed class UserDataManager : ManagerBase
         }
     }
 
+    /// <summary>Today is the date of the first start, year and all. A stored first day that cannot be read never matches.</summary>
+    public bool IsFirstDayOpenApp => m_FirstOpenDate == Today();
+
+    /// <summary>The stored format of the first start's date.</summary>
+    public const string FirstOpenDateFormat = "yyyy-MM-dd";
+
     /// <summary>
-    /// Today's day of the year equals the stored day of the first start (the year is not compared). A stored day
-    /// that is not a number never matches.
+    /// Reads the first start's date, storing today's when none is stored. A day of the year alone (what earlier builds
+    /// stored) is taken as that day's latest date up to today and stored as a date.
     /// </summary>
-    public bool IsFirstDayOpenApp =>
-        int.TryParse(m_FirstOpenApptimeStr, NumberStyles.None, CultureInfo.InvariantCulture, out var day) && day == TodayOfYear();
+    private void LoadFirstOpenDate(PreferenceStore prefs)
+    {
+        var stored = prefs.GetString(Constant.Storage.FirstOpenAppTime, "");
+        var today = Today();
+        if (stored.Length == 0) m_FirstOpenDate = today;
+        else if (DateTime.TryParseExact(stored, FirstOpenDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+        {
+            m_FirstOpenDate = date;
+            return;
+        }
+        else if (int.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out var day) && day is >= 1 and <= 366)
+            m_FirstOpenDate = LatestDateOfDay(day, today);
+        else
+        {
+            m_FirstOpenDate = null;
+            return;
+        }
+        prefs.SetString(Constant.Storage.FirstOpenAppTime, m_FirstOpenDate.Value.ToString(FirstOpenDateFormat, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The latest date up to <paramref name="today"/> that is day <paramref name="day"/> of its year.</summary>
+    private static DateTime LatestDateOfDay(int day, DateTime today)
+    {
+        for (var year = today.Year; ; year--)
+        {
+            if (day > (DateTime.IsLeapYear(year) ? 366 : 365)) continue;
+            var date = new DateTime(year, 1, 1).AddDays(day - 1);
+            if (date <= today) return date;
+        }
+    }
 
     /// <summary>Counts this read as one more start: stores the stored count plus 1 and returns it.</summary>
     public int GameOpenCount
@@ -148,7 +184,29 @@ public sealed class UserDataManager : ManagerBase
     /// <summary><see cref="SetGold"/> with the gold plus the amount (negative to spend).</summary>
     public void AddGold(int amount, bool animate = false, Vector2 startPos = default) => SetGold(m_Gold + amount, animate, startPos);
 
+    /// <summary>The most characters an account id may have.</summary>
+    public const int MaxOpenIdLength = 64;
+
+    /// <summary>An account id as the game server hands them out: 1 to <see cref="MaxOpenIdLength"/> ASCII letters, digits, "_" or "-".</summary>
+    public static bool IsValidOpenId(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || id.Length > MaxOpenIdLength) return false;
+        foreach (var c in id)
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('_' or '-')) return false;
+        return true;
+    }
+
+    /// <summary>Keeps a new account id, stores it under "OpenId" and flushes the store; an id that is not valid is refused (false) and nothing changes.</summary>
+    public bool SetOpenId(string id)
+    {
+        if (!IsValidOpenId(id)) return false;
+        OpenId = id;
+        App.Prefs.SetString(Constant.Storage.OpenId, id);
+        App.Prefs.Flush();
+        return true;
+    }
+
     public override void Dispose() { }
 
-    private static int TodayOfYear() => App.Engine.LocalClock.Now.DayOfYear;
+    private static DateTime Today() => App.Engine.LocalClock.Now.Date;
 }

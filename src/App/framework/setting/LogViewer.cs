@@ -9,8 +9,10 @@ namespace XX;
 /// The on-screen log viewer of test builds: a small, faint "LOG" button in the very lower-right corner (clear of the
 /// games' buttons and prices) that opens a dark panel over
 /// the top half of the screen, scrolling through the latest <see cref="MaxLines"/> lines of the engine's log (time,
-/// level letter, text; a line is cut at <see cref="MaxLineLength"/> characters). Lines may be written on any thread;
-/// they are taken in on the main thread, once a frame. Its canvas sorts above every form.
+/// level letter, text; a line is cut at <see cref="MaxLineLength"/> characters). A line's colour tags colour it; a
+/// line cut short loses them, so no tag is ever shown half. Lines may be written on any thread; they are taken in on
+/// the main thread, once a frame. Its canvas sorts above every form and is scaled as the forms are (the whole design
+/// frame in view), so the button keeps its size beside the forms on a wide window.
 /// </summary>
 public sealed class LogViewer : Behaviour
 {
@@ -50,7 +52,7 @@ public sealed class LogViewer : Behaviour
     {
         var canvas = GameObject.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
-        GameObject.AddComponent<CanvasScaler>();
+        GameObject.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
         BuildToggle();
         BuildPanel();
         m_Sink = m_Incoming.Enqueue;
@@ -82,7 +84,8 @@ public sealed class LogViewer : Behaviour
 
     private static string Format(LogEntry entry)
     {
-        var text = entry.Message.Length > MaxLineLength ? entry.Message[..MaxLineLength] + "…" : entry.Message;
+        var plain = LogMarkup.Plain(entry.Message);
+        var text = plain.Length > MaxLineLength ? plain[..MaxLineLength] + "…" : entry.Message;
         var level = entry.Level switch { LogLevel.Error => 'E', LogLevel.Warning => 'W', _ => 'I' };
         return $"{entry.Time:HH:mm:ss} {level} {text}";
     }
@@ -118,7 +121,6 @@ public sealed class LogViewer : Behaviour
         m_Content = content.AddComponent<Text>();
         m_Content.FontSize = 22;
         m_Content.Alignment = TextAnchor.UpperLeft;
-        m_Content.SupportRichText = false;
         m_Content.RaycastTarget = false;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         m_Scroll = m_Panel.AddComponent<ScrollRect>();

@@ -15,8 +15,16 @@ public sealed class UIManager(UIComponent component) : ManagerBase
 {
     private readonly LinkedList<UIFormBase> m_OpenUIFormList = new();
     private readonly HashSet<int> m_LoadingFormIds = [];
+    /// <summary>Forms closed while their template was still loading: they are not opened when it arrives.</summary>
+    private readonly HashSet<int> m_ClosedWhileLoading = [];
 
     public IEnumerable<UIFormBase> OpenForms => m_OpenUIFormList;
+
+    /// <summary>
+    /// Told of every request to open a form, with its id and user data, before anything is checked: whether the form
+    /// then opens, is already open or cannot open, the request was made. Tests and tools record through it.
+    /// </summary>
+    public event BaseAction<int, object?>? OpenRequested;
 
     public bool IsExists(int uiFormId) => GetOpenForm(uiFormId) is not null;
 
@@ -36,7 +44,13 @@ public sealed class UIManager(UIComponent component) : ManagerBase
 
     public void OpenUIForm(int uiFormId, object? userData, BaseAction<UIFormBase>? onOpen)
     {
-        if (IsExists(uiFormId) || IsLoading(uiFormId)) return;
+        OpenRequested?.Invoke(uiFormId, userData);
+        if (IsExists(uiFormId)) return;
+        if (IsLoading(uiFormId))
+        {
+            m_ClosedWhileLoading.Remove(uiFormId);
+            return;
+        }
         var log = App.Engine.Log;
         var entity = App.DataTable.Sys_UIFormDBModel.Get(uiFormId);
         if (entity is null)
@@ -68,6 +82,11 @@ public sealed class UIManager(UIComponent component) : ManagerBase
         App.Resource.LoadAsset<GameObject>(path, template =>
         {
             m_LoadingFormIds.Remove(uiFormId);
+            if (m_ClosedWhileLoading.Remove(uiFormId))
+            {
+                log.Info($"form {uiFormId} was closed before it opened");
+                return;
+            }
             if (template is null) return;
             log.Info("OnOpen====LoadAsset");
             var form = Instantiate(template, group, entity, userData);
@@ -93,9 +112,11 @@ public sealed class UIManager(UIComponent component) : ManagerBase
         App.Log("已经关闭的窗口又调关闭 " + (App.DataTable.Sys_UIFormDBModel.Get(form.UIFormId)?.Name ?? form.Name));
     }
 
+    /// <summary>Closes the open form with this id; a form still being opened (its template loading) is not opened at all, and its open callback does not run.</summary>
     public void CloseUIForm(int uiFormId)
     {
         if (GetOpenForm(uiFormId) is { } form) CloseUIForm(form);
+        else if (IsLoading(uiFormId)) m_ClosedWhileLoading.Add(uiFormId);
     }
 
     /// <summary>Places a fresh copy of the template so that it fills its group, and initialises its form.</summary>

@@ -5,7 +5,8 @@ using Ostrevane;
 /// <summary>
 /// One square of the block puzzle's board or of a piece. Its first four children are its four looks, by
 /// <see cref="State"/> value; the child "bright" is the highlight. A cell whose opacity is below 1 counts as empty
-/// whatever its look, so a cleared board cell keeps its last look at opacity 0.
+/// whatever its look, so a cleared board cell keeps its last look at opacity 0. A piece colours its cells by its
+/// shape (<see cref="Tint"/>); a board cell takes the colour of the piece placed on it while the screen lives.
 /// </summary>
 public sealed class Block : Behaviour, IOnDespawned
 {
@@ -27,6 +28,10 @@ public sealed class Block : Behaviour, IOnDespawned
     public Material? m_GrayMat = Material.Grey;
     private State m_BlockState;
     private bool m_IsGray;
+    private Color m_Tint = DefaultTint;
+
+    /// <summary>The colour of a block that no piece coloured: the board's own blue.</summary>
+    public static readonly Color DefaultTint = Color.FromBytes(0x35, 0x8E, 0xF0);
 
     protected override void Awake()
     {
@@ -59,6 +64,21 @@ public sealed class Block : Behaviour, IOnDespawned
         }
     }
 
+    /// <summary>
+    /// The colour of the ordinary and the preview look (pictures drawn light, to be tinted); the power look keeps its
+    /// gold and the outline its own colour, so a look means the same whatever the piece.
+    /// </summary>
+    public Color Tint
+    {
+        get => m_Tint;
+        set
+        {
+            m_Tint = value;
+            foreach (var look in (ReadOnlySpan<int>)[(int)State.Mask, (int)State.Normal])
+                if (look < Transform.ChildCount && Transform.GetChild(look).GameObject.GetComponent<Image>() is { } image) image.Color = value;
+        }
+    }
+
     public bool IsBright
     {
         get => m_Bright is { ActiveSelf: true };
@@ -77,5 +97,6 @@ public sealed class Block : Behaviour, IOnDespawned
     {
         IsBright = false;
         IsGray = false;
+        Tint = DefaultTint;
     }
 }

@@ -9,7 +9,9 @@ namespace Game_001;
 /// The piece under the finger: a press lifts it onto the dragging layer at full size (on the next frame, or after
 /// <see cref="TapSeconds"/> in rotate mode, where a shorter press is a tap that turns it), a move drags it with the
 /// board's preview, and a release drops it or sends it back. A release before the drag began only sends it back.
-/// The piece follows the one finger that pressed it: other fingers are ignored until that finger lets go.
+/// The piece follows the one finger that pressed it: other fingers are ignored until that finger lets go. A piece on
+/// its way back to the pool is never pressed, and in the Rotate guide's tap step no press starts a drag. A piece taken
+/// up again while it springs back to its slot stops springing back.
 /// </summary>
 public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -31,16 +33,21 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
     private void ReleaseHold()
     {
         m_HoldingPointer = NoPointer;
+        m_TapOnly = false;
         touchTimer = -1f;
         isPressDown = false;
     }
 
+    /// <summary>The current press may only tap (the Rotate guide's tap step): no drag starts from it.</summary>
+    private bool m_TapOnly;
+
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (m_HoldingPointer != NoPointer) return;
-        m_WaitDespawn = false;
+        if (m_HoldingPointer != NoPointer || m_WaitDespawn) return;
         if (gameScript is { IsRoundEnding: true }) return;
         m_HoldingPointer = eventData.PointerId;
+        m_TapOnly = gameScript?.CurrGuideStep?.id == GuideStepIds.RotateTap;
+        if (m_TapOnly) return;
         touchTimer = 0f;
         canBePlaced = GameForm.VerdictNowhere;
         m_BeginEventData = eventData;
@@ -59,6 +66,7 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
     {
         touchTimer = -1f;
         isPressDown = true;
+        Tweens.KillTarget(Transform);
         App.Audio.PlayAudio(XX.Constant.Audio.Catch);
         form.ShowSolePlace(this);
         m_PrevDragParent = Transform.Parent;
@@ -80,7 +88,6 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
     public void OnDrag(PointerEventData eventData)
     {
         if (!isPressDown || gameScript is null || eventData.PointerId != m_HoldingPointer) return;
-        m_WaitDespawn = false;
         SetDraggedPosition(eventData, false);
         canBePlaced = gameScript.CanPlace(this, GetMaxBlockAPos(), column, row);
     }
@@ -89,8 +96,7 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
     {
         if (eventData.PointerId != m_HoldingPointer) return;
         m_HoldingPointer = NoPointer;
-        m_WaitDespawn = false;
-        var wasPressed = touchTimer >= 0f;
+        var wasPressed = touchTimer >= 0f || m_TapOnly;
         touchTimer = -1f;
         if (gameScript is null) return;
         gameScript.isDraging = false;
@@ -98,7 +104,7 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
         {
             if (!wasPressed) return;
             if (gameScript.isShowingRotatingMarks) TapRotate(gameScript);
-            else SnapBack(gameScript, fromDrag: false);
+            else if (!m_TapOnly) SnapBack(gameScript, fromDrag: false);
             return;
         }
         isPressDown = false;
@@ -110,10 +116,13 @@ public sealed partial class chessMan : IPointerDownHandler, IDragHandler, IPoint
         foreach (var widget in m_BlockLst) widget.Transform.LocalScale = Vector3.One;
     }
 
-    /// <summary>A tap in rotate mode turns a piece that can turn a quarter, unpaid until it is placed, and checks its fit again.</summary>
+    /// <summary>
+    /// A tap in rotate mode turns a piece that can turn a quarter, unpaid until it is placed, redraws it and checks its
+    /// fit again; not in the Rotate guide's drop step.
+    /// </summary>
     private void TapRotate(GameForm form)
     {
-        if (!IsCanRotateType) return;
+        if (!IsCanRotateType || form.CurrGuideStep?.id == GuideStepIds.RotateDrop) return;
         App.Event.commonEvent.Dispatch(Constant.EventId.RotateBlockClick);
         App.Audio.PlayAudio(Constant.Audio.rotate);
         m_ManualRotateCount++;

@@ -128,12 +128,16 @@ public sealed partial class chessMan : Behaviour
             if (Array.IndexOf(cells, local) >= 0)
             {
                 widget.Alpha = 1f;
+                widget.Tint = Colour;
                 widget.BlockState = local == PowerIdx ? Block.State.Power : Block.State.Normal;
             }
             else widget.Alpha = 0f;
         }
         m_MaxBlockIdx = cells.Length > 0 ? cells[^1] : 0;
     }
+
+    /// <summary>The colour of the piece's shape.</summary>
+    public Color Colour => Game001Look.PieceColours[type];
 
     public bool IsCanRotateType => type >= ChessShapes.FirstRotatableType;
 
@@ -162,10 +166,14 @@ public sealed partial class chessMan : Behaviour
         }
     }
 
-    /// <summary>Set while the piece's cells fly away before it goes back to the pool.</summary>
+    /// <summary>Set while the piece's cells fly away before it goes back to the pool; meanwhile it takes no touch, so a press reaches the piece beneath.</summary>
     public bool waitDespawn
     {
-        set => m_WaitDespawn = value;
+        set
+        {
+            m_WaitDespawn = value;
+            if (GetComponent<Image>() is { } touchArea) touchArea.RaycastTarget = !value;
+        }
     }
 
     public void SetAllBlockBright(bool value)

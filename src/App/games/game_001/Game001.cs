@@ -5,7 +5,8 @@ using XX;
 namespace Game_001;
 
 /// <summary>
-/// The block puzzle's registration: its play form, its pooled cell, piece, flash, star, score and effect templates,
+/// The block puzzle's registration: its play form and the forms around a round (result, settings, chest opening,
+/// reward and purchase, gold bar, revive, rank-up, leaderboard, account), its pooled cell, piece, flash, star, score and effect templates,
 /// and its two configuration files, read into <see cref="GameDataEntity_001"/> before its first screen opens. Its
 /// records (<see cref="UserDataEntity_001"/> under "001_Userdata" and the runtime <see cref="GameDataEntity_001"/>)
 /// are held by the data managers; its first screen is <see cref="Constant.UIForm.GameForm"/>, opened by the
@@ -22,6 +23,15 @@ public sealed class Game001 : GameRegistration
     public override IEnumerable<(string Address, ObjectTemplate Template)> FormTemplates(AssetSystem assets) =>
     [
         (GameFormTemplate.Address, new GameFormTemplate(assets)),
+        (ResultFormTemplate.Address, new ResultFormTemplate(assets)),
+        (SettingFormTemplate.Address, new SettingFormTemplate(assets)),
+        (OpenBoxFormTemplate.Address, new OpenBoxFormTemplate(assets)),
+        (GetCupFormTemplate.Address, new GetCupFormTemplate(assets)),
+        (InfoFormTemplate.Address, new InfoFormTemplate(assets)),
+        (ReviveFormTemplate.Address, new ReviveFormTemplate(assets)),
+        (RankUpFormTemplate.Address, new RankUpFormTemplate(assets)),
+        (RankFormTemplate.Address, new RankFormTemplate(assets)),
+        (LoginFormTemplate.Address, new LoginFormTemplate(assets)),
     ];
 
     public override IEnumerable<(string Address, ObjectTemplate Template)> PooledTemplates(AssetSystem assets) =>

@@ -22,24 +22,36 @@ public sealed class Game002 : GameRegistration
     [
         (GameFormTemplate.Address, new GameFormTemplate(assets)),
         (InfoFormTemplate.Address, new InfoFormTemplate(assets)),
+        (ResultFormTemplate.Address, new ResultFormTemplate(assets)),
+        (SelectLevelFormTemplate.Address, new SelectLevelFormTemplate(assets)),
+        (SettingFormTemplate.Address, new SettingFormTemplate(assets)),
+        (UnlockGameFormTemplate.Address, new UnlockGameFormTemplate(assets)),
+        (GameEditorFormTemplate.Address, new GameEditorFormTemplate(assets)),
     ];
 
     public override IEnumerable<(string Address, ObjectTemplate Template)> PooledTemplates(AssetSystem assets) =>
     [
         (GridItemTemplate.Address, new GridItemTemplate(assets)),
         (BlockTemplate.Address, new BlockTemplate(assets)),
+        (GridIditorItemTemplate.Address, new GridIditorItemTemplate(assets)),
     ];
 
     public override bool OwnsForm(int formId) => formId is >= 2000 and < 3000;
 
-    /// <summary>The records first and the launch screen away; the play screen opens as the game does, over its info overlay.</summary>
+    /// <summary>
+    /// The records first and the launch screen away; the play screen opens as the game does, over its info overlay.
+    /// The unlock prompt opens over the play screen, offering the block puzzle as the result form would.
+    /// </summary>
     public override void OpenDirect(int formId)
     {
         App.Data.UserData.Load();
         App.Data.GameData.Load();
         App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
-        if (formId == Constant.UIForm.GameForm)
-            App.UI.OpenUIForm(Constant.UIForm.InfoForm, null, _ => App.UI.OpenUIForm(Constant.UIForm.GameForm));
+        if (formId is Constant.UIForm.GameForm or Constant.UIForm.UnlockGameForm)
+            App.UI.OpenUIForm(Constant.UIForm.InfoForm, null, _ => App.UI.OpenUIForm(Constant.UIForm.GameForm, null, _ =>
+            {
+                if (formId == Constant.UIForm.UnlockGameForm) App.UI.OpenUIForm(formId, ResultForm.UnlockedGameId);
+            }));
         else App.UI.OpenUIForm(formId);
     }
 }

@@ -6,7 +6,8 @@ namespace Game_003;
 /// The development opener of the merge game's forms (<c>--open-form 3xxx</c>). A form of a round opens over the play
 /// screen, in place of the form the screen opens over the round (the next goal or the start-block choice), with the
 /// argument the game would give it from the stored round: the result its score, the milestones its highest power,
-/// the launch-pool forms the powers its phase adds and retires, the confirmation the restart question.
+/// the launch-pool forms the powers its phase adds and retires, the confirmation the restart question; the error
+/// form opens with the leaderboard's no-connection text.
 /// </summary>
 internal static class DevFormOpener
 {
@@ -23,7 +24,8 @@ internal static class DevFormOpener
     {
         if (!s_overRound.Contains(formId))
         {
-            App.UI.OpenUIForm(formId);
+            // The error form shows what it is given: the leaderboard's no-connection text.
+            App.UI.OpenUIForm(formId, formId == Constant.UIForm.ErrorForm ? App.Localization.GetString("003_ERROR_noInternet") : null);
             return;
         }
         App.UI.OpenUIForm(Constant.UIForm.GameForm);
@@ -52,7 +54,7 @@ internal static class DevFormOpener
         {
             Constant.UIForm.ResultForm => round.score,
             Constant.UIForm.FirstMergeForm or Constant.UIForm.RepeatMergeForm => Math.Max(NextGoalForm.LowestGoal, round.maxPow),
-            Constant.UIForm.UnlockBlockForm => table is { add: > 0 } ? table.add : round.maxPow,
+            Constant.UIForm.UnlockBlockForm => table is { add: > 0 } ? table.add : Math.Max(NextGoalForm.LowestGoal, round.maxPow),
             Constant.UIForm.RemoveBlockForm => table is { remove: > 0 } ? table.remove : 1,
             Constant.UIForm.NextGoalForm => round.maxPow + 1,
             Constant.UIForm.ConfirmForm => PauseForm.RestartQuestion(),

@@ -59,11 +59,12 @@ public sealed class Game003 : GameRegistration
         ("003/Prefabs/hammerEft", new EffectTemplate("hammerEft", "boom", EffectColours.BoomOrange, 0.6f, new Vector2(360f, 360f), playsByItself: false)),
     ];
 
-    /// <summary>The records are saved in the preference store and report through the app's services.</summary>
+    /// <summary>The records are saved in the preference store and report through the app's services; the SDK facade's leaderboard is the game server's.</summary>
     public override void Attach()
     {
         Game003Data.instance.store = new PreferenceGame003Store(App.Prefs);
         Game003Data.instance.outlets = new AppGame003Outlets();
+        SdkLink.OfApp.Leaderboard = new GameServerLeaderboard();
     }
 
     /// <summary>Reads the configuration at once (the cache, else the shipped file; see <see cref="GameConfig_003"/>).</summary>

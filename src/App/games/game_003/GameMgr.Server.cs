@@ -75,6 +75,23 @@ public sealed partial class GameMgr
         });
     }
 
+    /// <summary>
+    /// Sends a best score packed as <see cref="GameUtil.SerialScoreForGPGS"/> packs it, with the nickname, for the
+    /// leaderboard; <paramref name="done"/> tells whether the server took it. A failure shows no message (the
+    /// upload runs after a round, unasked).
+    /// </summary>
+    public static void UploadBest(long packedScore, BaseAction<bool> done)
+    {
+        var form = new WebForm().Add("codeStr", "updateScore").Add("openId", User.ID)
+            .Add("score", (int)(packedScore % 1_000_000)).Add("pow", (int)(packedScore / 1_000_000));
+        if (Nickname.IsValid(User.nickName)) form.Add("name", User.nickName);
+        Post(form, null, reply => done(GameServerReply.IsAccepted(reply, out _)), reason =>
+        {
+            App.Engine.Log.Warning($"updateScore failed: {reason}");
+            done(false);
+        });
+    }
+
 #if DEBUG
     public const int TestRankCount = 200;
     public const float TestRankInterval = 0.5f;
@@ -118,7 +135,7 @@ public sealed partial class GameMgr
             App.Engine.Log.Error("the game server's address is not an address");
             return null;
         }
-        if (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)) return address;
+        if (XX.ServerAddress.IsAllowed(uri)) return address;
         App.Engine.Log.Error($"the game server's address must use https, not {uri.Scheme}");
         return null;
     }

@@ -72,25 +72,7 @@ public static class GameServerReply
         return new RankItem { openid = openid, name = name, head = head, score = score, pow = pow };
     }
 
-    private static JsonObject? ReadObject(string text, out string reason)
-    {
-        reason = "";
-        if (text.Length > MaxReplyLength)
-        {
-            reason = $"the reply is {text.Length} characters long";
-            return null;
-        }
-        try
-        {
-            if (JsonNode.Parse(text, documentOptions: Engine.JsonConventions.DocumentOptions) is JsonObject root) return root;
-            reason = "the reply is not a JSON object";
-        }
-        catch (JsonException)
-        {
-            reason = "the reply is not JSON";
-        }
-        return null;
-    }
+    private static JsonObject? ReadObject(string text, out string reason) => XX.JsonReply.ReadObject(text, MaxReplyLength, out reason);
 
     private static bool TryInt(JsonNode? node, out int value)
     {

@@ -131,8 +131,8 @@ public sealed partial class BottleGameCtrl
     }
 
     /// <summary>
-    /// Pours the first whole-run pour the search finds; false while a pour runs, when a tube was lifted (it is put
-    /// down), or with the toast "004_NoTip" when there is none. Faucet mode ends first.
+    /// Pours the first whole-run pour the search finds between unlocked tubes; false while a pour runs, when a tube
+    /// was lifted (it is put down), or with the toast "004_NoTip" when there is none. Faucet mode ends first.
     /// </summary>
     public bool TipOP()
     {
@@ -143,7 +143,7 @@ public sealed partial class BottleGameCtrl
             SetFirstBottle(null);
             return false;
         }
-        if (FindCanTransfer() is not var (source, target))
+        if (FindCanTransfer(skipLocked: true) is not var (source, target))
         {
             App.MobileApi.ShowToastLocal(TubeTexts.NoTip);
             return false;
@@ -164,7 +164,10 @@ public sealed partial class BottleGameCtrl
         _isFaucetMode = false;
     }
 
-    /// <summary>The add-tube button: one extra empty tube a level, free from the tutorial or for the "item4" video.</summary>
+    /// <summary>
+    /// The add-tube button: one extra empty tube a level, free from the tutorial or for the "item4" video. The
+    /// video's reward adds the tube only to the same build of the level, still in play and with no pour running.
+    /// </summary>
     public void OnBtnAddEmptyBottle()
     {
         if (AnyAniPlaying || m_BottleLst.Count > MAX_BOTTLE - 1) return;
@@ -174,10 +177,12 @@ public sealed partial class BottleGameCtrl
         if (AddEmptyBottleFreeCount <= 0)
         {
             App.Ad.LogEventBoth("get_container_video", "level", level);
+            var build = _buildNumber;
             App.Ad.ShowVideoEx("item4",
                 () =>
                 {
-                    AddEmptyBottle();
+                    if (build == _buildNumber && !AnyAniPlaying) AddEmptyBottle();
+                    else App.Engine.Log.Warning($"the added tube of a video for level {level} is dropped: the board has moved on");
                     App.Ad.LogEventBoth("get_container_video_complete", "level", level);
                 },
                 () => App.Ad.LogEventBoth("get_container_video_cancel", "level", level));

@@ -63,6 +63,9 @@ public sealed partial class BottleGameCtrl : Behaviour
 
     public LevelInfo? LevelOnBoard => _levelInfo;
 
+    /// <summary>The background on show (-1 before the first picture arrived).</summary>
+    public int ShownBGID => _currBGID;
+
     /// <summary>The rows, columns and short last row of the current layout.</summary>
     public (int Rows, int Columns, int TrailColumns) Layout => (_rowCountAgr, _columnCountAgr, _trailColumnCountAgr);
 
@@ -78,7 +81,7 @@ public sealed partial class BottleGameCtrl : Behaviour
     }
 
     /// <summary>The play form, looked up once it is open.</summary>
-    public GameForm? gameform => _GameForm ??= App.UI.GetForm<GameForm>(Constant.UIForm.GameForm);
+    public GameForm? gameform => _GameForm is { IsDestroyed: false } ? _GameForm : _GameForm = App.UI.GetForm<GameForm>(Constant.UIForm.GameForm);
 
     private static GameDataEntity_004 Data => App.Data.GameData_004;
 
@@ -115,11 +118,24 @@ public sealed partial class BottleGameCtrl : Behaviour
         _handlers = [];
     }
 
+    /// <summary>The background picture's size in world units (720 x 1600 pixels, 100 a unit).</summary>
+    public static readonly Vector2 BackgroundSize = new(7.2f, 16f);
+
     /// <summary>
     /// The camera for a screen of ratio r = height / width: below 1.6 size 6.3 and the background scaled 1.31; below
-    /// 1.7 size 6.3 and 1.13; else 3.6 r capped at 8, the background as it is.
+    /// 1.7 size 6.3 and 1.13; else 3.6 r capped at 8, the background as it is. A landscape window (wider than it is
+    /// tall, which no phone or tablet layout meant) also scales the background up until it covers the whole width.
     /// </summary>
     public void FitCamera(float ratio, int screenWidth, int screenHeight)
+    {
+        FitCameraToRatio(ratio, screenWidth, screenHeight);
+        if (screenWidth <= screenHeight || screenHeight <= 0) return;
+        var viewWidth = 2f * sceneCamera.OrthographicSize * screenWidth / screenHeight;
+        var cover = viewWidth / BackgroundSize.X;
+        if (cover > _SRbg.Transform.LocalScale.X) _SRbg.Transform.LocalScale = new Vector3(cover);
+    }
+
+    private void FitCameraToRatio(float ratio, int screenWidth, int screenHeight)
     {
         if (ratio < 1.6f)
         {
@@ -231,6 +247,7 @@ public sealed partial class BottleGameCtrl : Behaviour
         var empty = Record.IsAddEmptyBottle(info.level) ? info.emptyPipeNum + 1 : info.emptyPipeNum;
         var total = info.colorPipeNum + empty;
         CalBottleLayout(total);
+        FitPipeRoot(total);
         _targetPipe = total;
         _createPipe = 0;
         var prefab = TemplateOf(info.layer, skin);
@@ -260,55 +277,8 @@ public sealed partial class BottleGameCtrl : Behaviour
             m_BottleLst.Add(bottle);
             made.Transform.LocalPosition = CalBottlePos(idx);
             bottle.Init(colours, filled, idx);
-            _createPipe++;
+            if (++_createPipe == _targetPipe) App.UI.StartGuide(-1);
         });
-    }
-
-    /// <summary>The layout for n tubes: up to 5 in one row; 4, 5, 6 or 7 columns for up to 8, 10, 12 and 18 tubes.</summary>
-    public void CalBottleLayout(int n)
-    {
-        _columnCountAgr = n <= 5 ? 6 : n <= 8 ? 4 : n <= 10 ? 5 : n <= 12 ? 6 : 7;
-        _rowCountAgr = (n + _columnCountAgr - 1) / _columnCountAgr;
-        _trailColumnCountAgr = n % _columnCountAgr;
-    }
-
-    /// <summary>
-    /// Where tube i stands in <c>pipeRoot</c>'s space: rows centred on the root, row 0 on top; the spacing is the
-    /// liquid width plus a gap by the row's column count; the row step is 7 / (rows - 1), at most 4 (4 for one row).
-    /// </summary>
-    public Vector3 CalBottlePos(int i)
-    {
-        var m = _columnCountAgr;
-        var rows = _rowCountAgr;
-        var columns = _trailColumnCountAgr != 0 && i >= m * (rows - 1) ? _trailColumnCountAgr : m;
-        var width = m_BottleLst.Count > 0 ? m_BottleLst[0].spriteWaterWidth : BottleGeometry.LiquidWidth;
-        var spacing = width + GapFor(columns);
-        var step = rows > 1 ? Math.Min(4f, pipeRootHeight / (rows - 1)) : 4f;
-        var k = i % m;
-        var j = i / m;
-        return new Vector3(-spacing * (columns - 1) / 2f + spacing * k, step * (rows - 1) / 2f - step * j, 0f);
-    }
-
-    private static float GapFor(int columns) => columns switch
-    {
-        2 => 1.0f,
-        3 => 0.7f,
-        4 => 0.5f,
-        5 => 0.25f,
-        6 => 0.15f,
-        7 => 0.08f,
-        _ => 0f,
-    };
-
-    /// <summary>Lays every tube out again for the current count (after a tube was added) and takes the new places as their resting places.</summary>
-    private void UpdateAllBottlePos()
-    {
-        CalBottleLayout(m_BottleLst.Count);
-        foreach (var bottle in m_BottleLst)
-        {
-            bottle.Transform.LocalPosition = CalBottlePos(bottle.Idx);
-            bottle.OriginalWPos = bottle.Transform.Position;
-        }
     }
 
     protected override void Update()
@@ -362,18 +332,25 @@ public sealed partial class BottleGameCtrl : Behaviour
         _secondBottle = null;
     }
 
-    /// <summary>Lifts a tube (or, with null, lowers the lifted one) and keeps it as the selection.</summary>
+    /// <summary>
+    /// Lifts a tube (or, with null, lowers the lifted one) and keeps it as the selection. The look follows the
+    /// selection exactly: a selected tube goes to its resting height plus the lift, a put-down one to its resting
+    /// height, from wherever an earlier lift or drop left it.
+    /// </summary>
     private void SetFirstBottle(BottleCtrl? bottle)
     {
         if (bottle is not null)
         {
-            m_FirstBottleOriginalPosY = bottle.Transform.Position.Y;
-            bottle.Transform.TweenLocalMoveY(LiftHeight, LiftSeconds).SetRelative();
+            m_FirstBottleOriginalPosY = bottle.OriginalWPos.Y;
+            var tweens = TweenSystem.Of(Runtime);
+            tweens.KillTarget(bottle.Transform);
+            bottle.Transform.TweenMoveY(m_FirstBottleOriginalPosY + LiftHeight * pipeRoot.LossyScale.Y, LiftSeconds);
             gameform?.SetClickFinger_AddBottleActive(false);
             App.Event.commonEvent.Dispatch(Constant.EventId.SelectFirstBottle);
         }
         else if (_firstBottle is { IsDestroyed: false } lifted)
         {
+            TweenSystem.Of(Runtime).KillTarget(lifted.Transform);
             lifted.Transform.TweenMoveY(m_FirstBottleOriginalPosY, LiftSeconds);
         }
         _firstBottle = bottle;
@@ -443,17 +420,18 @@ public sealed partial class BottleGameCtrl : Behaviour
     /// <summary>
     /// The first pour (in list order of source, then target) that moves a whole top run, skipping sources that are
     /// empty or full of one colour and one-colour sources into empty tubes; null when there is none. It ignores
-    /// faucet mode, locks and running pours.
+    /// faucet mode and running pours, and locks too unless <paramref name="skipLocked"/> (the hint never pours a
+    /// tube the tutorial has locked).
     /// </summary>
-    public (BottleCtrl Source, BottleCtrl Target)? FindCanTransfer()
+    public (BottleCtrl Source, BottleCtrl Target)? FindCanTransfer(bool skipLocked = false)
     {
         foreach (var source in m_BottleLst)
         {
-            if (source.IsEmpty || source.IsFullAndSameColor) continue;
+            if (source.IsEmpty || source.IsFullAndSameColor || (skipLocked && _lockPipeIndxLst.Contains(source.Idx))) continue;
             var oneColour = source.numOfColorsInBottle == source.numOfTopColorLayers;
             foreach (var target in m_BottleLst)
             {
-                if (target == source || (oneColour && target.IsEmpty)) continue;
+                if (target == source || (oneColour && target.IsEmpty) || (skipLocked && _lockPipeIndxLst.Contains(target.Idx))) continue;
                 if (target.CheckFillBottle(source.topColor) && source.CheckTopCanAllTran(target)) return (source, target);
             }
         }

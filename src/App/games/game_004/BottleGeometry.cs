@@ -16,17 +16,17 @@ namespace Game_004;
 /// </remarks>
 public static class BottleGeometry
 {
-    /// <summary>The glass's outer width, which the board spaces tubes by.</summary>
+    /// <summary>The width the board spaces tubes by; the glass itself is narrower (its rim 0.88), so neighbours never touch.</summary>
     public const float LiquidWidth = 0.9f;
     public const float LiquidHeight = 2.0f;
-    public const float InnerHalfWidth = 0.38f;
-    public const float CornerRadius = 0.22f;
+    public const float InnerHalfWidth = 0.34f;
+    public const float CornerRadius = 0.2f;
 
     /// <summary>The inside's top (the lip) above the liquid's centre.</summary>
     public const float InnerTop = 1.3f;
 
     /// <summary>The lip points the tube tilts about, at the rim's outer corners.</summary>
-    public static readonly Vector2 RightLip = new(0.47f, 1.38f);
+    public static readonly Vector2 RightLip = new(0.43f, 1.38f);
 
     /// <summary>The glass picture (100 x 250 pixels) is centred this far above the liquid's centre.</summary>
     public const float FrameOffsetY = 0.18f;

@@ -4,7 +4,8 @@ using XX;
 namespace Game_004;
 
 /// <summary>
-/// The tube sort's registration: its forms (play, result, tip, loading), its pooled tubes (six skins, four and five
+/// The tube sort's registration: its eleven forms (play, result, editor, level selection, purchase, settings, skin
+/// shop, rating, tip, tutorial, loading), its pooled tubes (six skins, four and five
 /// slots), the spray and the two fireworks, and its board scene 101. Its records (<see cref="UserDataEntity_004"/>
 /// under "004_Userdata" and the runtime <see cref="GameDataEntity_004"/>) are held by the data managers; its first
 /// screens are <see cref="Constant.UIForm.LoadForm"/>, the board scene <see cref="Constant.SceneId.TubeSortBoard"/>
@@ -20,7 +21,9 @@ public sealed class Game004 : GameRegistration
 
     private static readonly Color SprayWhite = Color.White;
 
-    public override int GameId => 4;
+    public const int Id = 4;
+
+    public override int GameId => Id;
 
     public override StartCard Card { get; } = new("GameName.004", "004/UIRes/gameIcon.png");
 
@@ -33,7 +36,14 @@ public sealed class Game004 : GameRegistration
     [
         (GameFormTemplate.Address, new GameFormTemplate(assets)),
         (ResultFormTemplate.Address, new ResultFormTemplate(assets)),
+        (GameEditorFormTemplate.Address, new GameEditorFormTemplate(assets)),
+        (LevelFormTemplate.Address, new LevelFormTemplate(assets)),
+        (PurchaseItemFormTemplate.Address, new PurchaseItemFormTemplate(assets)),
+        (SettingFormTemplate.Address, new SettingFormTemplate(assets)),
+        (SkinFormTemplate.Address, new SkinFormTemplate(assets)),
+        (ReviewFormTemplate.Address, new ReviewFormTemplate(assets)),
         (TipFormTemplate.Address, new TipFormTemplate(assets)),
+        (GuideFormTemplate.Address, new GuideFormTemplate(assets)),
         (LoadFormTemplate.Address, new LoadFormTemplate(assets)),
     ];
 
@@ -55,18 +65,8 @@ public sealed class Game004 : GameRegistration
 
     public override string? AttributionTokenOf(string eventKey) => SDKExtension.TokenOf(eventKey);
 
-    /// <summary>
-    /// The development opener's 4001 opens the game as the start form's card does, once start-up has put up its
-    /// first screen: the board at the next unplayed level, the start form closed (the board draws under the forms).
-    /// </summary>
-    public override bool OwnsForm(int formId) => formId == Constant.UIForm.GameForm;
+    /// <summary>The development opener (<c>--open-form 40xx</c>) opens every tube sort form as the game would reach it (<see cref="DevFormOpener"/>).</summary>
+    public override bool OwnsForm(int formId) => formId is > 4000 and < 5000;
 
-    public override void OpenDirect(int formId) => App.Time.StartRoutine(OpenWhenStarted());
-
-    private System.Collections.IEnumerator OpenWhenStarted()
-    {
-        yield return new WaitUntil(() => App.Procedure.CurrProcedure is ProcedureEnterGame && !App.UI.Manager.IsLoading(XX.Constant.UIForm.StartForm));
-        App.UI.CloseUIForm(XX.Constant.UIForm.StartForm);
-        (App.Procedure.CurrProcedure as ProcedureEnterGame)?.OpenGameByGameId(GameId);
-    }
+    public override void OpenDirect(int formId) => App.Time.StartRoutine(DevFormOpener.Open(formId));
 }

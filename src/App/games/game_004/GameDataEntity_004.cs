@@ -30,16 +30,22 @@ public sealed class GameDataEntity_004
     public GameState gameState = GameState.GameOver;
 
     /// <summary>
-    /// The level's record: from the cache at once, else read from its file on a later frame. A missing file, or one
-    /// that <see cref="LevelFile"/> refuses (logged with its address and what is wrong), gives null and caches
-    /// nothing, so a later request reads the file again. When two reads of one level overlap, the first to complete
-    /// is cached and both get that record.
+    /// The level's record: from the cache at once, else read on a later frame from the level editor's saved file
+    /// when there is one (<see cref="LevelOverrides"/>), otherwise from the shipped file. A missing file, or one that
+    /// <see cref="LevelFile"/> refuses (logged with its address and what is wrong), gives null and caches nothing, so
+    /// a later request reads the file again. When two reads of one level overlap, the first to complete is cached and
+    /// both get that record.
     /// </summary>
     public Task<LevelInfo?> GetLevelInfoByLevel(int level)
     {
         if (m_LevelInfoDic.TryGetValue(level, out var cached)) return Task.FromResult<LevelInfo?>(cached);
         var promise = new TaskCompletionSource<LevelInfo?>();
         var address = LevelFile.AddressOf(level);
+        if (LevelOverrides.Read(level) is { } saved)
+        {
+            App.Time.Yie1d(() => promise.SetResult(Take(level, saved, "saved level " + address)));
+            return promise.Task;
+        }
         App.Resource.LoadAsset<Engine.TextAsset>(address, asset =>
         {
             if (asset is null)
@@ -48,15 +54,30 @@ public sealed class GameDataEntity_004
                 promise.SetResult(null);
                 return;
             }
-            if (m_LevelInfoDic.TryGetValue(level, out var first)) { promise.SetResult(first); return; }
-            var info = LevelFile.Read(asset.Text, level, TubeColors.Count, out var error);
-            if (info is null) App.Engine.Log.Error($"level file '{address}' refused: {error}");
-            else m_LevelInfoDic[level] = info;
-            promise.SetResult(info);
+            promise.SetResult(Take(level, asset.Text, "level file '" + address + "'"));
         });
         return promise.Task;
     }
 
-    /// <summary>The level editor's save hands its record here; levels are shipped files, so nothing is stored.</summary>
-    public void SaveLevelInfo(LevelInfo levelInfo) { }
+    /// <summary>The first record of a level read, cached; a text that does not read as a level gives null (logged).</summary>
+    private LevelInfo? Take(int level, string text, string source)
+    {
+        if (m_LevelInfoDic.TryGetValue(level, out var first)) return first;
+        var info = LevelFile.Read(text, level, TubeColors.Count, out var error);
+        if (info is null) App.Engine.Log.Error($"{source} refused: {error}");
+        else m_LevelInfoDic[level] = info;
+        return info;
+    }
+
+    /// <summary>
+    /// The level editor's save: writes the level into the data folder's saved levels (the loader then prefers it)
+    /// and puts a copy in the cache, so the next build of that level plays it. False, and the cache unchanged, when
+    /// the file cannot be written.
+    /// </summary>
+    public bool SaveLevelInfo(LevelInfo levelInfo)
+    {
+        if (!LevelOverrides.Write(levelInfo)) return false;
+        m_LevelInfoDic[levelInfo.level] = levelInfo.Copy();
+        return true;
+    }
 }

@@ -17,4 +17,15 @@ public sealed class LevelInfo
 
     /// <summary>Pours of the shortest solution the solver found; play never reads it.</summary>
     public int bestStep;
+
+    /// <summary>A copy with rows of its own, so changing one never changes the other.</summary>
+    public LevelInfo Copy() => new()
+    {
+        level = level,
+        layer = layer,
+        colorPipeNum = colorPipeNum,
+        emptyPipeNum = emptyPipeNum,
+        colorIDs = [.. colorIDs.Select(row => (int[])row.Clone())],
+        bestStep = bestStep,
+    };
 }

@@ -12,6 +12,8 @@ namespace Game_004;
 /// reached with one flat slot array changed in place and put back after each pour, per-tube fill, top colour and
 /// top run kept up to date, and a running count of finished tubes for the solved test, so a search step allocates
 /// nothing. Rows must be as <see cref="LevelFile"/> gives them: <c>layer</c> slots, colours first, then -1.
+/// A solve may run on a worker thread: <see cref="TryCount"/> can be read from another thread meanwhile, and a
+/// cancelled token stops the search at its next budget check (every 1024 steps it looks), with what it found so far.
 /// </remarks>
 public sealed class MockSolver
 {
@@ -31,12 +33,22 @@ public sealed class MockSolver
     private int m_solutions;
     private int m_tryCount;
     private int m_budget;
+    private CancellationToken m_cancel;
+    private bool m_stopped;
 
-    public MockSolveResult StartMockSolving(LevelInfo level, int budget = tryMax)
+    /// <summary>Search steps run so far in the current solve (readable from another thread).</summary>
+    public int TryCount => Volatile.Read(ref m_tryCount);
+
+    /// <summary>Whether the last solve was stopped by its token before it ended.</summary>
+    public bool Cancelled => m_stopped;
+
+    public MockSolveResult StartMockSolving(LevelInfo level, int budget = tryMax, CancellationToken cancel = default)
     {
         Load(level);
         m_budget = budget;
-        m_tryCount = 0;
+        m_cancel = cancel;
+        m_stopped = false;
+        Volatile.Write(ref m_tryCount, 0);
         m_solutions = 0;
         m_best = null;
         m_depth = 0;
@@ -76,7 +88,8 @@ public sealed class MockSolver
 
     private void MockSolving()
     {
-        m_tryCount++;
+        Volatile.Write(ref m_tryCount, m_tryCount + 1);
+        if ((m_tryCount & 1023) == 0 && m_cancel.IsCancellationRequested) m_stopped = true;
         var layer = m_layer;
         for (var s = 0; s < m_tubeCount; s++)
         {
@@ -94,9 +107,9 @@ public sealed class MockSolver
                 {
                     if (Pour(s, t, colour, run)) return;
                 }
-                if (m_tryCount > m_budget) return;
+                if (m_tryCount > m_budget || m_stopped) return;
             }
-            if (m_tryCount > m_budget) return;
+            if (m_tryCount > m_budget || m_stopped) return;
         }
     }
 

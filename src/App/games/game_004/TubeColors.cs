@@ -37,6 +37,16 @@ public static class TubeColors
 
     public static int Count => s_colors.Length;
 
+    /// <summary>The colour of an id.</summary>
+    public static Color Of(int id) => s_colors[id];
+
+    /// <summary>Whether dark text reads better than white on the colour (its luminance is high).</summary>
+    public static bool IsLight(int id)
+    {
+        var c = s_colors[id];
+        return 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B > 0.6f;
+    }
+
     /// <summary>A copy of the table, for the board's <c>m_PipeColors</c>.</summary>
     public static Color[] Table() => (Color[])s_colors.Clone();
 }

@@ -8,6 +8,8 @@ namespace XX;
 /// (<see cref="m_TimeoutSeconds"/>) all end it, the failures with <see cref="HttpCallBackArgs.HasError"/>.
 /// A request may name an owner (the form that asked); when the owner is closed or destroyed by the time the reply
 /// comes, the reply is dropped. Shutting down aborts the requests in flight; their callbacks do not run.
+/// Requests go only to allowed addresses (<see cref="ServerAddress"/>: https, or http to this machine); any other
+/// fails on the next frame without being sent.
 /// </summary>
 public sealed class HttpComponent : XXBaseComponent
 {
@@ -41,8 +43,28 @@ public sealed class HttpComponent : XXBaseComponent
             Runtime.Log.Warning("web request after shut-down ignored");
             return;
         }
+        if (ServerAddress.Problem(url) is not null)
+        {
+            Runtime.Log.Warning("web request refused: only https addresses, or http to this machine, are allowed");
+            var refused = new HttpCallBackArgs { HasError = true, Value = "the address is not allowed", Status = WebStatus.NetworkError };
+            Runtime.Dispatcher.Post(() => { if (!m_IsShutDown) callBack?.Invoke(refused); });
+            return;
+        }
         m_Client ??= new WebClient(Runtime, new WebClientOptions { Timeout = TimeSpan.FromSeconds(Math.Max(0.05f, m_TimeoutSeconds)) });
         m_HttpManager.SendData(m_Client, url, callBack, isPost, isGetData, form, owner);
+    }
+
+    /// <summary>
+    /// Sends the game server's requests to <paramref name="baseUrl"/> (a development server, from the test build's
+    /// command line) in place of the configured addresses; null when taken, else why the address is refused.
+    /// </summary>
+    public string? UseTestServer(string baseUrl)
+    {
+        if (ServerAddress.Problem(baseUrl) is { } problem) return $"the game server address {problem}";
+        if (!baseUrl.EndsWith('/')) return "the game server address does not end with \"/\"";
+        m_TestWebAccountUrl = baseUrl;
+        m_IsTest = true;
+        return null;
     }
 
     /// <summary>A GET whose task completes with the result, failures included; it never faults.</summary>

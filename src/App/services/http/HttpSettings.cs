@@ -16,7 +16,10 @@ public sealed class HttpSettings : ICheckedSettings
     /// <summary>The longest time-out taken: a request left waiting longer than this is a fault of the file.</summary>
     public const float LongestTimeoutSeconds = 300f;
 
-    /// <summary>Each address empty (no server) or an absolute http or https address ending with "/", and a time-out above 0 and at most <see cref="LongestTimeoutSeconds"/>.</summary>
+    /// <summary>
+    /// Each address empty (no server) or an allowed address (<see cref="ServerAddress"/>: https, or http to this machine)
+    /// ending with "/", and a time-out above 0 and at most <see cref="LongestTimeoutSeconds"/>.
+    /// </summary>
     public string? Problem()
     {
         if (BaseAddressProblem(webAccountUrl) is { } live) return $"webAccountUrl {live}";
@@ -28,7 +31,7 @@ public sealed class HttpSettings : ICheckedSettings
     {
         if (url is null) return "is null";
         if (url.Length == 0) return null;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)) return "is not an http or https address";
+        if (ServerAddress.Problem(url) is { } problem) return problem;
         return url.EndsWith('/') ? null : "does not end with \"/\"";
     }
 }

@@ -39,8 +39,7 @@ public sealed class PrivacySettings : ICheckedSettings
     {
         reason = "";
         if (!Uri.TryCreate(host, UriKind.Absolute, out var uri)) { reason = "not an absolute address"; return null; }
-        var allowed = uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
-        if (!allowed) { reason = "only https addresses are allowed"; return null; }
+        if (!ServerAddress.IsAllowed(uri)) { reason = "only https addresses are allowed"; return null; }
         if (uri.Query.Length > 0 || uri.Fragment.Length > 0) { reason = "a host takes no query"; return null; }
         return host.TrimEnd('/');
     }

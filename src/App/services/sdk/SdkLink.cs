@@ -22,6 +22,6 @@ public sealed class SdkLink : EngineSystem
         return runtime.AddSystem(new SdkLink(standIns)).StandIns;
     }
 
-    /// <summary>The app's stand-ins, for the options of the current build.</summary>
-    public static SdkStandIns OfApp => Of(App.Engine, App.Setting?.buildInfo?.isTest ?? false);
+    /// <summary>The app's stand-ins, for the options of the current build (also while the components are being created, before the accessors are filled).</summary>
+    public static SdkStandIns OfApp => Of(App.Engine, (App.Setting ?? App.GetBaseComponent<SettingComponent>())?.buildInfo?.isTest ?? false);
 }

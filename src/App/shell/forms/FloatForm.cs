@@ -4,7 +4,8 @@ using XX;
 
 /// <summary>
 /// The toast (form 303): its text (the user data) rises 200 units while it fades out over <see cref="duration"/>;
-/// the form closes itself 0.1 s later. The rise-and-fade sequence (id "float") is built on the first toast and
+/// the form closes itself 0.1 s later. The fade eases in, so the toast stays near opaque, and readable, for most
+/// of its rise and melts away at the end. The rise-and-fade sequence (id "float") is built on the first toast and
 /// restarted for the next ones. A toast asked for while one shows is dropped, as an open form id is not opened again.
 /// </summary>
 public sealed class FloatForm : UIFormBase
@@ -37,7 +38,7 @@ public sealed class FloatForm : UIFormBase
         }
         floatAnima = Tweens.Sequence().SetId(SequenceId).SetAutoKill(false).SetTarget(floatGo);
         floatAnima.Insert(0f, floatGo.Transform.TweenLocalMoveY(Rise, duration));
-        if (canvasGroup is not null) floatAnima.Insert(0f, canvasGroup.TweenFade(0f, duration));
+        if (canvasGroup is not null) floatAnima.Insert(0f, canvasGroup.TweenFade(0f, duration).SetEase(Ease.InQuart));
         floatAnima.InsertCallback(duration + 0.1f, () => App.UI.CloseUIForm(Constant.UIForm.FloatForm));
     }
 }

@@ -59,6 +59,16 @@ internal sealed class FormLook(AssetSystem assets)
         return image;
     }
 
+    /// <summary>A pop-up's tree: the dimmed backdrop (it takes the taps meant for what lies behind), the white "frame" panel that pops in, and its title at the top.</summary>
+    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey)
+    {
+        Root(root);
+        DimmedBackdrop(root.Transform).RaycastTarget = true;
+        var frame = Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, size).RectTransform;
+        LocalizedLabel(frame, "title", new Vector2(0f, size.Y / 2f - 90f), new Vector2(size.X - 340f, 100f), TitleSize, TitleColour, bold: true, titleKey);
+        return frame;
+    }
+
     /// <summary>The white nine-sliced panel with its soft shadow.</summary>
     public Image Panel(Transform parent, string name, Vector2 position, Vector2 size, string sprite = PanelSprite)
     {
@@ -80,12 +90,69 @@ internal sealed class FormLook(AssetSystem assets)
         return text;
     }
 
-    /// <summary>A rounded button of a colour ("green", "blue", "orange", "red", "grey") with a localized bold label named "Text".</summary>
+    /// <summary>How far a button's label keeps from its sides: the rounded end of the button's face.</summary>
+    public const float ButtonLabelInset = 40f;
+
+    /// <summary>How far a button's label sits above the button's centre, over the darker lip at its bottom.</summary>
+    private const float ButtonLabelLift = 6f;
+
+    /// <summary>A button's label box against the button's height: its face, less than two lines of the label high.</summary>
+    public const float ButtonLabelHeightShare = 0.7f;
+
+    /// <summary>
+    /// A rounded button of a colour ("green", "blue", "orange", "red", "grey") with a localized bold label named
+    /// "Text" on its face (see <see cref="PlaceButtonLabel"/>).
+    /// </summary>
     public Button Button(Transform parent, string name, string colour, Vector2 position, Vector2 size, string labelKey)
     {
         var button = PlainButton(parent, name, $"UI/Buttons/button_{colour}.png", position, size);
-        LocalizedLabel(button.Transform, "Text", new Vector2(0f, 6f), size, BodySize + 4, ButtonTextColour, bold: true, labelKey);
+        LocalizedLabel(button.Transform, "Text", Vector2.Zero, Vector2.One, BodySize + 4, ButtonTextColour, bold: true, labelKey);
+        PlaceButtonLabel(button, 0f, size.X - 2f * ButtonLabelInset);
         return button;
+    }
+
+    /// <summary>
+    /// Puts a button's label "Text" <paramref name="width"/> wide, <paramref name="offsetX"/> right of the centre (a
+    /// button with an icon at one end moves it over), on the button's face and one line high, so that a long
+    /// translation shrinks in one line instead of wrapping.
+    /// </summary>
+    public static void PlaceButtonLabel(Button button, float offsetX, float width)
+    {
+        var label = button.Transform.Find("Text")!.GameObject.RectTransform!;
+        label.AnchoredPosition = new Vector2(offsetX, ButtonLabelLift);
+        label.SizeDelta = new Vector2(width, button.GameObject.RectTransform!.SizeDelta.Y * ButtonLabelHeightShare);
+    }
+
+    /// <summary>
+    /// Makes a pop-up's panel a stack of rows that is as tall as its shown rows need: its children are stacked from
+    /// the top, <paramref name="spacing"/> apart and centred across, below <paramref name="top"/> units of room (the
+    /// title's) and above <paramref name="bottom"/> (a footer's); a row that is hidden (a page without an address, an
+    /// option the build lacks) leaves no hole, and the panel shrinks by it. Rows keep their own sizes; a child that is
+    /// not a row (the title, the close button, the footer) is pinned to an edge with <see cref="PinToEdge"/>.
+    /// </summary>
+    public static void StackRows(RectTransform panel, float top, float bottom, float spacing)
+    {
+        var layout = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Padding = new RectOffset(0f, 0f, top, bottom);
+        layout.Spacing = spacing;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        panel.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+    }
+
+    /// <summary>
+    /// Takes a child of a <see cref="StackRows"/> panel out of the stack and keeps it as far from the panel's top (or
+    /// bottom) edge as it was built, on a panel <paramref name="builtHeight"/> high, whatever height the panel takes.
+    /// </summary>
+    public static void PinToEdge(RectTransform child, float builtHeight, bool toTop)
+    {
+        child.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var position = child.AnchoredPosition;
+        var edge = toTop ? 1f : 0f;
+        child.AnchorMin = new Vector2(child.AnchorMin.X, edge);
+        child.AnchorMax = new Vector2(child.AnchorMax.X, edge);
+        child.AnchoredPosition = new Vector2(position.X, position.Y + (toTop ? -builtHeight / 2f : builtHeight / 2f));
     }
 
     /// <summary>A button drawn by one sliced sprite, no label; a tap plays the click listener's press animation first.</summary>
@@ -122,7 +189,10 @@ internal sealed class FormLook(AssetSystem assets)
     /// <summary>The smallest size a label shrinks to when its text (in any language) does not fit at its own size.</summary>
     private const int MinFitSize = 24;
 
-    /// <summary>Every label shrinks, never grows, to fit its rectangle, so longer translations stay inside.</summary>
+    /// <summary>
+    /// Every label shrinks, never grows, to fit its rectangle, so longer translations stay inside, and wraps into
+    /// lines of even width, so no line is left with a word alone.
+    /// </summary>
     private T Style<T>(T text, int fontSize, Color colour, bool bold, string value, TextAnchor alignment) where T : Text
     {
         text.Font = bold ? Bold : Regular;
@@ -130,6 +200,7 @@ internal sealed class FormLook(AssetSystem assets)
         text.ResizeTextForBestFit = true;
         text.ResizeTextMaxSize = fontSize;
         text.ResizeTextMinSize = Math.Min(fontSize, MinFitSize);
+        text.BalanceLines = true;
         text.Color = colour;
         text.Alignment = alignment;
         text.Value = value;

@@ -42,7 +42,7 @@ public sealed class MessageFormTemplate(AssetSystem assets) : ObjectTemplate
         adContent.ChildControlWidth = adContent.ChildControlHeight = false;
         adContent.ChildForceExpandWidth = adContent.ChildForceExpandHeight = false;
         look.Icon(adButton.Transform, "icon", "video", Vector2.Zero, new Vector2(72f, 72f), Color.White);
-        look.LocalizedLabel(adButton.Transform, "Text", Vector2.Zero, new Vector2(220f, FormLook.ButtonHeight), FormLook.BodySize + 4, FormLook.ButtonTextColour, bold: true, "UILable.Watch");
+        look.LocalizedLabel(adButton.Transform, "Text", Vector2.Zero, new Vector2(240f, FormLook.ButtonHeight * FormLook.ButtonLabelHeightShare), FormLook.BodySize + 4, FormLook.ButtonTextColour, bold: true, "UILable.Watch");
 
         root.AddComponent<UILayout>().layoutList = [(RectTransform)frame];
         var form = root.AddComponent<MessageForm>();

@@ -13,6 +13,8 @@ public sealed class StartFormTemplate(AssetSystem assets) : ObjectTemplate
     public const string Address = "UI/Forms/StartForm";
 
     private static readonly Vector2 s_CardSize = new(440f, 500f);
+    /// <summary>How far a card's name keeps from the card's sides: the panel's shadow and a margin.</summary>
+    private const float CardLabelInset = 40f;
     private static readonly Color s_TitleColour = Color.White;
 
     public override string Name => "StartForm";
@@ -68,7 +70,7 @@ public sealed class StartFormTemplate(AssetSystem assets) : ObjectTemplate
         var image = FormLook.Rect(icon, "Image", Vector2.Zero, new Vector2(300f, 300f)).GameObject.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        look.Label(card.Transform, "txtName", new Vector2(0f, -170f), new Vector2(400f, 90f), FormLook.BodySize + 4, FormLook.TitleColour, bold: true);
+        look.Label(card.Transform, "txtName", new Vector2(0f, -170f), new Vector2(s_CardSize.X - 2f * CardLabelInset, 90f), FormLook.BodySize + 4, FormLook.TitleColour, bold: true);
         return card.GameObject;
     }
 

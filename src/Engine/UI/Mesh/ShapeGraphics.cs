@@ -65,6 +65,20 @@ public sealed class UiPolyline : Graphic
         SetVerticesDirty();
     }
 
+    /// <summary>Appends one point to the end of the line (a line being drawn point by point).</summary>
+    public void AddPoint(Vector2 point)
+    {
+        m_points.Add(point);
+        SetVerticesDirty();
+    }
+
+    /// <summary>Takes every point away; the line draws nothing until points are added again.</summary>
+    public void ClearPoints()
+    {
+        m_points.Clear();
+        SetVerticesDirty();
+    }
+
     protected override void PopulateMesh(MeshBuilder builder, Rect rect) =>
         Shapes.Polyline(builder, m_points, m_startWidth, m_endWidth, VertexColor, VertexColor);
 

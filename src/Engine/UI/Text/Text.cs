@@ -8,7 +8,10 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 /// A text in the object's rectangle: font (the render system's default when unset), size in units, colour, alignment,
 /// wrapping, line spacing, colour tags and inline sprites (see <see cref="RichText"/> for the markup).
 /// With <see cref="ResizeTextForBestFit"/> the size is the largest whole size in [min, max] at which the text fits the
-/// rectangle (the minimum when nothing fits). Preferred width is the widest line unwrapped at <see cref="FontSize"/>;
+/// rectangle (the minimum when nothing fits) without breaking a word; in a rectangle less than two lines high at the
+/// largest size, it must fit in one line, so a label of a one-line box shrinks instead of wrapping.
+/// <see cref="BalanceLines"/> wraps into lines of about even width (no short last line). Preferred width is the widest
+/// line unwrapped at <see cref="FontSize"/>;
 /// preferred height is the block's height wrapped at the current width.
 /// </summary>
 public partial class Text : Graphic, ILayoutElement
@@ -21,6 +24,7 @@ public partial class Text : Graphic, ILayoutElement
     private float m_lineSpacing = 1f;
     private bool m_richText = true;
     private bool m_bestFit;
+    private bool m_balance;
     private int m_minSize = 10;
     private int m_maxSize = 40;
 
@@ -30,6 +34,7 @@ public partial class Text : Graphic, ILayoutElement
     private GlyphPlacement[] m_glyphs = [];
     private List<SpritePlacement> m_sprites = [];
     private List<Rect> m_characters = [];
+    private List<Rect> m_lineRects = [];
     private bool m_itemsDirty = true;
     private float m_preferredWidth = -1f;
     private (float Width, float Height) m_preferredHeight = (float.NaN, 0f);
@@ -44,6 +49,7 @@ public partial class Text : Graphic, ILayoutElement
     public bool ResizeTextForBestFit { get => m_bestFit; set { m_bestFit = value; TextChanged(); } }
     public int ResizeTextMinSize { get => m_minSize; set { m_minSize = Math.Max(1, value); TextChanged(); } }
     public int ResizeTextMaxSize { get => m_maxSize; set { m_maxSize = Math.Max(1, value); TextChanged(); } }
+    public bool BalanceLines { get => m_balance; set { m_balance = value; TextChanged(); } }
 
     /// <summary>The size used at the last layout (differs from <see cref="FontSize"/> under best fit).</summary>
     public int CachedFontSize { get; private set; }
@@ -53,6 +59,12 @@ public partial class Text : Graphic, ILayoutElement
 
     /// <summary>The number of lines of the last layout.</summary>
     public int LineCount { get { GetMesh(); return m_layout.LineCount; } }
+
+    /// <summary>Whether the last layout broke inside a word (a word alone wider than the rectangle).</summary>
+    public bool BreaksWord { get { GetMesh(); return m_layout.BrokeWord; } }
+
+    /// <summary>One box per line of the last layout, top line first, in local units: the line's width without trailing spaces, one ascender-to-descender band high.</summary>
+    public IReadOnlyList<Rect> LineRects { get { GetMesh(); return m_lineRects; } }
 
     /// <summary>The font drawn with: <see cref="Font"/>, or the render system's default.</summary>
     public Font? ResolvedFont => m_font ?? RenderSystem.DefaultFont;
@@ -111,15 +123,24 @@ public partial class Text : Graphic, ILayoutElement
         int low = Math.Min(m_minSize, m_maxSize), high = Math.Max(m_minSize, m_maxSize);
         var best = low;
         var layout = new TextLayout();
+        var oneLine = size.Y < TwoLinesHigh(high);
         while (low <= high)
         {
             var mid = (low + high) / 2;
-            layout.Measure(Items(), Style(mid)!, size.X);
-            var fits = layout.Height <= size.Y + 0.001f && layout.Width <= size.X + 0.001f;
+            var style = Style(mid)!;
+            layout.Measure(Items(), oneLine ? style with { Wrap = false } : style, size.X);
+            var fits = layout.Height <= size.Y + 0.001f && layout.Width <= size.X + 0.001f && !layout.BrokeWord;
             if (fits) { best = mid; low = mid + 1; }
             else high = mid - 1;
         }
         return best;
+    }
+
+    /// <summary>The height of two lines at a size: the first line's ascender-to-descender band and one line height more.</summary>
+    private float TwoLinesHigh(int size)
+    {
+        var primary = ResolvedFont!.Primary;
+        return (primary.Ascender - primary.Descender) * size / primary.UnitsPerEm + TextLayout.LineHeight(Style(size)!);
     }
 
     protected override void PopulateMesh(MeshBuilder builder, Rect rect)
@@ -131,9 +152,13 @@ public partial class Text : Graphic, ILayoutElement
         if (Style(size) is { } style)
         {
             m_layout.Measure(Items(), style, rect.Width);
-            m_layout.Place(Items(), style, rect, glyphs, m_sprites, m_characters);
+            m_layout.Place(Items(), style, rect, glyphs, m_sprites, m_characters, m_lineRects);
         }
-        else m_characters.Clear();
+        else
+        {
+            m_characters.Clear();
+            m_lineRects.Clear();
+        }
         m_glyphs = [.. glyphs];
         ModifyGlyphs(rect);
         foreach (var placed in m_sprites) builder.AddQuad(placed.Rect, placed.Sprite.OuterUv, placed.Color);
@@ -168,6 +193,7 @@ public partial class Text : Graphic, ILayoutElement
         m_glyphs = [];
         m_sprites = [];
         m_characters = [];
+        m_lineRects = [];
         m_itemsDirty = true;
         m_preferredWidth = -1f;
         m_preferredHeight = (float.NaN, 0f);
@@ -194,7 +220,7 @@ public partial class Text : Graphic, ILayoutElement
     {
         var font = ResolvedFont;
         if (font is null) return null;
-        return new TextStyle(font, RenderSystem.FallbackFaces, size, m_lineSpacing, m_alignment, m_wrap == HorizontalWrapMode.Wrap, VertexColor);
+        return new TextStyle(font, RenderSystem.FallbackFaces, size, m_lineSpacing, m_alignment, m_wrap == HorizontalWrapMode.Wrap, VertexColor, m_balance);
     }
 }
 

@@ -8,7 +8,8 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 internal readonly record struct SpritePlacement(Sprite Sprite, Rect Rect, Color Color);
 
 /// <summary>What a text is laid out from.</summary>
-internal sealed record TextStyle(Font Font, IReadOnlyList<FontFace> Fallbacks, float Size, float LineSpacing, TextAnchor Alignment, bool Wrap, Color Color);
+internal sealed record TextStyle(Font Font, IReadOnlyList<FontFace> Fallbacks, float Size, float LineSpacing, TextAnchor Alignment, bool Wrap, Color Color,
+    bool Balance = false);
 
 /// <summary>
 /// Lays text out in lines. Sizes are ems of the primary face: a character advances by its face's advance width
@@ -17,7 +18,9 @@ internal sealed record TextStyle(Font Font, IReadOnlyList<FontFace> Fallbacks, f
 /// a closing mark (。，、！？ and the like, closing brackets and quotes) never starts a line and an opening bracket or
 /// quote never ends one: the break moves back so that the mark goes with its neighbour. Trailing spaces do not count
 /// towards a line's width. A block is (ascender − descender) tall for its first line plus one line height per further
-/// line, the line height being (ascender − descender + line gap) × line spacing. An inline sprite is one em tall,
+/// line, the line height being (ascender − descender + line gap) × line spacing. A balanced style wraps at the
+/// narrowest width that keeps the number of lines, so the lines come out about even and the last is not left short.
+/// An inline sprite is one em tall,
 /// as wide as its aspect makes it, centred on the middle of the ascender–descender band, and keeps its own colours
 /// (only the text's alpha applies).
 /// </summary>
@@ -30,6 +33,9 @@ internal sealed class TextLayout
     public float Width { get; private set; }
     public float Height { get; private set; }
     public int LineCount => m_lines.Count;
+
+    /// <summary>Whether the last measure had to break inside a word, a word alone being wider than the line.</summary>
+    public bool BrokeWord { get; private set; }
 
     /// <summary>Breaks the items into lines no wider than <paramref name="maxWidth"/> (when wrapping) and measures the block.</summary>
     public void Measure(IReadOnlyList<TextItem> items, TextStyle style, float maxWidth)
@@ -56,22 +62,54 @@ internal sealed class TextLayout
             m_advances.Add(advance);
         }
         BreakLines(items, style.Wrap ? maxWidth : float.PositiveInfinity);
-        Width = 0f;
-        foreach (var (start, end) in m_lines) Width = MathF.Max(Width, LineWidth(items, start, end));
+        Width = WidestLine(items);
+        if (style.Wrap && style.Balance && m_lines.Count > 1) Balance(items);
         var scale = em / primary.UnitsPerEm;
         var lineHeight = LineHeight(style);
         Height = m_lines.Count == 0 ? 0f : (primary.Ascender - primary.Descender) * scale + (m_lines.Count - 1) * lineHeight;
     }
 
     /// <summary>
+    /// Wraps again at the narrowest width (to a tenth of a unit) that gives no more lines than the first wrap and
+    /// breaks no word it kept whole: a halving search between an even share of the widest line and that line.
+    /// </summary>
+    private void Balance(IReadOnlyList<TextItem> items)
+    {
+        var lines = m_lines.Count;
+        var broke = BrokeWord;
+        var fits = Width;
+        var low = Width / lines;
+        while (fits - low > 0.1f)
+        {
+            var mid = (low + fits) / 2f;
+            m_lines.Clear();
+            BreakLines(items, mid);
+            if (m_lines.Count <= lines && (broke || !BrokeWord)) fits = MathF.Min(mid, WidestLine(items));
+            else low = mid;
+        }
+        m_lines.Clear();
+        BreakLines(items, fits);
+        Width = WidestLine(items);
+    }
+
+    private float WidestLine(IReadOnlyList<TextItem> items)
+    {
+        var width = 0f;
+        foreach (var (start, end) in m_lines) width = MathF.Max(width, LineWidth(items, start, end));
+        return width;
+    }
+
+    /// <summary>
     /// Places the measured lines in <paramref name="rect"/> by the style's alignment. <paramref name="characters"/> gets one
     /// box per item, its advance wide and its line's ascender-to-descender band high; items on no line (line breaks, the
-    /// spaces a wrap swallowed) get an empty box.
+    /// spaces a wrap swallowed) get an empty box. <paramref name="lines"/> gets one box per line: its width without
+    /// trailing spaces, one band high.
     /// </summary>
     public void Place(IReadOnlyList<TextItem> items, TextStyle style, Rect rect, List<GlyphPlacement> glyphs, List<SpritePlacement> sprites,
-        List<Rect> characters)
+        List<Rect> characters, List<Rect> lines)
     {
         characters.Clear();
+        lines.Clear();
         for (var i = 0; i < items.Count; i++) characters.Add(default);
         var primary = style.Font.Primary;
         var scale = style.Size / primary.UnitsPerEm;
@@ -84,7 +122,9 @@ internal sealed class TextLayout
         var descent = primary.Descender * scale;
         foreach (var (start, end) in m_lines)
         {
-            var x = rect.X + (rect.Width - LineWidth(items, start, end)) * horizontal;
+            var lineWidth = LineWidth(items, start, end);
+            var x = rect.X + (rect.Width - lineWidth) * horizontal;
+            lines.Add(new Rect(x, baseline + descent, lineWidth, bandHeight));
             for (var i = start; i < end; i++)
             {
                 var item = items[i];
@@ -112,6 +152,7 @@ internal sealed class TextLayout
 
     private void BreakLines(IReadOnlyList<TextItem> items, float maxWidth)
     {
+        BrokeWord = false;
         var start = 0;
         var width = 0f;
         var lastBreak = -1;
@@ -133,6 +174,7 @@ internal sealed class TextLayout
             if (!fits && i > start)
             {
                 var end = lastBreak > start ? lastBreak : ForcedBreak(items, start, i);
+                BrokeWord |= lastBreak <= start;
                 m_lines.Add((start, end));
                 start = end;
                 while (start < items.Count && IsSpace(items[start].Codepoint) && items[start].Sprite is null) start++;

@@ -40,7 +40,7 @@ public sealed class RankAndInfoTests
         Assert.Equal(GameUtil.DesericalScoreForGPGS(3123456), UIFormBase.Find<Text>(first, "score")!.Value);
         var sixth = form.rankItemList[2];
         Assert.False(UIFormBase.Find<Image>(sixth, "idx")!.Enabled);
-        Assert.Equal("5", UIFormBase.Find<Text>(sixth, "idx/num")!.Value);
+        Assert.Equal("6", UIFormBase.Find<Text>(sixth, "idx/num")!.Value);
         Assert.Equal(RankForm.OddRow, form.rankItemList[1].GetComponent<Image>()!.Color);
 
         var (userId, answer) = board.UserRequests.Single(r => r.UserId == "b");
@@ -82,13 +82,16 @@ public sealed class RankAndInfoTests
     public void Without_an_answer_the_overlay_closes_by_itself_and_the_list_says_the_leaderboard_is_unavailable()
     {
         using var app = new MetaApp();
+        app.Sdk.Leaderboard = new SilentLeaderboard();
         var form = OpenRank(app);
+        Assert.False(form.closeButton.ActiveSelf);
         Assert.True(MetaApp.IsOpen(Constant.UIForm.LoadingForm));
 
         app.Host.StepSeconds(RankForm.AnswerTimeout + 0.1f);
 
         Assert.False(MetaApp.IsOpen(Constant.UIForm.LoadingForm));
         Assert.True(MetaApp.IsOpen(Constant.UIForm.RankForm));
+        Assert.True(form.closeButton.ActiveSelf);
         Assert.True(form.unavailableTip.ActiveSelf);
         Assert.Empty(form.rankItemList);
     }
@@ -184,13 +187,15 @@ public sealed class RankAndInfoTests
         using var _ = app;
         var form = app.Open<InfoForm>(Constant.UIForm.InfoForm);
         Assert.True(MetaApp.IsOpen(Constant.UIForm.LoadingForm));
+        Assert.False(form.closeButton.ActiveSelf);
         app.Host.StepSeconds(InfoForm.AnswerTimeout + 0.1f);
         Assert.False(MetaApp.IsOpen(Constant.UIForm.LoadingForm));
-        Assert.Equal("", form.rankTxt.Value);
+        Assert.Equal(InfoForm.UnknownRank, form.rankTxt.Value);
+        Assert.True(form.closeButton.ActiveSelf);
 
         board.Authentications.Single()(true);
         board.MineScoreRequests.Single()(12, 0);
-        Assert.Equal("12", form.rankTxt.Value);
+        Assert.Equal("13", form.rankTxt.Value);
     }
 
     [Fact]

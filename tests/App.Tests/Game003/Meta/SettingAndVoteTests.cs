@@ -32,6 +32,19 @@ public sealed class SettingAndVoteTests
         var form = app.Open<SettingForm>(Constant.UIForm.SettingForm);
         Assert.Equal("", GameConfig_003.fackbookUrl);
         Assert.False(form.facebookBtn.ActiveSelf);
+
+        // The buttons shown close up, one gap apart, and the panel is as tall as they need.
+        var frame = form.facebookBtn.Transform.Parent!.GameObject.RectTransform!;
+        var shown = frame.Children.OfType<RectTransform>().Where(c => c.GameObject.ActiveSelf && c.GameObject.GetComponent<Engine.UI.Button>() is not null && c.Name != "close").ToList();
+        Assert.Equal(["rate", "contract", "privacy", "user"], shown.Select(b => b.Name));
+        var tops = shown.Select(b => b.Rect.YMax + b.LocalPosition.Y).ToList();
+        Assert.All(tops.Zip(tops.Skip(1)), pair => Assert.Equal(FormLook.ButtonHeight + SettingFormTemplate.ButtonSpacing, pair.First - pair.Second, 1));
+        var without = frame.Rect.Height;
+        form.facebookBtn.SetActive(true);
+        app.Host.Step();
+        Assert.Equal(without + FormLook.ButtonHeight + SettingFormTemplate.ButtonSpacing, frame.Rect.Height, 1);
+        var version = form.versionTxt.RectTransform;
+        Assert.True(version.LocalPosition.Y + version.Rect.YMax < shown[^1].LocalPosition.Y + shown[^1].Rect.Y, "the version sits below the last button");
     }
 
     private static VoteForm OpenVote(MetaApp app) => app.Open<VoteForm>(Constant.UIForm.VoteForm);

@@ -22,7 +22,8 @@ public sealed partial class GameForm
     /// <summary>
     /// Clears the full lines after a placement of <paramref name="blockNum"/> cells (a cell on a full row and a full
     /// column is cleared twice), scores it, and starts the effects: a copy of each cleared cell, flashes and stars on
-    /// long clears, the sounds, the combo popup and the score popup on the cleared cell nearest the piece.
+    /// long clears, the sounds, the combo popup and the score popup on the cleared cell nearest the piece. The first
+    /// three tutorial levels score nothing and show no score popup.
     /// </summary>
     public void CheckClear(int blockNum, Vector3 piecePosition)
     {
@@ -53,10 +54,16 @@ public sealed partial class GameForm
             Record.combo5Achieve = true;
             App.Ad.LogEvent("D_combo5_achieve");
         }
-        Record.Score += score;
-        if (count >= 1 && nearest is not null) SpawnScorePopup(score, nearest.Transform.Position);
+        if (ScoresPlacements)
+        {
+            Record.Score += score;
+            if (count >= 1 && nearest is not null) SpawnScorePopup(score, nearest.Transform.Position);
+        }
         RefreshScore(false);
     }
+
+    /// <summary>Placements score, but for the tutorial's first three levels.</summary>
+    public bool ScoresPlacements => !(Record.NeedGuide && m_GameGuideMgr.CurrGuideIdx <= GameGuideMgr.LastQuietLevel);
 
     /// <summary>Empties a board cell (it keeps its look at opacity 0); a power cell sends a star to the power bar.</summary>
     public Block ClearBlockByIdx(int idx)
@@ -87,9 +94,8 @@ public sealed partial class GameForm
     /// <summary>A copy of a cleared cell in its place for j × 0.03 s; then the long clears' star burst, and the flash (rainbow on long clears).</summary>
     private void SpawnLineClearCopy(Block cell, int j, int lines)
     {
-        var state = cell.BlockState;
         var position = cell.Transform.Position;
-        SpawnCellCopy(state, position, copy => App.Time.SetTimeOut(j * 0.03f, () =>
+        SpawnCellCopy(cell, copy => App.Time.SetTimeOut(j * 0.03f, () =>
         {
             App.Pool.GameObjectDespawn(copy.Transform);
             if (lines >= 3) App.Effect.PlayEffect(Constant.EffectId.Star, position, parent: m_FxRoot);
@@ -122,7 +128,7 @@ public sealed partial class GameForm
     /// <summary>A revive's copy of a cleared cell: grey, then after 0.5 s it jumps away down off the screen, turning.</summary>
     private void SpawnReviveCopy(Block cell)
     {
-        SpawnCellCopy(cell.BlockState, cell.Transform.Position, copy =>
+        SpawnCellCopy(cell, copy =>
         {
             copy.IsGray = true;
             var position = copy.Transform.Position;
@@ -132,12 +138,16 @@ public sealed partial class GameForm
         });
     }
 
-    /// <summary>A cell widget from the pool on the effect layer, showing a look at full opacity at a world position.</summary>
-    private void SpawnCellCopy(Block.State state, Vector3 position, BaseAction<Block> onReady)
+    /// <summary>A cell widget from the pool on the effect layer, showing a board cell's look and colour at full opacity at its world position.</summary>
+    private void SpawnCellCopy(Block cell, BaseAction<Block> onReady)
     {
+        var state = cell.BlockState;
+        var tint = cell.Tint;
+        var position = cell.Transform.Position;
         GameUtil.AddChild(m_FxRoot, Constant.PrefabId.Block, made =>
         {
             if (made?.GetComponent<Block>() is not { } copy) return;
+            copy.Tint = tint;
             copy.GameObject.RectTransform!.SizeDelta = new Vector2(BoardGeometry.CellWidth, BoardGeometry.CellHeight);
             copy.Transform.LocalRotation = 0f;
             copy.BlockState = state;

@@ -19,13 +19,16 @@ public sealed partial class GameForm
     /// Deals the hand: from the record's slots when <paramref name="isInit"/> (unless all three are empty), else
     /// fresh, each piece's type drawn by the difficulty's row and its turn at random, and every fresh piece written to
     /// its slot. Every fourth deal (restores count too) draws for a power piece: half the time, and always after
-    /// two misses; a restore only counts down. When the last piece is in, the hand springs open and is checked.
-    /// Nothing is dealt while the round is ending.
+    /// two misses; a restore only counts down. While a guide runs it deals the guide's pieces (three to a hand, an
+    /// empty entry an empty slot; nothing once they are used up in levels 1 to 3), no power piece, and writes no slot.
+    /// When the last piece is in, the hand springs open and is checked. Nothing is dealt while the round is ending.
     /// </summary>
     public void CreateNewChessMen(bool isInit)
     {
         if (m_IsRoundEnding) return;
-        var powerSlot = DrawPowerSlot(isInit);
+        var guide = m_GameGuideMgr.currGuide;
+        if (guide is not null && m_GameGuideMgr.m_Level <= GameGuideMgr.LastQuietLevel && guide.IsGuideChessManUseUp) return;
+        var powerSlot = guide is null ? DrawPowerSlot(isInit) : -1;
         if (isInit && HandIsEmptyInRecord())
         {
             App.Engine.Log.Info("the saved hand is empty: dealing a new one");
@@ -35,32 +38,37 @@ public sealed partial class GameForm
         var pieces = new List<(int Slot, int Type, int Rotation, bool Power, int PowerIdx)>(HandSlots);
         for (var slot = 0; slot < HandSlots; slot++)
         {
-            if (isInit)
+            if (guide is { IsGuideChessManUseUp: false })
+            {
+                if (guide.GetGuideChessMan() is { } guided) pieces.Add((slot, guided.type, guided.rotateCount, false, -1));
+            }
+            else if (isInit)
             {
                 Record.GetToBeSelectedBoard(slot, out var savedType, out var savedRotation, out var savedPower);
                 if (savedType >= 0) pieces.Add((slot, savedType, savedRotation, savedPower >= 0, savedPower));
             }
             else pieces.Add((slot, DrawType(), App.Engine.Random.Range(0, ChessShapes.Orientations), slot == powerSlot, -1));
         }
+        var writesSlots = !isInit && guide is null;
         var ready = 0;
         foreach (var deal in pieces)
         {
             GameUtil.AddChild(toBeSelected, Constant.PrefabId.ChessMan, made =>
             {
-                if (made?.GetComponent<chessMan>() is { } piece) SetUpDealtPiece(piece, deal.Slot, deal.Type, deal.Rotation, deal.Power, deal.PowerIdx, fresh: !isInit);
+                if (made?.GetComponent<chessMan>() is { } piece) SetUpDealtPiece(piece, deal.Slot, deal.Type, deal.Rotation, deal.Power, deal.PowerIdx, writesSlots);
                 else App.Engine.Log.Error($"the piece of slot {deal.Slot} could not be made");
                 if (++ready == pieces.Count) HandDealt();
             });
         }
     }
 
-    private void SetUpDealtPiece(chessMan piece, int slot, int type, int rotation, bool power, int powerIdx, bool fresh)
+    private void SetUpDealtPiece(chessMan piece, int slot, int type, int rotation, bool power, int powerIdx, bool writesSlot)
     {
         piece.Transform.LocalScale = new Vector3(HandScale, HandScale, 1f);
         piece.SetPosition(new Vector3(HandSlotX(slot), 0f, 0f));
         piece.GameObject.Name = ChessShapes.LocalNames[slot];
         piece.Init(type, rotation, power, powerIdx);
-        if (fresh) Record.SetToBeSelectedBoard(slot, type, type >= ChessShapes.FirstRotatableType ? rotation : 0, piece.PowerIdx);
+        if (writesSlot) Record.SetToBeSelectedBoard(slot, type, type >= ChessShapes.FirstRotatableType ? rotation : 0, piece.PowerIdx);
     }
 
     private void HandDealt()
@@ -105,14 +113,19 @@ public sealed partial class GameForm
         return 0;
     }
 
+    /// <summary>A Refresh can be used: not while the round is ending (it would be spent for nothing).</summary>
+    public bool CanRefresh => !m_IsRoundEnding;
+
     /// <summary>
     /// The Refresh prop's effect: rotate and bomb modes end, every hand piece's cells are thrown away in arcs (the
-    /// piece goes back to the pool when they have landed), and a fresh hand is dealt. The store is not touched.
+    /// piece, no longer pressable, goes back to the pool when they have landed), and a fresh hand is dealt. The store is
+    /// not touched. The move check comes with the new hand, never on the hand thrown away.
     /// </summary>
     public void RefreshSelectArea()
     {
         if (m_IsRoundEnding) return;
-        HideRotatingMarks(false);
+        LeaveRotateMode();
+        boomMgr.IsShowingBoom = false;
         for (var i = toBeSelected.ChildCount - 1; i >= 0; i--)
         {
             var piece = toBeSelected.GetChild(i).GameObject.GetComponent<chessMan>();

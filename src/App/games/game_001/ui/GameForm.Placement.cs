@@ -133,17 +133,30 @@ public sealed partial class GameForm
     /// <summary>
     /// The drop verdict for a piece whose anchor is at <paramref name="anchorPoint"/>: the store (when empty), the
     /// board (a legal placement, whose preview it draws) or nowhere. The previous preview is always cleared first,
-    /// so a piece carried from the board into the store zone leaves no preview behind.
+    /// so a piece carried from the board into the store zone leaves no preview behind. While a guide runs, the store
+    /// takes a piece only in a step with a store tip, and a step with forced targets takes exactly its target cells
+    /// (with no preview).
     /// </summary>
     public int CanPlace(chessMan piece, Vector2 anchorPoint, int blockColumn, int blockRow)
     {
         ClearMask();
         piece.SetAllBlockBright(false);
-        if (CheckPosIsInStore(anchorPoint)) return IsStoreFull ? VerdictNowhere : VerdictStore;
+        var step = CurrGuideStep;
+        if (CheckPosIsInStore(anchorPoint))
+        {
+            if (IsStoreFull) return VerdictNowhere;
+            if (IsGuiding) return step is { storgeTip.Length: > 0 } ? VerdictStore : VerdictNowhere;
+            return VerdictStore;
+        }
         var columnIdx = GetIdx(anchorPoint, "column", false);
         var rowIdx = GetIdx(anchorPoint, "row", false);
         if (columnIdx < 0 || rowIdx < 0) return VerdictNowhere;
         var placement = GetPlacement(piece.block, columnIdx, rowIdx, -1, out _);
+        if (step is { forceTarget: true })
+        {
+            var targets = step.targetBoardPos ?? [];
+            return placement.Count == targets.Count && placement.TrueForAll(targets.Contains) ? VerdictBoard : VerdictNowhere;
+        }
         if (!IsExistedBlock(SearchBlank(piece.block), placement)) return VerdictNowhere;
         ShowPreview(piece, placement);
         return VerdictBoard;
@@ -151,8 +164,9 @@ public sealed partial class GameForm
 
     /// <summary>
     /// Carries out a drop whose verdict was the store or the board: empties the piece's slot, then stores it or puts
-    /// its cells on the board (paying a rotate coin for a turned piece) and clears full lines; then the hand is
-    /// checked or dealt anew, and the record saved. Refused while the round is ending.
+    /// its cells on the board (paying a rotate coin for a turned piece; rotate mode ends) and clears full lines; then
+    /// the hand is checked or dealt anew, and the record saved. The move check runs on the board after the clear and
+    /// on the new hand. Refused while the round is ending.
     /// </summary>
     public void Place(chessMan piece, Vector2 anchorPoint)
     {
@@ -178,6 +192,7 @@ public sealed partial class GameForm
         var piecePosition = piece.Transform.Position;
         var cellCount = piece.block.Length;
         var paysCoin = piece.NeedRotateCoin;
+        var colour = piece.Colour;
         var placement = GetPlacement(piece.block, GetIdx(anchorPoint, "column", false), GetIdx(anchorPoint, "row", false), piece.PowerIdx, out var powerCell);
         DespawnPiece(piece.Transform);
         foreach (var cell in placement)
@@ -185,6 +200,7 @@ public sealed partial class GameForm
             var widget = m_ChessBlockArr[cell]!;
             var state = cell == powerCell ? Block.State.Power : Block.State.Normal;
             widget.Alpha = 1f;
+            widget.Tint = colour;
             widget.BlockState = state;
             Record.chessBoard[cell] = (int)state;
         }
@@ -193,7 +209,7 @@ public sealed partial class GameForm
             Record.RotateCoin -= 1;
             App.Ad.LogEvent("D_Item1_Used");
         }
-        HideRotatingMarks(false);
+        LeaveRotateMode();
         CheckClear(cellCount, piecePosition);
         ClearMask();
     }

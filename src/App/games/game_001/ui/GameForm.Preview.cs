@@ -16,6 +16,7 @@ public sealed partial class GameForm
         {
             var widget = m_ChessBlockArr[cell]!;
             widget.Alpha = PreviewAlpha;
+            widget.Tint = piece.Colour;
             widget.BlockState = Block.State.Mask;
         }
         foreach (var line in GetCanClearLst(true))
@@ -69,10 +70,16 @@ public sealed partial class GameForm
         m_SoleTipLst.Clear();
     }
 
+    /// <summary>Rotate mode; a change also shows the Rotate button selected or not.</summary>
     public bool isShowingRotatingMarks
     {
         get => m_IsShowingRotatingMarks;
-        set => m_IsShowingRotatingMarks = value;
+        set
+        {
+            if (value == m_IsShowingRotatingMarks) return;
+            m_IsShowingRotatingMarks = value;
+            propCtrl.propBtnRotate.SetSelected(value);
+        }
     }
 
     /// <summary>Switches rotate mode on: a spinning mark over every piece that can turn, in the hand and the store.</summary>
@@ -102,6 +109,17 @@ public sealed partial class GameForm
     public void HideRotatingMarks(bool isInit)
     {
         if (!isInit && !isShowingRotatingMarks) return;
+        var pieces = LeaveRotateMode(force: true);
+        if (!isInit && pieces > 0) CheckResult(0f);
+    }
+
+    /// <summary>
+    /// Rotate mode ends without a move check, for the callers that check after their own change: a placement (after
+    /// its clear) and a Refresh (with its new hand). Returns the pieces set back; nothing when the mode is off.
+    /// </summary>
+    public int LeaveRotateMode(bool force = false)
+    {
+        if (!force && !isShowingRotatingMarks) return 0;
         isShowingRotatingMarks = false;
         for (var slot = 0; slot < tweeners.Length; slot++)
         {
@@ -120,7 +138,7 @@ public sealed partial class GameForm
             stored.Recover();
             pieces++;
         }
-        if (!isInit && pieces > 0) CheckResult(0f);
+        return pieces;
     }
 
     /// <summary>A piece's drag began in rotate mode: its mark hides.</summary>

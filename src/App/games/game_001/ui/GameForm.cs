@@ -11,8 +11,10 @@ namespace Game_001;
 /// rules of placement, clearing, dealing and dragging (the other parts of this class).
 /// </summary>
 /// <remarks>
-/// The tutorial, the props, the power bar's chests and the revive, result and rank-up forms are not part of this
-/// screen yet: a round starts straight away, and a round's end shows the message box, whose closing starts the next round.
+/// A game starts as the tutorial (a new player), as the Rotate prop's guide (once a round has been played and a Rotate
+/// prop is owned; an unfinished round is cleared first, so nothing of it comes back under the guide's board) or as a
+/// normal game. A round ends through the revive offer (at most two revives), the rank-up form on a new best without an
+/// account, and the result form.
 /// </remarks>
 public sealed partial class GameForm : UIFormBase
 {
@@ -36,9 +38,12 @@ public sealed partial class GameForm : UIFormBase
     public Transform m_FxRoot = null!;
     public Combo m_Combo = null!;
     public CanvasGroup m_FailTip = null!;
+    public GameGuideMgr m_GameGuideMgr = null!;
     public SpineCtrl m_SpineNewRecord = null!;
     public bool isDraging;
     public RectTransform dragingLayer = null!;
+    public PropCtrl propCtrl = null!;
+    public BoomMgr boomMgr = null!;
     public int difficulty;
     public ushort m_NoPowerCount;
     public int m_NextPowerBlockInter;
@@ -77,6 +82,7 @@ public sealed partial class GameForm : UIFormBase
         blocksToBePlaced = [];
         m_BlankList = [];
         m_CanClearLst = [];
+        m_blocksToBoom = [];
         ReviveIdxArr = BuildReviveOrder();
     }
 
@@ -84,12 +90,15 @@ public sealed partial class GameForm : UIFormBase
     {
         base.OnInit(userData);
         App.Engine.Log.Info("初始化");
+        boomMgr.OnInit(this);
         chessBoard.SetActive(true);
     }
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
+        m_RewardSlider.OnOpen(this);
+        propCtrl.OnOpen(this);
         Record.hadUnlockGame = true;
         App.Event.commonEvent.AddEventListener(Constant.EventId.NewRecordTrigger, OnNewRecordTrigger);
         ReStartGame();
@@ -99,6 +108,8 @@ public sealed partial class GameForm : UIFormBase
     {
         base.OnClose();
         App.Event.commonEvent.RemoveEventListener(Constant.EventId.NewRecordTrigger, OnNewRecordTrigger);
+        m_RewardSlider.OnClose();
+        propCtrl.OnClose();
     }
 
     protected override void Update() => Record.roundTime += Runtime.Clock.DeltaTime;
@@ -106,21 +117,52 @@ public sealed partial class GameForm : UIFormBase
     protected override void OnBtnClick(GameObject go)
     {
         base.OnBtnClick(go);
-        if (go.Name == "settingBtn") UIFormOpening.OpenOrTell(Constant.UIForm.SettingForm);
+        if (go.Name == "settingBtn" && !IsGuiding) App.UI.OpenUIForm(Constant.UIForm.SettingForm);
     }
 
-    /// <summary>Starts the next game from the record; the result form's retry clears the round in the record first.</summary>
-    public void ReStartGame() => NewGame();
+    /// <summary>A tutorial level or prop guide is running.</summary>
+    public bool IsGuiding => m_GameGuideMgr.currGuide is not null;
+
+    /// <summary>The running tutorial step, or null.</summary>
+    public GuideStep? CurrGuideStep => m_GameGuideMgr.CurrStep;
 
     /// <summary>
-    /// Builds the board, the store and the hand from the record. The score (and with it the difficulty) is shown
-    /// before the board is built, so that a new round's first hand is dealt at the difficulty of its own score.
+    /// Starts the right kind of game: the tutorial for a new player; the Rotate prop's guide once a round has been
+    /// played, while it has not been done and a Rotate prop is owned (on a cleared round, with the prop bar shown);
+    /// else a normal game. The result form's retry and the settings form's restart clear the round in the record first.
+    /// </summary>
+    public void ReStartGame()
+    {
+        if (Record.NeedGuide)
+        {
+            m_GameGuideMgr.StartGuide(this);
+            return;
+        }
+        if (Record.hadPlayRound && !Record.guidedRotateProp && Record.RotateCoin > 0 && m_GameGuideMgr.currGuide is null)
+        {
+            Record.ClearRoundData();
+            propCtrl.GameObject.SetActive(true);
+            m_GameGuideMgr.StartPropGuide(this, RewardModel.Type.PropRotate);
+            return;
+        }
+        m_GameGuideMgr.AllHide();
+        NewGame();
+    }
+
+    /// <summary>
+    /// Builds the board, the store and the hand from the record (or from the running guide's board and pieces). The
+    /// score (and with it the difficulty) is shown before the board is built, so that a new round's first hand is
+    /// dealt at the difficulty of its own score. The bomb is put away and rotate mode ends; the prop bar shows only
+    /// once the Rotate prop's guide has been done (or while it starts).
     /// </summary>
     public void NewGame()
     {
         App.Engine.Log.Info("新游戏");
         m_IsRoundEnding = false;
         IsGameOver = false;
+        boomMgr.HideBoom();
+        ForgetBoomBlocks();
+        if (!Record.guidedRotateProp && CurrGuideStep?.id != GuideStepIds.RotateProp) propCtrl.GameObject.SetActive(false);
         RefreshScore(true);
         InitChessBoard(() =>
         {
@@ -170,17 +212,29 @@ public sealed partial class GameForm : UIFormBase
         });
     }
 
-    private static void ApplyRecordTo(Block widget, int idx)
+    /// <summary>
+    /// Shows a cell as the record holds it; a guide's board is written into the record first (its cells ordinary
+    /// blocks, all others empty), so the record never keeps a block the screen does not show.
+    /// </summary>
+    private void ApplyRecordTo(Block widget, int idx)
     {
         widget.GameObject.Name = s_CellNames[idx];
+        if (IsGuiding && m_GameGuideMgr.currGuide!.ChessBoardLst is { } guideBoard)
+            Record.chessBoard[idx] = guideBoard.Contains(idx) ? (int)Block.State.Normal : 0;
         var stored = Record.chessBoard[idx];
+        widget.Tint = Block.DefaultTint;
         widget.Alpha = stored > 0 ? 1f : 0f;
         if (stored > 0) widget.BlockState = (Block.State)stored;
     }
 
-    /// <summary>Restores the store's piece from slot 3 of the record, then calls back (at once when the store is empty).</summary>
+    /// <summary>Restores the store's piece from slot 3 of the record, then calls back (at once when the store is empty or the tutorial is not done).</summary>
     public void RecoverStoreByData(BaseAction callback)
     {
+        if (Record.NeedGuide)
+        {
+            callback();
+            return;
+        }
         Record.GetToBeSelectedBoard(UserDataEntity_001.StoreSlot, out var type, out var rotation, out var powerIdx);
         if (type < 0)
         {
@@ -226,7 +280,7 @@ public sealed partial class GameForm : UIFormBase
     {
         Record.reviveCount++;
         Record.reviveDailyCount++;
-        App.Time.SetTimeOut(0.5f, () => App.Audio.PlayAudio(XX.Constant.Audio.Metal));
+        StartDelayInvode(ReviveSoundDelay, () => App.Audio.PlayAudio(XX.Constant.Audio.Metal));
         foreach (var idx in ReviveIdxArr)
         {
             if (m_ChessBlockArr[idx] is not { IsEmpty: false }) continue;
@@ -238,37 +292,64 @@ public sealed partial class GameForm : UIFormBase
         CheckResult(0f);
     }
 
-    /// <summary>The round's end, after the no-fit banner. Until the revive offer exists it goes straight to the result.</summary>
-    private void OnRoundEnd() => ShowResultOrRankUp();
+    public const float ReviveSoundDelay = 0.5f;
+
+    /// <summary>Revives offered in a round: the round's end after the second goes straight to the result.</summary>
+    public const int MaxRevives = 2;
+
+    /// <summary>The round's end, after the no-fit banner: the revive offer while fewer than two revives were taken, else the result.</summary>
+    private void OnRoundEnd()
+    {
+        if (Record.reviveCount >= MaxRevives) ShowResultOrRankUp();
+        else App.UI.OpenUIForm(Constant.UIForm.ReviveForm, this);
+    }
 
     /// <summary>
-    /// Counts the finished round and shows its end. Until the result and rank-up forms exist, the message box tells
-    /// the score; closing it (by OK or its close button) clears the round in the record and starts the next one.
+    /// Counts the finished round and shows its end: a new best without an account opens the rank-up form, one with an
+    /// account uploads the best score and opens the result form, any other round the result form. A rank-up form
+    /// that cannot open gives way to the result form, so a round always ends.
     /// </summary>
     public void ShowResultOrRankUp()
     {
         Record.playGameCount++;
         Record.SaveRecord();
-        var message = App.Localization.GetString(GameOverMessageKey, Record.Score);
-        App.UI.ShowMessageRawView(message, App.Localization.GetString(GameOverTitleKey), MessageViewType.Ok, onHide: StartNextRound);
+        if (!Record.m_IsNewRecord)
+        {
+            App.UI.OpenUIForm(Constant.UIForm.ResultForm);
+            return;
+        }
+        var openId = App.Data.UserData.OpenId;
+        if (string.IsNullOrEmpty(openId))
+        {
+            UIFormOpening.Open(Constant.UIForm.RankUpForm, null, null, failure =>
+            {
+                App.Engine.Log.Warning(failure.Reason + "; the result form shows instead");
+                App.UI.OpenUIForm(Constant.UIForm.ResultForm);
+            });
+            return;
+        }
+        App.Http.PostRank(openId, Record.MaxScore, null);
+        App.UI.OpenUIForm(Constant.UIForm.ResultForm);
     }
 
-    public const string GameOverTitleKey = "001.GameOver.Title";
-    public const string GameOverMessageKey = "001.GameOver.Message";
+    /// <summary>Calls <paramref name="callback"/> once after <paramref name="delay"/> seconds of game time, unless the form closes first.</summary>
+    public Routine StartDelayInvode(float delay, BaseAction callback) => StartRoutine(DelayInvode(delay, callback));
 
-    private void StartNextRound()
+    private static System.Collections.IEnumerator DelayInvode(float delay, BaseAction callback)
     {
-        Record.ClearRoundData();
-        Record.SaveRecord();
-        ReStartGame();
+        yield return new WaitForSeconds(delay);
+        callback();
     }
 
-    /// <summary>The round's first new best: the sound and the new-record animation.</summary>
+    /// <summary>The round's first new best outside a guide: the sound and the new-record burst, which lives five seconds.</summary>
     public void OnNewRecordTrigger(object? userData)
     {
+        if (IsGuiding) return;
         App.Audio.PlayAudio(XX.Constant.Audio.newRecord);
-        m_SpineNewRecord.PlayAni("animation", false, 5f, null, 0f, default);
+        m_SpineNewRecord.PlayAni("animation", false, NewRecordSeconds, m_SpineNewRecord.HideAni, 0f, default);
     }
+
+    public const float NewRecordSeconds = 5f;
 
     /// <summary>Setting true stores "hasGameOver" = 1 at once; false hides the banner. Either way the board turns grey or back.</summary>
     public bool IsGameOver

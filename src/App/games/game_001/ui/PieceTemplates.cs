@@ -28,6 +28,7 @@ public sealed class BlockTemplate(AssetSystem assets) : ObjectTemplate
         block.m_CanvasGroup = group;
         block.m_Bright = root.Transform.Find(Block.BrightName)!.GameObject;
         block.BlockState = Block.State.Normal;
+        block.Tint = Block.DefaultTint;
         return block;
     }
 

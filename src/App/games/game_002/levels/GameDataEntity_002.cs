@@ -49,14 +49,16 @@ public sealed class GameDataEntity_002
     public static string LevelAddress(int level) => string.Format(CultureInfo.InvariantCulture, LevelsDir + "{0:D3}.json", level);
 
     /// <summary>
-    /// The level's record: at once from the cache, else from its file on a later frame; null when the file is
-    /// missing or refused (nothing is cached then). Every request gets the same cached object.
+    /// The level's record: at once from the cache, else from its file (the editor's written one first, at once; the
+    /// shipped one on a later frame); null when the file is missing or refused (nothing is cached then). Every
+    /// request gets the same cached object.
     /// </summary>
     public Task<LevelInfo?> GetLevelInfoByLevel(int level)
     {
         if (m_LevelInfoDic.TryGetValue(level, out var cached)) return Task.FromResult<LevelInfo?>(cached);
-        var completion = new TaskCompletionSource<LevelInfo?>();
         var address = LevelAddress(level);
+        if (LevelOverrides.Text(address) is { } written) return Task.FromResult(AcceptLevel(written, address, level));
+        var completion = new TaskCompletionSource<LevelInfo?>();
         App.Resource.LoadAsset<string>(address, text =>
         {
             if (text is null)
@@ -65,19 +67,29 @@ public sealed class GameDataEntity_002
                 completion.SetResult(null);
                 return;
             }
-            var info = Read<LevelInfo>(text, address, info => LevelCheck.Problem(info, level, shapeMaskDatas));
-            if (info is not null) m_LevelInfoDic[level] = info;
-            completion.SetResult(info);
+            completion.SetResult(AcceptLevel(text, address, level));
         });
         return completion.Task;
     }
 
-    /// <summary>Hands over the profile: at once when loaded, else once its file is read; null when it is missing or refused.</summary>
+    private LevelInfo? AcceptLevel(string text, string address, int level)
+    {
+        var info = Read<LevelInfo>(text, address, info => LevelCheck.Problem(info, level, shapeMaskDatas));
+        if (info is not null) m_LevelInfoDic[level] = info;
+        return info;
+    }
+
+    /// <summary>Hands over the profile: at once when loaded or written by the editor, else once its file is read; null when it is missing or refused.</summary>
     public void GetLevelProfile(BaseAction<LevelProfile?>? callback)
     {
         if (m_LevelProfile is not null)
         {
             callback?.Invoke(m_LevelProfile);
+            return;
+        }
+        if (LevelOverrides.Text(ProfileAddress) is { } written)
+        {
+            callback?.Invoke(AcceptProfile(written));
             return;
         }
         App.Resource.LoadAsset<string>(ProfileAddress, text =>
@@ -88,11 +100,22 @@ public sealed class GameDataEntity_002
                 callback?.Invoke(null);
                 return;
             }
-            var profile = Read<LevelProfile>(text, ProfileAddress, LevelCheck.Problem);
-            if (profile is not null) m_LevelProfile = profile;
-            callback?.Invoke(profile);
+            callback?.Invoke(AcceptProfile(text));
         });
     }
+
+    private LevelProfile? AcceptProfile(string text)
+    {
+        var profile = Read<LevelProfile>(text, ProfileAddress, LevelCheck.Problem);
+        if (profile is not null) m_LevelProfile = profile;
+        return profile;
+    }
+
+    /// <summary>Drops a level from the cache, so its next request reads its file again (the editor has written it).</summary>
+    public void ForgetLevel(int level) => m_LevelInfoDic.Remove(level);
+
+    /// <summary>Drops the profile, so its next request reads its file again (the editor has rebuilt it).</summary>
+    public void ForgetProfile() => m_LevelProfile = null;
 
     /// <summary>
     /// Refills the stage list with the stage of <see cref="currPlayLevel"/> and hands it over (the list is this

@@ -210,7 +210,8 @@ public sealed class Block : Behaviour, IPointerDownHandler, IDragHandler, IPoint
 
     /// <summary>
     /// The holding finger's release always ends the hold. While the game takes no moves (a tip another finger asked for
-    /// is flying) the block is dropped into the tray, as if let go over it.
+    /// is flying) the block is dropped into the tray, as if let go over it. The drop event tells whether the block was
+    /// let go below the tray line, which is where it was, whatever became of it.
     /// </summary>
     public void OnPointerUp(PointerEventData eventData)
     {
@@ -218,8 +219,8 @@ public sealed class Block : Behaviour, IPointerDownHandler, IDragHandler, IPoint
         IsHolding = false;
         m_Image.Enabled = false;
         App.Event.commonEvent.Dispatch(Constant.EventId.PlayerOp);
-        var toTray = !IsAllowOp() || RelativeBlockAPos.Y - bottomOffset.Y < PlayLayout.TrayLine;
-        if (toTray)
+        var belowLine = RelativeBlockAPos.Y - bottomOffset.Y < PlayLayout.TrayLine;
+        if (belowLine || !IsAllowOp())
         {
             if (!m_SelectRoot.PutIn(this)) PlaceFail();
         }
@@ -231,7 +232,7 @@ public sealed class Block : Behaviour, IPointerDownHandler, IDragHandler, IPoint
         else PlaceFail();
         var args = App.Pool.DequeueClassObject<BaseParams>();
         args.Reset();
-        args.BoolParam1 = toTray;
+        args.BoolParam1 = belowLine;
         App.Event.commonEvent.Dispatch(Constant.EventId.PutInBlock, args);
         App.Pool.EnqueueClassObject(args);
     }

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Game_002;
 
-/// <summary>A cell widget (template 201): a 65-unit cell with one picture child per look, in <see cref="GridItemType"/> order.</summary>
+/// <summary>A cell widget (template 201): a 65-unit cell with one child per look, in <see cref="GridItemType"/> order, each holding its picture (the shape level's tile-less looks hold none).</summary>
 public sealed class GridItemTemplate(AssetSystem assets) : ObjectTemplate
 {
     public const string Address = "002/Prefabs/GridItem";
@@ -19,10 +19,12 @@ public sealed class GridItemTemplate(AssetSystem assets) : ObjectTemplate
         root.RectTransform!.SizeDelta = size;
         for (var look = 1; look < (int)GridItemType.Auto_Shape + 1; look++)
         {
-            var image = FormLook.Rect(root.Transform, ((GridItemType)look).ToString(), Vector2.Zero, size).GameObject.AddComponent<Image>();
-            image.Sprite = assets.LoadImmediate<Sprite>(Game002Look.CellFolder + Game002Look.LookSprites[look - 1] + ".png");
+            var child = FormLook.Rect(root.Transform, ((GridItemType)look).ToString(), Vector2.Zero, size).GameObject;
+            child.SetActive(false);
+            if (Game002Look.LookSprites[look - 1] is not { } sprite) continue;
+            var image = child.AddComponent<Image>();
+            image.Sprite = assets.LoadImmediate<Sprite>(Game002Look.CellFolder + sprite + ".png");
             image.RaycastTarget = false;
-            image.GameObject.SetActive(false);
         }
         root.AddComponent<GridItem>();
     }

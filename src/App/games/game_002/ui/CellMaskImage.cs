@@ -6,7 +6,8 @@ namespace Game_002;
 
 /// <summary>
 /// A block's copy of its shape mask: the mask picture laid out at the mask's size, drawn only over the block's
-/// cells, so the block shows the part of the animal it covers on its solution place.
+/// cells, so the block shows the part of the animal it covers on its solution place. Nothing is drawn until the
+/// picture has arrived.
 /// </summary>
 public sealed class CellMaskImage : Graphic
 {
@@ -29,7 +30,7 @@ public sealed class CellMaskImage : Graphic
 
     protected override void PopulateMesh(MeshBuilder builder, Rect rect)
     {
-        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        if (m_texture is null || rect.Width <= 0f || rect.Height <= 0f) return;
         foreach (var cell in m_cells)
         {
             var min = Vector2.Max(cell.Min, rect.Min);

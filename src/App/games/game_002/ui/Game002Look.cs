@@ -17,14 +17,24 @@ public static class Game002Look
     public static readonly Color Panel = Color.FromBytes(0xFF, 0xFB, 0xF2);
     public static readonly Color Track = Color.FromBytes(0xE6, 0xD5, 0xBA);
 
+    public static readonly Color Gold = Color.FromBytes(0xFF, 0xC2, 0x2E);
+    public static readonly Color CardBack = Color.FromBytes(0xFF, 0xF1, 0xC9);
+    public static readonly Color ScratchTrace = Color.FromBytes(0xFF, 0xE0, 0x8A);
+    public static readonly Color SwitchOn = Color.FromBytes(0x3C, 0xC8, 0x5A);
+    public static readonly Color SwitchOff = Color.FromBytes(0xC9, 0xBF, 0xB0);
+
     /// <summary>The board's mask picture shows the animal faintly over the empty cells.</summary>
     public const float BoardMaskAlpha = 0.22f;
 
-    /// <summary>The picture of each look in <see cref="GridItemType"/> order (1 to 11).</summary>
-    public static readonly string[] LookSprites =
+    /// <summary>
+    /// The picture of each look in <see cref="GridItemType"/> order (1 to 11); null for a look drawn by no tile. A
+    /// shape level's empty, preview, block and tip looks have none: its board is drawn by the outline picture and its
+    /// blocks by their part of the animal, so no square tile sticks out of the animal's outline.
+    /// </summary>
+    public static readonly string?[] LookSprites =
     [
         "cell_space", "cell_block", "cell_shadow", "cell_init", "cell_auto",
-        "cell_block", "cell_space_shape", "cell_shadow", "cell_init", "cell_pure", "cell_auto",
+        null, null, null, "cell_init", "cell_pure", null,
     ];
 
     /// <summary>Pastel block colours, one per block by its index, repeating after twelve.</summary>

@@ -10,14 +10,18 @@ public sealed partial class GameForm
     /// <summary>The texture window of the sweep: its x runs from 0.67 to -1.2 after a 0.5 s pause, over 1.5 s.</summary>
     public const float SweepStartX = 0.67f, SweepEndX = -1.2f, SweepDelay = 0.5f, SweepDuration = 1.5f;
 
-    /// <summary>The level is solved: plays the sweep and then ends the level (<see cref="OnLevelSolved"/>).</summary>
+    /// <summary>The level is solved: plays the sweep and then opens the result form (<see cref="OnLevelSolved"/>).</summary>
     public void OpenResultForm()
     {
         IsGaming = false;
         App.Audio.PlayAudio(XX.Constant.Audio.GameOver);
         var seconds = (int)MathF.Round(Runtime.Clock.UnscaledTime - m_GameStartTime, MidpointRounding.ToEven);
         App.Ad.LogEvent("J_Complete", [new LogEventParamer("time", seconds), new LogEventParamer("level", m_Level)]);
-        if (IsShapeLevel) m_RtSplashShapeMask.GameObject.SetActive(true);
+        if (IsShapeLevel)
+        {
+            m_RtSplashShapeMask.GameObject.SetActive(true);
+            ShowWholePicture();
+        }
         m_Splash.GameObject.SetActive(true);
         var window = m_Splash.UvRect with { X = SweepStartX };
         m_Splash.UvRect = window;
@@ -33,28 +37,33 @@ public sealed partial class GameForm
             });
     }
 
-    /// <summary>
-    /// Until the result form exists, a solved level is recorded here (the highest level passed and a better IQ of a
-    /// shape level are saved) and a message says so; its OK opens the next level, or this one again after the last.
-    /// </summary>
-    private void OnLevelSolved()
+    /// <summary>The finished picture: the animal over the board fades in fully during the sweep and stays until the level is cleared.</summary>
+    private void ShowWholePicture()
     {
-        var solved = m_Level;
-        if (solved > Record.passLevel) Record.passLevel = solved;
-        if (IsShapeLevel && LevelIQ > Record.GetIQ(solved)) Record.SetIQ(solved, LevelIQ);
-        Record.SaveRecord();
-        var message = IsShapeLevel ? App.Localization.GetString("002.Result.TitleIQ", LevelIQ) : "";
-        Data.GetLevelProfile(profile =>
-        {
-            var next = Math.Min(solved + 1, profile?.LevelCount ?? solved);
-            App.UI.ShowMessageRawView(message, App.Localization.GetString("002.Result.Title"), onOK: () => ReStartGame(next));
-        });
+        var picture = BoardPicture;
+        Tweens.KillTarget(picture);
+        picture.TweenFade(1f, SweepDelay + SweepDuration);
     }
+
+    /// <summary>Where the play area moves while the result form is up, and how much it shrinks.</summary>
+    public static readonly Vector2 ResultAreaPosition = new(0f, -35f);
+
+    public const float ResultAreaScale = 0.5f, ResultAreaSeconds = 0.75f;
+
+    /// <summary>The result form opens over the board, which shrinks into its middle; the stars show over it once it has.</summary>
+    private void OnLevelSolved() => App.UI.OpenUIForm(Constant.UIForm.ResultForm, this, _ =>
+    {
+        foreach (var hidden in m_NeedHideObjs) hidden.SetActive(false);
+        Tweens.KillTarget(m_OpArea);
+        m_OpArea.TweenAnchorPos(ResultAreaPosition, ResultAreaSeconds).SetEase(Ease.OutQuad);
+        m_OpArea.TweenScale(ResultAreaScale, ResultAreaSeconds).SetEase(Ease.OutQuad).OnComplete(() => m_FxStar.SetActive(true));
+    });
 
     /// <summary>The result form has closed: the hidden objects come back and the play area returns to its place and size.</summary>
     public void OnResultFormClose()
     {
         foreach (var hidden in m_NeedHideObjs) hidden.SetActive(true);
+        Tweens.KillTarget(m_OpArea);
         m_OpArea.AnchoredPosition = Vector2.Zero;
         m_OpArea.LocalScale = Vector3.One;
         m_FxStar.SetActive(false);

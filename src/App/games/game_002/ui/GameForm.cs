@@ -35,9 +35,11 @@ public sealed partial class GameForm : UIFormBase
     public GameObject m_TipGold = null!;
     public RectTransform m_BtnTipShakeAni = null!;
     public Text m_TipAd = null!;
+    public Guide m_Guide = null!;
     public Text m_TxtLv = null!;
     public GameObject[] m_NeedHideObjs = [];
     public CanvasGroup m_GridRootCGroup = null!;
+    /// <summary>The outline picture, with the grid of the level's cells drawn in.</summary>
     public RawImage m_ImgShapeOutline = null!;
 
     public int Row, Column;
@@ -55,12 +57,19 @@ public sealed partial class GameForm : UIFormBase
     private int m_TipFreeCount;
     private LevelSlider? m_LevelSlider;
     private int m_BuildId;
+    private bool m_LevelFailed;
+
+    /// <summary>The outline picture with the grid of the level last shown, kept for its restarts (one only: each is a megabyte or more).</summary>
+    private (LevelInfo Level, Texture2D Picture)? m_GridOutline;
 
     public bool IsShapeLevel { get; private set; }
 
     public bool IsTiping { get; private set; }
 
     public bool IsGaming { get; private set; }
+
+    /// <summary>The level asked for could not be loaded; the player can still restart, pick a level or open the settings.</summary>
+    public bool IsLevelFailed => m_LevelFailed;
 
     public int Level => m_Level;
 
@@ -92,6 +101,7 @@ public sealed partial class GameForm : UIFormBase
         base.OnCloned(map);
         m_GridItemArr = null!;
         m_ShadowTmpList = [];
+        m_GridOutline = null;
     }
 
     protected override void OnInit(object? userData)
@@ -151,6 +161,7 @@ public sealed partial class GameForm : UIFormBase
         var buildId = ++m_BuildId;
         m_IQObj.SetActive(false);
         IsGaming = true;
+        m_LevelFailed = false;
         if (App.UI.GetForm<InfoForm>(Constant.UIForm.InfoForm) is { } info)
         {
             info.ShowAll();
@@ -168,6 +179,7 @@ public sealed partial class GameForm : UIFormBase
         if (level is null)
         {
             IsGaming = false;
+            m_LevelFailed = true;
             App.UI.ShowMessageView(LevelFailedKey);
             return;
         }
@@ -187,7 +199,7 @@ public sealed partial class GameForm : UIFormBase
         SpawnBoard(level, buildId);
         m_SelectRoot.Init(level, this, OnTrayFilled);
         if (IsShapeLevel) ShowGeniusChallenge();
-        ShowMask(level.shapeMaskIdx);
+        ShowMask(level, buildId);
     }
 
     private void SpawnBoard(LevelInfo level, int buildId)
@@ -222,8 +234,8 @@ public sealed partial class GameForm : UIFormBase
             }
     }
 
-    /// <summary>The tray is dealt: the tip button shows on every level but the first.</summary>
-    private void OnTrayFilled() => BtnTipActive = m_Level != 1;
+    /// <summary>The tray is dealt: the tutorial shows the tip button on every level but the first and starts on levels 1 and 2.</summary>
+    private void OnTrayFilled() => m_Guide.TryStart(this);
 
     /// <summary>A shape level's opening tip: the challenge and the level's best IQ, for <see cref="GeniusTipSeconds"/>.</summary>
     private void ShowGeniusChallenge()
@@ -233,22 +245,49 @@ public sealed partial class GameForm : UIFormBase
         App.Time.SetTimeOut(GeniusTipSeconds, () => App.UI.CloseTipForm(Constant.UIForm.TipForm));
     }
 
-    private void ShowMask(int shapeMaskIdx)
+    /// <summary>
+    /// A shape level's pictures: the outline with the grid of the level's cells as the empty board, the animal
+    /// faintly over it (whole once the level is solved), and the whole animal for the win sweep. Ordinary levels hide them.
+    /// </summary>
+    private void ShowMask(LevelInfo level, int buildId)
     {
-        var mask = Data.GetShapeMaskData(shapeMaskIdx);
+        var mask = Data.GetShapeMaskData(level.shapeMaskIdx);
         m_RtShapeMask.GameObject.SetActive(mask is not null);
         m_RtShapeOutline.GameObject.SetActive(mask is not null);
         m_RtSplashShapeMask.GameObject.SetActive(false);
         if (mask is null) return;
-        foreach (var picture in (ReadOnlySpan<RectTransform>)[m_RtShapeMask, m_RtSplashShapeMask])
+        var index = level.shapeMaskIdx;
+        var board = BoardPicture;
+        Tweens.KillTarget(board);
+        board.Alpha = Game002Look.BoardMaskAlpha;
+        foreach (var (picture, size) in (ReadOnlySpan<(RectTransform, Vector2)>)[(m_RtShapeMask, mask.size), (m_RtSplashShapeMask, mask.size), (m_RtShapeOutline, mask.outlineSize)])
         {
             picture.AnchoredPosition = mask.aPos;
-            picture.SizeDelta = mask.size;
-            GameUtil.AutoLoadTexture(picture.GameObject, ShapeMaskData.MaskAddress(shapeMaskIdx), false, false, true);
+            picture.SizeDelta = size;
         }
-        m_RtShapeOutline.AnchoredPosition = mask.aPos;
-        m_RtShapeOutline.SizeDelta = mask.outlineSize;
-        GameUtil.AutoLoadTexture(m_RtShapeOutline.GameObject, ShapeMaskData.OutlineAddress(shapeMaskIdx), false, false, true);
+        GameUtil.AutoLoadTexture(m_RtSplashShapeMask.GameObject, ShapeMaskData.MaskAddress(index), false, false, true);
+        GameUtil.AutoLoadTexture(m_RtShapeMask.GameObject, ShapeMaskData.MaskAddress(index), false, false, true);
+        m_ImgShapeOutline.Enabled = false;
+        App.Resource.LoadAsset<Texture2D>(ShapeMaskData.OutlineAddress(index), texture =>
+        {
+            if (buildId != m_BuildId || IsDestroyed || texture is null) return;
+            if (!ReferenceEquals(m_GridOutline?.Level, level))
+                m_GridOutline = (level, ShapeBoardPicture.WithGrid(texture, mask, m_GridRoot.AnchoredPosition, Data.StartPos, Data.gridSize - 1f, PlayableCells(level)));
+            m_ImgShapeOutline.Texture = m_GridOutline.Value.Picture;
+            m_ImgShapeOutline.Enabled = true;
+        });
+    }
+
+    /// <summary>The animal over the board: faint while the level is played, in full once it is solved.</summary>
+    private RawImage BoardPicture => m_RtShapeMask.GameObject.GetComponent<RawImage>()!;
+
+    /// <summary>The board's cells that are not holes, [column, row], over the rows shown.</summary>
+    private bool[,] PlayableCells(LevelInfo level)
+    {
+        var cells = new bool[Column, Row];
+        for (var c = 0; c < Column; c++)
+            for (var r = 0; r < Row; r++) cells[c, r] = level.gridData![c, r] != LevelInfo.NoCell;
+        return cells;
     }
 
     /// <summary>Takes the board, the tray and the mask pictures away.</summary>
@@ -286,10 +325,13 @@ public sealed partial class GameForm : UIFormBase
         InitGame();
     }
 
-    /// <summary>Clicks are ignored while a tip flies and while no level runs.</summary>
+    /// <summary>
+    /// Clicks are ignored while a tip flies, during the whole first level while its tutorial runs, and while no level
+    /// runs, except after a level that could not be loaded: then every button but the tip works, so the player can leave.
+    /// </summary>
     protected override void OnBtnClick(GameObject go)
     {
-        if (IsTiping || !IsGaming) return;
+        if (IsTiping || (m_Guide.IsInGuide && m_Level == 1) || (!IsGaming && !m_LevelFailed)) return;
         base.OnBtnClick(go);
         App.Event.commonEvent.Dispatch(Constant.EventId.PlayerOp);
         switch (go.Name)

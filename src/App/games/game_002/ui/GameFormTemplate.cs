@@ -14,6 +14,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
 {
     public const string Address = "002/Forms/GameForm";
     public const float ButtonsY = -860f;
+    public const float TipButtonX = 390f;
     public const float TrayViewWidth = 700f;
     public const float TrayViewHeight = 150f;
 
@@ -36,8 +37,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         field.LocalScale = new Vector3(PlayLayout.FieldScale, PlayLayout.FieldScale, 1f);
         BuildField(field, form);
 
-        form.m_FxStar = look.Icon(area, "fxStar", "star", new Vector2(0f, 560f), new Vector2(160f, 160f), Color.FromBytes(0xFF, 0xD2, 0x3F)).GameObject;
-        form.m_FxStar.SetActive(false);
+        form.m_FxStar = Stars(look, area);
 
         var top = FormLook.Rect(root.Transform, "top", new Vector2(0f, 760f), new Vector2(1080f, 110f));
         form.m_TxtLv = look.Label(top, "txtLv", new Vector2(-330f, 0f), new Vector2(320f, 100f), FormLook.BodySize + 8, Game002Look.Ink, bold: true, "LV.1");
@@ -51,7 +51,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         RoundButton(look, buttons, "BtnSetting", "gear", -390f);
         RoundButton(look, buttons, "BtnRestart", "refresh", -130f);
         RoundButton(look, buttons, "BtnLevel", "star", 130f);
-        var tip = RoundButton(look, buttons, "BtnTip", "bulb", 390f);
+        var tip = RoundButton(look, buttons, "BtnTip", "bulb", TipButtonX);
         form.m_BtnTipShakeAni = tip.GameObject.RectTransform!;
         // The price (or the ad label) hangs from the button's foot, its lower edge just inside the window.
         var underTip = new Vector2(0f, -70f);
@@ -65,7 +65,48 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
 
         var editor = look.PlainButton(root.Transform, "btnToEditor", FormLook.CircleSprite, new Vector2(-440f, 600f), new Vector2(100f, 100f));
         form.m_btnToEditor = editor.GameObject;
-        form.m_NeedHideObjs = [top.GameObject, buttons.GameObject];
+        form.m_NeedHideObjs = [top.GameObject, buttons.GameObject, form.m_SelectRoot.viewport.GameObject];
+        form.m_Guide = BuildGuide(look, root.Transform, tip.GameObject.RectTransform!);
+    }
+
+    /// <summary>Three stars in an arc over the board, shown once it has shrunk behind the result form.</summary>
+    private static GameObject Stars(FormLook look, RectTransform area)
+    {
+        var stars = FormLook.Rect(area, "fxStar", new Vector2(0f, 790f), new Vector2(600f, 200f));
+        look.Icon(stars, "left", "star", new Vector2(-190f, -30f), new Vector2(130f, 130f), Game002Look.Gold);
+        look.Icon(stars, "middle", "star", Vector2.Zero, new Vector2(190f, 190f), Game002Look.Gold);
+        look.Icon(stars, "right", "star", new Vector2(190f, -30f), new Vector2(130f, 130f), Game002Look.Gold);
+        stars.GameObject.SetActive(false);
+        return stars.GameObject;
+    }
+
+    /// <summary>
+    /// The tutorial's layer over the whole screen, in the board's space (the field's scale and the board's origin):
+    /// the dimming mask with a hole over the tip button, the two blinking outlines, and the finger, whose tip is its pivot.
+    /// </summary>
+    private static Guide BuildGuide(FormLook look, Transform root, RectTransform tipButton)
+    {
+        var layer = FormLook.Rect(root, "guide", PlayLayout.BoardRootPosition * PlayLayout.FieldScale, Vector2.Zero);
+        layer.LocalScale = new Vector3(PlayLayout.FieldScale, PlayLayout.FieldScale, 1f);
+        var mask = FormLook.Rect(layer, "mask", Vector2.Zero, new Vector2(4000f, 4000f)).GameObject.AddComponent<HoleMask>();
+        mask.Color = FormLook.Backdrop;
+        mask.Hole = tipButton;
+        mask.HolePadding = 6f;
+        var outlines = FormLook.Rect(layer, "gridOutline", Vector2.Zero, Vector2.Zero);
+        for (var i = 0; i < 2; i++)
+        {
+            var outline = look.Panel(outlines, "outline" + i, Vector2.Zero, new Vector2(100f, 100f), Game002Look.CellFolder + "guide_outline.png");
+            outline.RaycastTarget = false;
+        }
+        var finger = FormLook.Rect(layer, "finger", Vector2.Zero, new Vector2(120f, 120f));
+        finger.Pivot = new Vector2(0.35f, 0.95f);
+        look.Icon(finger, "shadow", "finger", new Vector2(5f, -6f), new Vector2(120f, 120f), Game002Look.Ink.WithAlpha(0.4f));
+        look.Icon(finger, "image", "finger", Vector2.Zero, new Vector2(120f, 120f), Color.White);
+        var guide = layer.GameObject.AddComponent<Guide>();
+        guide.m_Mask = mask.GameObject;
+        guide.m_GridOutline = outlines;
+        guide.m_RtFinger = finger;
+        return guide;
     }
 
     private static void BuildField(RectTransform field, GameForm form)
@@ -75,6 +116,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         var outline = FormLook.Rect(field, "shapeOutline", boardAt, Vector2.Zero);
         form.m_ImgShapeOutline = outline.GameObject.AddComponent<RawImage>();
         form.m_ImgShapeOutline.RaycastTarget = false;
+        outline.GameObject.SetActive(false);
         form.m_RtShapeOutline = outline;
         var board = FormLook.Rect(field, "gridRoot", boardAt, boardSize);
         form.m_GridRoot = board;

@@ -47,11 +47,10 @@ public sealed class GridItem : Behaviour, IOnDespawned
         }
     }
 
-    /// <summary>The tint of the block looks, which give each block its own pastel colour.</summary>
+    /// <summary>The tint of the block look, which gives each block of an ordinary level its own pastel colour.</summary>
     public void SetBlockTint(Color colour)
     {
-        foreach (var look in (ReadOnlySpan<GridItemType>)[GridItemType.Normal, GridItemType.Normal_Shape])
-            if (LookImage(look) is { } image) image.Color = colour;
+        if (LookImage(GridItemType.Normal) is { } image) image.Color = colour;
     }
 
     public void SetRowAndColumn(int column, int row)

@@ -52,8 +52,7 @@ public sealed class DrawFormTemplate(AssetSystem assets) : ObjectTemplate
         form.freeBtn = free.GameObject;
         var video = look.Button(frame, "start", "blue", new Vector2(0f, -560f), new Vector2(480f, FormLook.ButtonHeight), "003_draw_video");
         look.Icon(video.Transform, "icon", "video", new Vector2(-170f, 6f), new Vector2(64f, 64f), Color.White);
-        video.Transform.Find("Text")!.GameObject.RectTransform!.AnchoredPosition = new Vector2(40f, 6f);
-        video.Transform.Find("Text")!.GameObject.RectTransform!.SizeDelta = new Vector2(320f, FormLook.ButtonHeight);
+        FormLook.PlaceButtonLabel(video, 40f, 320f);
         form.startBtn = video.GameObject;
         form.nextAvailableTimeTxt = look.Label(frame, "nextAvailableTimeTxt", new Vector2(0f, -670f), new Vector2(860f, 60f), FormLook.SmallSize, FormLook.BodyColour, bold: true);
     }

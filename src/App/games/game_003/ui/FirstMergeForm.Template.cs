@@ -17,6 +17,9 @@ public sealed class FirstMergeFormTemplate(AssetSystem assets) : ObjectTemplate
     public const float PointerMinSpeed = 150f;
     public const float PointerAcceleration = 600f;
 
+    private const float BarScale = 1.2f;
+    private const int SegmentLabelSize = 28;
+
     /// <summary>The bar's segments: their edges from the left end and their multipliers.</summary>
     private static readonly (float from, float to, int multiple)[] s_segments =
         [(-245f, -184f, 2), (-184f, -123f, 3), (-123f, -53f, 4), (-53f, 53f, 5), (53f, 123f, 4), (123f, 184f, 3), (184f, 245f, 2)];
@@ -52,13 +55,15 @@ public sealed class FirstMergeFormTemplate(AssetSystem assets) : ObjectTemplate
         look.Look.Icon(form.blockGoList[2].Transform, "lock", "lock", new Vector2(38f, -38f), new Vector2(44f, 44f), Color.White);
 
         form.m_rewardTxt = look.CoinAmount(frame, "m_rewardTxt", new Vector2(0f, 90f), FormLook.TitleSize + 8, RoundFormLook.Gold, textWidth: 240f);
-        var bar = look.Look.Panel(frame, "bar", new Vector2(0f, -70f), new Vector2(510f, 84f), "UI/Shapes/pill.png");
+        // The bar is laid out in the pointer's units and drawn larger, so its segments read at a glance.
+        var holder = look.Scaled(frame, "barHolder", new Vector2(0f, -70f), BarScale);
+        var bar = look.Look.Panel(holder, "bar", Vector2.Zero, new Vector2(510f, 84f), "UI/Shapes/pill.png");
         bar.Color = RoundFormLook.Soft;
         foreach (var (from, to, multiple) in s_segments)
         {
             var segment = look.Picture(bar.Transform, "x" + multiple, FormLook.WhiteSprite, new Vector2((from + to) / 2f, 0f), new Vector2(to - from - 4f, 64f), SegmentColour(multiple));
             segment.PreserveAspect = false;
-            look.Text(segment.Transform, "label", Vector2.Zero, new Vector2(to - from, 60f), FormLook.SmallSize, Color.White).Value = "×" + multiple.ToString(CultureInfo.InvariantCulture);
+            look.Text(segment.Transform, "label", Vector2.Zero, new Vector2(to - from, 60f), SegmentLabelSize, Color.White).Value = "×" + multiple.ToString(CultureInfo.InvariantCulture);
         }
         form.m_pointer = look.Picture(bar.Transform, "m_pointer", "003/UIRes/forms/pointer.png", new Vector2(-FirstMergeForm.PointerRange, 62f), new Vector2(56f, 56f)).GameObject;
 

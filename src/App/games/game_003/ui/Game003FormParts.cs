@@ -22,14 +22,7 @@ internal sealed class Game003FormParts(AssetSystem assets)
     public Sprite? Sprite(string address) => assets.LoadImmediate<Sprite>(address);
 
     /// <summary>The dimmed backdrop, the white "frame" panel that pops in, and the title at its top.</summary>
-    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey)
-    {
-        FormLook.Root(root);
-        Look.DimmedBackdrop(root.Transform).RaycastTarget = true;
-        var frame = Look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, size).RectTransform;
-        Look.LocalizedLabel(frame, "title", new Vector2(0f, size.Y / 2f - 90f), new Vector2(size.X - 340f, 100f), FormLook.TitleSize, FormLook.TitleColour, bold: true, titleKey);
-        return frame;
-    }
+    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey) => Look.PopUp(root, size, titleKey);
 
     /// <summary>A round button named "close" with an "x", for the top right corner of a panel.</summary>
     public Button CloseButton(Transform parent, Vector2 position)

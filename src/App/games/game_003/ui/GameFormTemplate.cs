@@ -18,6 +18,8 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
     public const float LauncherY = -690f;
     /// <summary>The height of the tutorial arrow's row, between the launcher and the board: the arrow's own y 0, from which it rises 100 towards row 0.</summary>
     public const float GuideArrowRowY = -590f;
+    /// <summary>The prop buttons' row, its price pills clear of the bottom edge.</summary>
+    public const float PropsY = -805f;
     public static readonly string[] ComboWords = ["good", "great", "amazing", "perfect", "awesome", "fantastic"];
 
     public override string Name => "GameForm";
@@ -76,7 +78,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         Game003Look.Label(reliveIcon, "num", Vector2.Zero, new Vector2(60f, 40f), bold, 30, Color.White);
         form.relivePanel = relive.GameObject;
 
-        form.launch_text = Game003Look.Label(rootRect, "launch_text", new Vector2(-440f, -900f), new Vector2(160f, 60f), bold, FormLook.SmallSize, Game003Look.Muted);
+        BuildLaunchCount(rootRect, form, bold);
         BuildCombo(rootRect, form, bold);
         BuildProps(rootRect, form, bold, rounded);
         BuildRoundButtons(rootRect);
@@ -88,6 +90,16 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
     {
         RoundButton(root, "pauseBtn", new Vector2(-440f, 720f), "pause", Game003Look.Bar);
         RoundButton(root, "addGold", new Vector2(226f, 720f), "plus", Color.FromBytes(0x3C, 0xB8, 0x5A));
+    }
+
+    /// <summary>The launch count in the control row beside the pause button: a dark chip with an upward arrow and the count.</summary>
+    private void BuildLaunchCount(RectTransform root, GameForm form, Font? bold)
+    {
+        var chip = Game003Look.Image(root, "launchCount", new Vector2(-296f, 720f), new Vector2(152f, 72f), assets.LoadImmediate<Sprite>("UI/Shapes/pill.png"), Game003Look.Bar);
+        chip.Type = ImageType.Sliced;
+        var arrow = Game003Look.Image(chip.RectTransform, "icon", new Vector2(-40f, 0f), new Vector2(40f, 40f), assets.LoadImmediate<Sprite>("UI/Icons/play.png"), Game003Look.Muted);
+        arrow.RectTransform.LocalRotation = 90f;
+        form.launch_text = Game003Look.Label(chip.RectTransform, "launch_text", new Vector2(20f, 0f), new Vector2(80f, 60f), bold, FormLook.SmallSize, Game003Look.Ink);
     }
 
     private void RoundButton(RectTransform root, string name, Vector2 position, string icon, Color disc)
@@ -140,7 +152,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         var coin = assets.LoadImmediate<Sprite>("UI/Icons/coin.png");
         for (var type = 0; type < 3; type++)
         {
-            var button = Game003Look.Image(root, type.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-260f + 260f * type, -830f), new Vector2(150f, 150f),
+            var button = Game003Look.Image(root, type.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(-260f + 260f * type, PropsY), new Vector2(150f, 150f),
                 assets.LoadImmediate<Sprite>($"003/UIRes/prop/{type}.png"), Color.White, raycast: true);
             button.GameObject.AddComponent<CanvasGroup>();
             var rect = button.RectTransform;

@@ -10,11 +10,15 @@ namespace Game_003;
 /// <summary>
 /// The player info (form 3009): the nickname, the best score, how often each block from the configuration's first
 /// history power up to the highest but one was ever made, and the player's place from the leaderboard service
-/// (asked for under the loading overlay, which closes by itself after 8 s: the desktop's service never answers).
+/// (asked for under the loading overlay, which closes by itself after 8 s when the service does not answer). The place
+/// shows from 1, "100+" outside the service's rows, and <see cref="UnknownRank"/> while it is not known. While the
+/// overlay covers the form, the form's own close button is hidden (the overlay's closes both).
 /// </summary>
 public sealed class InfoForm : UIFormBase
 {
     public const float AnswerTimeout = 8f;
+    /// <summary>The place shown while none is known (no answer, no connection, a failed sign-in).</summary>
+    public const string UnknownRank = "-";
     /// <summary>The history tiles are smaller than the board's, and so are their numbers.</summary>
     public const float HistoryLabelScale = 0.75f;
 
@@ -23,6 +27,8 @@ public sealed class InfoForm : UIFormBase
     public Text rankTxt = null!;
     public GameObject historyItem = null!;
     public List<GameObject> historyList = [];
+    /// <summary>The form's own close button, hidden while the loading overlay covers the form.</summary>
+    public GameObject closeButton = null!;
 
     private static UserDataEntity_003 User => Game003Data.instance.userData;
 
@@ -74,9 +80,11 @@ public sealed class InfoForm : UIFormBase
         ShowNameAndScore();
         for (var row = 0; row < historyList.Count; row++)
             if (Find<Text>(historyList[row], "num") is { } count) count.Value = UserDataUtil.GetMergeCount(PowOfRow(row)).ToString(CultureInfo.InvariantCulture);
-        rankTxt.Value = "";
+        rankTxt.Value = UnknownRank;
+        closeButton.SetActive(true);
         if (!SdkLink.OfApp.Reachability.IsReachable) return;
         GameUtil.Game003_ShowLoading(Constant.UIForm.InfoForm);
+        closeButton.SetActive(false);
         StartRoutine(CloseOverlayLater());
         App.Ad.Authenticate(OnAuthenticated);
     }
@@ -93,10 +101,17 @@ public sealed class InfoForm : UIFormBase
         scoreTxt.Value = GameUtil.FormatScoreToStr(User.highScore);
     }
 
-    private static IEnumerator CloseOverlayLater()
+    private IEnumerator CloseOverlayLater()
     {
         yield return new WaitForSeconds(AnswerTimeout);
+        HideLoading();
+    }
+
+    /// <summary>Closes the loading overlay and gives the form its own close button back.</summary>
+    private void HideLoading()
+    {
         GameUtil.Game003_HideLoading();
+        closeButton.SetActive(true);
     }
 
     private void OnAuthenticated(bool ok)
@@ -105,14 +120,14 @@ public sealed class InfoForm : UIFormBase
         if (!ok)
         {
             App.MobileApi.ShowToast("Error:Authenticate Fail");
-            GameUtil.Game003_HideLoading();
+            HideLoading();
             return;
         }
         App.Ad.GetMineScore((rank, _) =>
         {
             if (!IsShowing) return;
-            rankTxt.Value = rank == -1 ? "100+" : rank.ToString(CultureInfo.InvariantCulture);
-            GameUtil.Game003_HideLoading();
+            rankTxt.Value = rank == -1 ? "100+" : (rank + 1).ToString(CultureInfo.InvariantCulture);
+            HideLoading();
         });
     }
 }

@@ -23,8 +23,9 @@ public sealed class InfoFormTemplate(AssetSystem assets) : ObjectTemplate
         var parts = new Game003FormParts(assets);
         var look = parts.Look;
         var frame = parts.PopUp(root, s_frameSize, "003_info_title");
-        parts.CornerClose(frame, s_frameSize);
+        var close = parts.CornerClose(frame, s_frameSize);
         var form = root.AddComponent<InfoForm>();
+        form.closeButton = close.GameObject;
 
         Game003Look.Image(frame, "head", new Vector2(-330f, 460f), new Vector2(160f, 160f), parts.Sprite(Avatar.DefaultIcon), Color.White);
         form.nameTxt = look.Label(frame, "nameTxt", new Vector2(80f, 500f), new Vector2(600f, 80f), FormLook.TitleSize - 12, FormLook.TitleColour, bold: true, alignment: TextAnchor.MiddleLeft);

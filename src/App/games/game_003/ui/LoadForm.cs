@@ -89,6 +89,13 @@ public sealed class LoadingForm : UIFormBase
         base.OnOpen(userData);
     }
 
+    /// <summary>The form that asked for the overlay gets its own close button back (it hides it while covered).</summary>
+    protected override void OnClose()
+    {
+        if (App.UI.GetForm<UIFormBase>(m_triggerForm) is { } trigger && Find(trigger.GameObject, "frame/close") is { } close) close.SetActive(true);
+        base.OnClose();
+    }
+
     protected override void OnBtnClick(GameObject go)
     {
         if (App.UI.IsExists(m_triggerForm)) App.UI.CloseUIForm(m_triggerForm);

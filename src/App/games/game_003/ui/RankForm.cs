@@ -13,7 +13,10 @@ namespace Game_003;
 /// (the desktop has none): the loading overlay then closes by itself after <see cref="AnswerTimeout"/> seconds and
 /// the list says the leaderboard is not available, so the player is never stuck. Any button closes the form, which
 /// gives its rows back to the pool; a row or an answer that arrives after the form closed is dropped.
-/// The list is a plain scroll view (no recycling of rows; at most one page of the service's rows is shown).
+/// The list is a pull-to-refresh scroll view (no recycling of rows) whose pull past the end asks for the next page
+/// (<see cref="RefreshNextPage"/>). Places are counted from 0 (first): a row shows its place from 1, and the first
+/// three a medal. While the loading overlay covers the form, the form's own close button is hidden (the overlay's
+/// closes both), and it shows again when the overlay closes.
 /// </summary>
 public sealed class RankForm : UIFormBase
 {
@@ -27,7 +30,9 @@ public sealed class RankForm : UIFormBase
     public Text mineNameTxt = null!;
     public Image mineHead = null!;
     public GameObject rankContent = null!;
-    public ScrollRect m_scrollView = null!;
+    public ScrollRectRef m_scrollView = null!;
+    /// <summary>The form's own close button, hidden while the loading overlay covers the form.</summary>
+    public GameObject closeButton = null!;
     /// <summary>Shown when the service did not answer in time.</summary>
     public GameObject unavailableTip = null!;
     public List<GameObject> rankItemList = [];
@@ -42,10 +47,21 @@ public sealed class RankForm : UIFormBase
         rankItemList = [];
     }
 
+    /// <summary>The scroll view's pull past the end asks for the next page.</summary>
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        m_scrollView.refreshEvt = RefreshNextPage;
+    }
+
+    /// <summary>The next page of the leaderboard: the service answers one page only, so there is nothing to ask for.</summary>
+    public void RefreshNextPage() { }
+
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
         rankItemList = [];
+        closeButton.SetActive(true);
         mineRankTxt.Value = "";
         mineScoreTxt.Value = "";
         mineNameTxt.Value = "";
@@ -59,6 +75,7 @@ public sealed class RankForm : UIFormBase
             return;
         }
         GameUtil.Game003_ShowLoading(Constant.UIForm.RankForm);
+        closeButton.SetActive(false);
         StartRoutine(GiveUpWaiting());
         App.Ad.Authenticate(OnAuthenticated);
     }
@@ -80,8 +97,15 @@ public sealed class RankForm : UIFormBase
     {
         yield return new WaitForSeconds(AnswerTimeout);
         if (m_answered) yield break;
-        GameUtil.Game003_HideLoading();
+        HideLoading();
         unavailableTip.SetActive(true);
+    }
+
+    /// <summary>Closes the loading overlay and gives the form its own close button back.</summary>
+    private void HideLoading()
+    {
+        GameUtil.Game003_HideLoading();
+        closeButton.SetActive(true);
     }
 
     private void OnAuthenticated(bool ok)
@@ -89,7 +113,7 @@ public sealed class RankForm : UIFormBase
         if (!IsShowing) return;
         if (!ok)
         {
-            GameUtil.Game003_HideLoading();
+            HideLoading();
             App.UI.CloseUIForm(Constant.UIForm.RankForm);
             App.UI.OpenUIForm(Constant.UIForm.ErrorForm, "Authenticate Fail");
             return;
@@ -102,7 +126,7 @@ public sealed class RankForm : UIFormBase
     {
         if (!IsShowing) return;
         m_answered = true;
-        GameUtil.Game003_HideLoading();
+        HideLoading();
         foreach (var entry in entries) AddRow(entry);
         App.Ad.GetMineScore(OnMineScore);
     }
@@ -116,7 +140,7 @@ public sealed class RankForm : UIFormBase
             mineScoreTxt.Value = GameUtil.FormatScoreToStr(Game003Data.instance.userData.highScore);
             return;
         }
-        mineRankTxt.Value = rank.ToString(CultureInfo.InvariantCulture);
+        mineRankTxt.Value = (rank + 1).ToString(CultureInfo.InvariantCulture);
         mineScoreTxt.Value = GameUtil.DesericalScoreForGPGS(value);
     }
 
@@ -165,7 +189,7 @@ public sealed class RankForm : UIFormBase
         else
         {
             if (medal is not null) medal.Enabled = false;
-            if (number is not null) number.Value = entry.Rank.ToString(CultureInfo.InvariantCulture);
+            if (number is not null) number.Value = (entry.Rank + 1).ToString(CultureInfo.InvariantCulture);
         }
         App.Ad.GetRankUser(entry.UserId, (picture, name) =>
         {

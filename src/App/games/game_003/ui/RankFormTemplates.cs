@@ -24,8 +24,9 @@ public sealed class RankFormTemplate(AssetSystem assets) : ObjectTemplate
         var parts = new Game003FormParts(assets);
         var look = parts.Look;
         var frame = parts.PopUp(root, s_frameSize, "003_rank_title");
-        parts.CornerClose(frame, s_frameSize);
+        var close = parts.CornerClose(frame, s_frameSize);
         var form = root.AddComponent<RankForm>();
+        form.closeButton = close.GameObject;
 
         var list = Game003Look.Image(frame, "m_scrollView", new Vector2(0f, 40f), new Vector2(900f, 1040f), parts.Sprite("UI/Shapes/rounded_rect.png"), Game003FormParts.SoftPanel, raycast: true);
         list.Type = ImageType.Sliced;
@@ -41,7 +42,7 @@ public sealed class RankFormTemplate(AssetSystem assets) : ObjectTemplate
         stack.ChildForceExpandHeight = false;
         stack.Padding = new RectOffset(10f, 10f, 10f, 10f);
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = list.GameObject.AddComponent<ScrollRect>();
+        var scroll = list.GameObject.AddComponent<ScrollRectRef>();
         scroll.Horizontal = false;
         scroll.MovementType = MovementType.Clamped;
         scroll.Viewport = list.RectTransform;

@@ -9,7 +9,7 @@ namespace Game_003;
 /// <summary>
 /// The result's tree. The ordinary page: "Game over", the score and the best-score line, which drops from behind
 /// the score to below it. The best-score page: fireworks behind the gold cup (its clip sweeps a shine across it),
-/// the "New best!" ribbon and the score. Below both: play again and home.
+/// the "New best!" ribbon above the cup and the score below it, none covering another. Below both: play again and home.
 /// </summary>
 public sealed class ResultFormTemplate(AssetSystem assets) : ObjectTemplate
 {
@@ -55,15 +55,15 @@ public sealed class ResultFormTemplate(AssetSystem assets) : ObjectTemplate
     {
         var page = FormLook.Rect(frame, "m_highPanel", new Vector2(0f, 150f), Vector2.Zero);
         form.m_highPanel = page.GameObject;
-        form.m_fireworkAnima = look.Clip(page, "m_fireworkAnima", new Vector2(0f, 170f), new Vector2(760f, 760f),
+        form.m_fireworkAnima = look.Clip(page, "m_fireworkAnima", new Vector2(0f, 95f), new Vector2(640f, 640f),
             new SpriteClip(ResultForm.FireworkClip, BurstFrames.Make("firework", Color.FromBytes(0xFF, 0xC8, 0x2E)), FireworkSeconds));
         var cupFrames = Enumerable.Range(0, CupFrames).Select(i => assets.LoadImmediate<Sprite>($"003/UIRes/forms/cup_{i}.png")).OfType<Sprite>().ToList();
-        form.m_cupAnima = look.Clip(page, "m_cupAnima", new Vector2(0f, 150f), new Vector2(300f, 300f), new SpriteClip(ResultForm.CupClip, cupFrames, ResultForm.CupSeconds));
-        var ribbon = look.Look.Panel(page, "m_best_TitlePanel", new Vector2(0f, 320f), new Vector2(640f, 120f), "UI/Shapes/pill.png");
+        form.m_cupAnima = look.Clip(page, "m_cupAnima", new Vector2(0f, 95f), new Vector2(260f, 260f), new SpriteClip(ResultForm.CupClip, cupFrames, ResultForm.CupSeconds));
+        var ribbon = look.Look.Panel(page, "m_best_TitlePanel", new Vector2(0f, 300f), new Vector2(640f, 120f), "UI/Shapes/pill.png");
         ribbon.Color = Color.FromBytes(0xFF, 0xB3, 0x2E);
-        look.Localized(ribbon.Transform, "title", new Vector2(0f, 4f), new Vector2(600f, 110f), FormLook.TitleSize, Color.White, "003_Result_newBest", bold: true);
+        look.Localized(ribbon.Transform, "title", new Vector2(0f, 4f), new Vector2(540f, 110f), FormLook.TitleSize, Color.White, "003_Result_newBest", bold: true);
         form.m_best_TitlePanel = ribbon.GameObject;
-        var scoreParent = FormLook.Rect(page, "score", new Vector2(0f, -60f), new Vector2(760f, 150f));
+        var scoreParent = FormLook.Rect(page, "score", new Vector2(0f, -110f), new Vector2(760f, 150f));
         form.m_high_ScoreTxt = look.Text(scoreParent, "m_high_ScoreTxt", Vector2.Zero, new Vector2(760f, 150f), 120, RoundFormLook.Accent);
     }
 }

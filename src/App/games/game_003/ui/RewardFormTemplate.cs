@@ -33,7 +33,6 @@ public sealed class RewardFormTemplate(AssetSystem assets) : ObjectTemplate
         look.Button(frame, "getBtn", "green", new Vector2(-200f, -320f), new Vector2(360f, FormLook.ButtonHeight), "003_reward_get");
         var video = look.Button(frame, "videoBtn", "blue", new Vector2(200f, -320f), new Vector2(360f, FormLook.ButtonHeight), "003_reward_double");
         look.Icon(video.Transform, "icon", "video", new Vector2(-120f, 6f), new Vector2(56f, 56f), Color.White);
-        video.Transform.Find("Text")!.GameObject.RectTransform!.AnchoredPosition = new Vector2(36f, 6f);
-        video.Transform.Find("Text")!.GameObject.RectTransform!.SizeDelta = new Vector2(240f, FormLook.ButtonHeight);
+        FormLook.PlaceButtonLabel(video, 36f, 240f);
     }
 }

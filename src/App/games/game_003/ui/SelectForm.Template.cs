@@ -61,7 +61,7 @@ public sealed class SelectFormTemplate(AssetSystem assets) : ObjectTemplate
         if (index == 0) num.Value = GameUtil.GetPowNum(pow);
         if (index == 0)
         {
-            look.Localized(card.Transform, "free", new Vector2(0f, -100f), new Vector2(220f, 70f), FormLook.BodySize + 4, RoundFormLook.Accent, "003_Select_free", bold: true);
+            look.Localized(card.Transform, "free", new Vector2(0f, -100f), new Vector2(s_item.X - 40f, 70f), FormLook.BodySize + 4, RoundFormLook.Accent, "003_Select_free", bold: true);
             return card.GameObject;
         }
         form.priceGroup.Add(look.CoinAmount(card.Transform, "price", new Vector2(0f, -100f), FormLook.BodySize, FormLook.TitleColour, textWidth: 130f));

@@ -6,11 +6,17 @@ using XX;
 
 namespace Game_003;
 
-/// <summary>The settings pop-up's tree: the title, the rate, website, social, privacy and terms buttons, and the version.</summary>
+/// <summary>
+/// The settings pop-up's tree: the title, the rate, website, social, privacy and terms buttons stacked in the panel (a
+/// button that is not offered leaves no gap: the panel is as tall as the buttons shown), and the version.
+/// </summary>
 public sealed class SettingFormTemplate(AssetSystem assets) : ObjectTemplate
 {
     public const string Address = "003/Forms/SettingForm";
     private static readonly Vector2 s_frameSize = new(900f, 1240f);
+    public const float ButtonSpacing = 38f;
+    /// <summary>Room above the buttons for the title, and below them for the version.</summary>
+    private const float TitleRoom = 194f, FooterRoom = 190f;
 
     public override string Name => "SettingForm";
 
@@ -31,18 +37,18 @@ public sealed class SettingFormTemplate(AssetSystem assets) : ObjectTemplate
             ("privacy", "green", "003_setting_privacy", Game003FormParts.MenuIcons + "privacy.png"),
             ("user", "green", "003_setting_user", Game003FormParts.MenuIcons + "terms.png"),
         ];
-        for (var i = 0; i < buttons.Length; i++)
+        foreach (var (name, colour, key, icon) in buttons)
         {
-            var (name, colour, key, icon) = buttons[i];
-            var button = look.Button(frame, name, colour, new Vector2(0f, 360f - 170f * i), new Vector2(680f, FormLook.ButtonHeight), key);
+            var button = look.Button(frame, name, colour, Vector2.Zero, new Vector2(680f, FormLook.ButtonHeight), key);
             var image = Game003Look.Image(button.Transform, "icon", new Vector2(-270f, 6f), new Vector2(72f, 72f), parts.Sprite(icon), Color.White);
             image.PreserveAspect = true;
-            var label = button.Transform.Find("Text")!.GameObject.RectTransform!;
-            label.AnchoredPosition = new Vector2(40f, 6f);
-            label.SizeDelta = new Vector2(520f, FormLook.ButtonHeight);
+            FormLook.PlaceButtonLabel(button, 40f, 520f);
             if (name == "facebook") form.facebookBtn = button.GameObject;
         }
         form.versionTxt = look.Label(frame, "versionTxt", new Vector2(0f, -520f), new Vector2(700f, 60f), FormLook.SmallSize, FormLook.BodyColour, bold: false);
+        FormLook.StackRows(frame, TitleRoom, FooterRoom, ButtonSpacing);
+        foreach (var pinned in new[] { "title", "close" }) FormLook.PinToEdge(frame.Find(pinned)!.GameObject.RectTransform!, s_frameSize.Y, toTop: true);
+        FormLook.PinToEdge(form.versionTxt.RectTransform, s_frameSize.Y, toTop: false);
     }
 }
 
