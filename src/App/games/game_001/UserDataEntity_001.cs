@@ -233,7 +233,8 @@ public sealed class UserDataEntity_001 : XXDataBase
     /// <summary>
     /// Every stored field's range. The round in progress (board, hand, store, their power cells) hangs together: any of
     /// it damaged starts the round afresh (<see cref="EmptyRound"/>). Every other field stands on its own and goes back
-    /// to its value in a new record. The power bar is not bounded above: its chest is not built, so its stars pile up.
+    /// to its value in a new record. The power bar is not bounded above: stars that arrive while its chest cannot open (the
+    /// round over, a chest already showing) pile up past the bar's length, and the next star opens the chest.
     /// A new field gets its line here.
     /// </summary>
     private RecordDamage Damage() => new RecordDamage()
