@@ -51,16 +51,29 @@ public sealed class Texture2D
     }
 
     /// <summary>Decodes PNG or JPG bytes; null when they are not a picture.</summary>
-    public static Texture2D? Decode(byte[] bytes, string name = "")
+    public static Texture2D? Decode(byte[] bytes, string name = "") => Decode(bytes, name, out _);
+
+    /// <summary>
+    /// Decodes PNG or JPG bytes; null when they are not a picture, with <paramref name="problem"/> saying what is wrong
+    /// (<see cref="PictureCheck"/>: bad header, truncated, too large; else bad data).
+    /// </summary>
+    public static Texture2D? Decode(byte[] bytes, string name, out string problem)
     {
+        if (PictureCheck.Problem(bytes) is { } wrong)
+        {
+            problem = wrong;
+            return null;
+        }
+        problem = "";
         if (PngDecoder.TryDecode(bytes, out var width, out var height, out var rgba)) return new Texture2D(width, height, rgba, name);
         try
         {
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return new Texture2D(image.Width, image.Height, image.Data, name);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException)
         {
+            problem = "bad data: " + e.Message;
             return null;
         }
     }

@@ -57,6 +57,21 @@ public static class JsonConventions
         }
     }
 
+    /// <summary>
+    /// Whether <paramref name="json"/> is a JSON object that names none of <typeparamref name="T"/>'s members (an empty
+    /// object too), so that reading it gives nothing but defaults; false for any other text, and for a type that is not
+    /// read as an object of members (a map, a list).
+    /// </summary>
+    public static bool NamesNoMemberOf<T>(string json, JsonSerializerOptions? options = null)
+    {
+        var info = (options ?? Options).GetTypeInfo(typeof(T));
+        if (info.Kind != JsonTypeInfoKind.Object) return false;
+        if (ParseNode(json, out _) is not JsonObject root) return false;
+        foreach (var (name, _) in root)
+            if (info.Properties.Any(p => p.Name == name)) return false;
+        return true;
+    }
+
     /// <summary>Reads <paramref name="json"/> as a <typeparamref name="T"/>, or logs the reason and gives null.</summary>
     public static T? Deserialize<T>(string json, EngineLog log, string what, JsonSerializerOptions? options = null) where T : class
     {

@@ -14,7 +14,8 @@ namespace AppTests.Frames;
 /// a busy merge round and the other games' play screens (idle, and with a piece, a block or a tube in hand, the finger
 /// moving every frame; the tube sort's play form with all its prop buttons, its tutorial's finger and its dead-end finger), once they have settled, each frame adds no byte to the thread's allocation count. The one
 /// exception is the frame in which the round stores its play time (once a second, as the game's rules say), which
-/// writes the round's record as JSON.
+/// writes the round's record as JSON. A stray allocation in one window is looked at again in a second one (see
+/// <see cref="Measure"/>).
 /// </summary>
 public sealed class SteadyFrameTests : IDisposable
 {
@@ -135,14 +136,24 @@ public sealed class SteadyFrameTests : IDisposable
 
     /// <summary>
     /// Steps the frames one by one (running <paramref name="beforeFrame"/> first, with the frame's index): the bytes each
-    /// allocated, and whether <paramref name="saved"/> said it stored a record.
+    /// allocated, and whether <paramref name="saved"/> said it stored a record. A window in which a frame that saved
+    /// nothing allocated is measured once more, and the second window is the answer: a busy machine can land a piece of
+    /// one-time work of the runtime's (a method compiled afresh in the background, a type set up) on any frame, while a
+    /// steady frame's own allocation comes back in the second window.
     /// </summary>
     private static List<(long Bytes, bool Saved)> Measure(Engine.Testing.TestHost host, Func<bool> saved, Action<int>? beforeFrame = null)
+    {
+        var frames = MeasureWindow(host, saved, beforeFrame, 0);
+        if (frames.Any(f => f.Bytes > 0 && !f.Saved)) frames = MeasureWindow(host, saved, beforeFrame, Frames);
+        return frames;
+    }
+
+    private static List<(long Bytes, bool Saved)> MeasureWindow(Engine.Testing.TestHost host, Func<bool> saved, Action<int>? beforeFrame, int firstIndex)
     {
         var frames = new List<(long Bytes, bool Saved)>(Frames);
         for (var i = 0; i < Frames; i++)
         {
-            beforeFrame?.Invoke(i);
+            beforeFrame?.Invoke(firstIndex + i);
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -37,6 +37,7 @@ public static class AppJson
 [JsonSerializable(typeof(PrivacySettings))]
 [JsonSerializable(typeof(SocketSettings))]
 [JsonSerializable(typeof(SampleSettings))]
+[JsonSerializable(typeof(AssetSettings))]
 [JsonSerializable(typeof(LayoutData))]
 [JsonSerializable(typeof(Game_001.UserDataEntity_001))]
 [JsonSerializable(typeof(Game_002.UserDataEntity_002))]
