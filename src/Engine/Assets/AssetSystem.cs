@@ -68,8 +68,11 @@ public sealed partial class AssetSystem : EngineSystem
         m_loaders[typeof(T)] = (file => load(file), extensions);
 
     /// <summary>Starts loading; <paramref name="onComplete"/> gets the asset, or null, on a later frame.</summary>
-    public void Load<T>(string address, Action<T?>? onComplete = null) where T : class =>
+    public void Load<T>(string address, Action<T?>? onComplete = null) where T : class
+    {
+        StartDecoding(address, typeof(T));
         m_requests.Add(new Request(address, typeof(T), Runtime.Clock.FrameCount, asset => onComplete?.Invoke(asset as T)));
+    }
 
     /// <summary>The same load as a task; it resumes awaiting code on the main thread and never faults.</summary>
     public Task<T?> LoadAsync<T>(string address) where T : class
@@ -118,6 +121,7 @@ public sealed partial class AssetSystem : EngineSystem
             if (request.Frame >= frame) { i++; continue; }
             m_requests.RemoveAt(i);
             var asset = LoadNow(request.Address, request.Kind);
+            m_decoding.Remove(request.Address);
             try { request.Complete(asset); }
             catch (Exception e) { Runtime.Log.Error($"completion of asset '{request.Address}' failed: {e}"); }
         }
@@ -127,6 +131,7 @@ public sealed partial class AssetSystem : EngineSystem
     {
         m_requests.Clear();
         m_ahead.Clear();
+        m_decoding.Clear();
         m_cache.Clear();
     }
 
@@ -158,7 +163,7 @@ public sealed partial class AssetSystem : EngineSystem
     private object? Decode(AssetFile file, Type kind, out string problem)
     {
         problem = "";
-        if (kind == typeof(Texture2D)) return Texture2D.Decode(file.Bytes, file.Address, out problem);
+        if (kind == typeof(Texture2D)) return TakeDecoded(file) ?? Texture2D.Decode(file.Bytes, file.Address, out problem);
         if (kind == typeof(Sprite)) return MakeSprite(file, out problem);
         if (m_loaders.TryGetValue(kind, out var loader)) return loader.Load(file);
         if (kind == typeof(TextAsset)) return new TextAsset(file.Address, file.Bytes);
@@ -187,7 +192,7 @@ public sealed partial class AssetSystem : EngineSystem
         problem = "";
         var texture = m_cache.TryGetValue((file.Address, typeof(Texture2D)), out var cached) && cached.Asset is Texture2D t
             ? t
-            : Texture2D.Decode(file.Bytes, file.Address, out problem);
+            : TakeDecoded(file) ?? Texture2D.Decode(file.Bytes, file.Address, out problem);
         if (texture is null) return null;
         var settings = ReadSpriteSettings(file);
         var border = settings.border.Length == 4 ? new Vector4(settings.border[0], settings.border[1], settings.border[2], settings.border[3]) : Vector4.Zero;

@@ -35,6 +35,12 @@ public static class JsonConventions
         AllowDuplicateProperties = false,
     };
 
+    private static readonly JsonDocumentOptions s_nameScanOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     public static string Serialize<T>(T value, JsonSerializerOptions? options = null) => JsonSerializer.Serialize(value, options ?? Options);
 
     public static byte[] SerializeToUtf8<T>(T value, JsonSerializerOptions? options = null) => JsonSerializer.SerializeToUtf8Bytes(value, options ?? Options);
@@ -66,10 +72,17 @@ public static class JsonConventions
     {
         var info = (options ?? Options).GetTypeInfo(typeof(T));
         if (info.Kind != JsonTypeInfoKind.Object) return false;
-        if (ParseNode(json, out _) is not JsonObject root) return false;
-        foreach (var (name, _) in root)
-            if (info.Properties.Any(p => p.Name == name)) return false;
-        return true;
+        // Only the names are asked about, so a name given twice is not looked for: finding one in a long object costs
+        // a start-up frame some 10 ms the first time.
+        try
+        {
+            using var document = JsonDocument.Parse(json, s_nameScanOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return false;
+            foreach (var member in document.RootElement.EnumerateObject())
+                if (info.Properties.Any(p => p.Name == member.Name)) return false;
+            return true;
+        }
+        catch (JsonException) { return false; }
     }
 
     /// <summary>Reads <paramref name="json"/> as a <typeparamref name="T"/>, or logs the reason and gives null.</summary>

@@ -14,7 +14,8 @@ public sealed class WebClient : IDisposable
     private readonly MainThreadDispatcher m_dispatcher;
     private readonly EngineLog m_log;
     private readonly WebClientOptions m_options;
-    private readonly HttpClient m_http;
+    /// <summary>Made by the first request, on its worker: making the first client of a run costs some 8 ms.</summary>
+    private readonly Lazy<HttpClient> m_http;
     private readonly CancellationTokenSource m_disposed = new();
 
     public WebClient(MainThreadDispatcher dispatcher, EngineLog log, WebClientOptions? options = null)
@@ -22,13 +23,7 @@ public sealed class WebClient : IDisposable
         m_dispatcher = dispatcher;
         m_log = log;
         m_options = options ?? new WebClientOptions();
-        var handler = new SocketsHttpHandler
-        {
-            ConnectTimeout = m_options.Timeout,
-            UseCookies = false,
-            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-        };
-        m_http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        m_http = new Lazy<HttpClient>(NewHttpClient, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public WebClient(EngineRuntime runtime, WebClientOptions? options = null) : this(runtime.Dispatcher, runtime.Log, options) { }
@@ -51,7 +46,18 @@ public sealed class WebClient : IDisposable
     {
         if (m_disposed.IsCancellationRequested) return;
         m_disposed.Cancel();
-        m_http.Dispose();
+        if (m_http.IsValueCreated) m_http.Value.Dispose();
+    }
+
+    private HttpClient NewHttpClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            ConnectTimeout = m_options.Timeout,
+            UseCookies = false,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        };
+        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     private WebRequest Start(HttpMethod method, string url, HttpContent? content, bool decodeTexture, Action<WebResponse>? onDone)
@@ -81,7 +87,7 @@ public sealed class WebClient : IDisposable
         try
         {
             using var message = new HttpRequestMessage(method, uri) { Content = content };
-            using var reply = await m_http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
+            using var reply = await m_http.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token).ConfigureAwait(false);
             response = await ReadAsync(reply, decodeTexture, uri, linked.Token).ConfigureAwait(false);
         }
         catch (Exception e) when (IsTransportFailure(e) && (request.AbortToken.IsCancellationRequested || m_disposed.IsCancellationRequested))

@@ -98,6 +98,30 @@ public sealed class PlayLevelTests
         Assert.True(form.m_RtShapeMask.GameObject.ActiveInHierarchy);
     }
 
+    /// <summary>Restarted as the outline is asked for (0), while its grid is drawn (1), and once it is up (2).</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_shape_level_restarted_while_its_outline_is_drawn_shows_the_outline_of_the_last_start(int framesAfterAsked)
+    {
+        using var app = new ShapeFillApp();
+        app.App.Open<InfoForm>(Constant.UIForm.InfoForm);
+        var form = app.App.Open<GameForm>(Constant.UIForm.GameForm, 4);
+        app.Host.StepUntil(() => form.m_RtShapeOutline.GameObject.ActiveSelf, 30);
+        app.Host.Step(framesAfterAsked);
+        form.ReStartGame();
+        var outline = form.m_ImgShapeOutline;
+
+        app.Host.StepUntil(() => outline.Enabled, 30);
+        var shown = outline.Texture;
+        app.Host.Step(10);
+
+        Assert.EndsWith("#grid", shown!.Name);
+        Assert.Same(shown, outline.Texture);
+        Assert.True(outline.Enabled);
+    }
+
     [Fact]
     public void An_ordinary_level_opens_without_the_challenge_tip()
     {

@@ -218,6 +218,29 @@ public class AssetSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_asked_for_completes_on_the_next_frame_as_its_file_stands_then()
+    {
+        WriteAsset("bg/a.png", Engine.Tests.Web.TinyPng.Make(8, 8));
+        WriteAsset("bg/b.png", Engine.Tests.Web.TinyPng.Make(8, 8));
+        WriteAsset("bg/c.png", Engine.Tests.Web.TinyPng.Make(8, 8));
+        (Texture2D? A, Sprite? B, Texture2D? C, bool CDone) got = default;
+        Assets.Load<Texture2D>("bg/a", t => got.A = t);
+        Assets.Load<Sprite>("bg/b.png", s => got.B = s);
+        Assets.Load<Texture2D>("bg/c.png", t => (got.C, got.CDone) = (t, true));
+        // Changed after the ask, while the pictures may be decoding off the main thread.
+        WriteAsset("bg/b.png", Engine.Tests.Web.TinyPng.Make(12, 6));
+        WriteAsset("bg/c.png", "not a picture");
+
+        m_host.Step();
+
+        Assert.Equal((8, 8), (got.A!.Width, got.A.Height));
+        Assert.Equal((12f, 6f), (got.B!.Rect.Width, got.B.Rect.Height));
+        Assert.True(got.CDone);
+        Assert.Null(got.C);
+        Assert.True(m_host.Logged("asset 'bg/c.png' refused", LogLevel.Error));
+    }
+
+    [Fact]
     public void A_picture_decoded_ahead_and_never_loaded_goes_with_the_unused_assets()
     {
         WriteAsset("bg/big.png", Engine.Tests.Web.TinyPng.Make(8, 8));

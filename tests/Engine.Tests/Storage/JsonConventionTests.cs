@@ -133,4 +133,23 @@ public class JsonConventionTests
         Assert.Null(JsonConventions.ParseNode("{\"a\":{\"z\":1,\"z\":2}}", out error));
         Assert.Contains("'z'", error);
     }
+
+    private static string ObjectOf(IEnumerable<string> names) => "{" + string.Join(",", names.Select(n => $"\"{n}\":1")) + "}";
+
+    public static TheoryData<string, bool> NameChecks => new()
+    {
+        { "{}", true },
+        { "{\"pad\":1}", true },
+        { ObjectOf(Enumerable.Range(0, 20).Select(i => $"pad{i}")), true },
+        { ObjectOf([.. Enumerable.Range(0, 20).Select(i => $"pad{i}"), "gold"]), false },
+        { "{\"pad\":1,\"pad\":2}", true },
+        { "{\"Gold\":1}", true },
+        { "{\"gold\":\"many\"}", false },
+        { "[1,2]", false },
+        { "{\"pad\":", false },
+    };
+
+    [Theory, MemberData(nameof(NameChecks))]
+    public void An_object_naming_none_of_the_members_is_told_apart(string json, bool namesNone) =>
+        Assert.Equal(namesNone, JsonConventions.NamesNoMemberOf<Record>(json));
 }

@@ -271,11 +271,35 @@ public sealed partial class GameForm : UIFormBase
         App.Resource.LoadAsset<Texture2D>(ShapeMaskData.OutlineAddress(index), texture =>
         {
             if (buildId != m_BuildId || IsDestroyed || texture is null) return;
-            if (!ReferenceEquals(m_GridOutline?.Level, level))
-                m_GridOutline = (level, ShapeBoardPicture.WithGrid(texture, mask, m_GridRoot.AnchoredPosition, Data.StartPos, Data.gridSize - 1f, PlayableCells(level)));
-            m_ImgShapeOutline.Texture = m_GridOutline.Value.Picture;
-            m_ImgShapeOutline.Enabled = true;
+            if (ReferenceEquals(m_GridOutline?.Level, level))
+            {
+                ShowOutline(m_GridOutline.Value.Picture);
+                return;
+            }
+            var (root, start, pitch, cells) = (m_GridRoot.AnchoredPosition, Data.StartPos, Data.gridSize - 1f, PlayableCells(level));
+            var drawing = Task.Run(() => ShapeBoardPicture.WithGrid(texture, mask, root, start, pitch, cells));
+            StartRoutine(ShowOutlineDrawn(drawing, level, buildId));
         });
+    }
+
+    /// <summary>
+    /// The outline with its grid, drawn on a worker (it takes a frame's time) and shown on the next frame, waiting
+    /// for the drawing if it is not done, so the board comes up on the same frame in every run. The board fades in
+    /// over two seconds, so the frame the outline takes is not seen.
+    /// </summary>
+    private System.Collections.IEnumerator ShowOutlineDrawn(Task<Texture2D> drawing, LevelInfo level, int buildId)
+    {
+        yield return null;
+        var picture = drawing.GetAwaiter().GetResult();
+        if (buildId != m_BuildId) yield break;
+        m_GridOutline = (level, picture);
+        ShowOutline(picture);
+    }
+
+    private void ShowOutline(Texture2D picture)
+    {
+        m_ImgShapeOutline.Texture = picture;
+        m_ImgShapeOutline.Enabled = true;
     }
 
     /// <summary>The animal over the board: faint while the level is played, in full once it is solved.</summary>
