@@ -80,7 +80,12 @@ internal sealed class FormLook(AssetSystem assets)
 
     public Text Label(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color colour, bool bold,
         string text = "", TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        Style(Rect(parent, name, position, size).GameObject.AddComponent<Text>(), fontSize, colour, bold, text, alignment);
+        Label<Text>(parent, name, position, size, fontSize, colour, bold, text, alignment);
+
+    /// <summary>A label of a text kind of its own (one that shows its value rewritten), styled as every label.</summary>
+    public T Label<T>(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color colour, bool bold,
+        string text = "", TextAnchor alignment = TextAnchor.MiddleCenter) where T : Text, new() =>
+        Style(Rect(parent, name, position, size).GameObject.AddComponent<T>(), fontSize, colour, bold, text, alignment);
 
     /// <summary>A label that fills itself from a localization key when it starts.</summary>
     public XXText LocalizedLabel(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color colour, bool bold, string key)
