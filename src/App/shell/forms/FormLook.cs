@@ -95,6 +95,25 @@ internal sealed class FormLook(AssetSystem assets)
         return text;
     }
 
+    /// <summary>A coin and an amount beside it, centred together; the amount's text is returned.</summary>
+    public Text CoinAmount(Transform parent, string name, Vector2 position, int fontSize, Color colour, float textWidth = 200f)
+    {
+        var row = Rect(parent, name + "Row", position, new Vector2(fontSize + 16f + textWidth, fontSize + 20f));
+        Icon(row, "coin", "coin", new Vector2(-textWidth / 2f, 0f), new Vector2(fontSize + 10f, fontSize + 10f), Color.White);
+        return Label(row, name, new Vector2((fontSize + 16f) / 2f, 0f), new Vector2(textWidth, fontSize + 20f), fontSize, colour, bold: true, "", TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>A picture that keeps its aspect and takes no taps.</summary>
+    public Image Picture(Transform parent, string name, string address, Vector2 position, Vector2 size, Color? colour = null)
+    {
+        var image = Rect(parent, name, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = Sprite(address);
+        image.Color = colour ?? Color.White;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>How far a button's label keeps from its sides: the rounded end of the button's face.</summary>
     public const float ButtonLabelInset = 40f;
 
