@@ -60,12 +60,15 @@ internal sealed class FormLook(AssetSystem assets)
     }
 
     /// <summary>A pop-up's tree: the dimmed backdrop (it takes the taps meant for what lies behind), the white "frame" panel that pops in, and its title at the top.</summary>
-    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey)
+    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey) => PopUp(root, size, titleKey, PopUpTitle.Shell);
+
+    /// <summary>A pop-up as <see cref="PopUp(GameObject, Vector2, string)"/> with a game's own title placing and colour.</summary>
+    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey, PopUpTitle title)
     {
         Root(root);
         DimmedBackdrop(root.Transform).RaycastTarget = true;
         var frame = Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, size).RectTransform;
-        LocalizedLabel(frame, "title", new Vector2(0f, size.Y / 2f - 90f), new Vector2(size.X - 340f, 100f), TitleSize, TitleColour, bold: true, titleKey);
+        LocalizedLabel(frame, title.Name, new Vector2(0f, size.Y / 2f - title.Drop), new Vector2(size.X - title.Margin, title.Height), TitleSize, title.Colour, bold: true, titleKey);
         return frame;
     }
 
