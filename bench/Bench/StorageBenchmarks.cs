@@ -51,12 +51,16 @@ public class StorageBenchmarks
         Directory.Delete(m_folder, recursive: true);
     }
 
-    /// <summary>The merge game's save after every operation: its round, through its store.</summary>
+    /// <summary>
+    /// The merge game's save after every operation: its round, through its store, and the hand-over to the writer that
+    /// the end of the frame then makes (one a frame, however many saves the frame made).
+    /// </summary>
     [Benchmark]
     public void SaveMergeRound()
     {
         m_round.roundPlayTime = ++m_saves;
         m_mergeStore.Write(Game_003.Constant.Storage.GameData, Game003Json.Serialize(m_round));
+        m_store.EndFrame(0f);
     }
 
     [Benchmark]
@@ -64,14 +68,16 @@ public class StorageBenchmarks
     {
         m_profile.gold = ++m_saves;
         m_mergeStore.Write(Game_003.Constant.Storage.UserData, Game003Json.Serialize(m_profile));
+        m_store.EndFrame(0f);
     }
 
-    /// <summary>A record of sixty fields through the saved-data managers' save.</summary>
+    /// <summary>A record of sixty fields through the saved-data managers' save, and the frame end's hand-over.</summary>
     [Benchmark]
     public void SaveLargeRecord()
     {
         m_record.score = ++m_saves;
         RecordStore.Save(m_store, m_record, LargeKey);
+        m_store.EndFrame(0f);
     }
 
     /// <summary>Not a main-thread cost: the same save, then waiting until the file is on the disk.</summary>

@@ -6,8 +6,9 @@ namespace Desktop;
 
 /// <summary>
 /// Builds the app for the window on a thread of its own, so it is made while the window opens: the build-info record,
-/// the runtime with its log and sound, the launch scene, the fonts and the desktop's own systems. The runtime is made
-/// current on the window's thread when the frames start.
+/// the runtime with its log and sound, the launch scene, the fonts and the desktop's own systems; meanwhile a worker
+/// makes the JSON metadata the start-up's later reads need. The runtime is made current on the window's thread when
+/// the frames start.
 /// </summary>
 public static class AppStart
 {
@@ -16,6 +17,9 @@ public static class AppStart
 
     public static Task<Prepared> Begin(DesktopOptions options, IReadOnlyList<ReplayAction>? replay)
     {
+        // Started from workers, so that even the options' own making stays off this thread, which opens the window next.
+        Task.Run(JsonConventions.PrepareInBackground);
+        Task.Run(AppJson.PrepareInBackground);
         var done = new TaskCompletionSource<Prepared>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {
@@ -31,16 +35,24 @@ public static class AppStart
         var buildInfoPath = Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", BuildRecord.FileName);
         if (!File.Exists(buildInfoPath)) return new Prepared(null, "", $"the build-info record {buildInfoPath} is missing");
         var buildInfoJson = File.ReadAllText(buildInfoPath);
-        var buildInfo = SettingComponent.TryParse(buildInfoJson, out var buildInfoProblem);
-        if (buildInfo is null || (buildInfoProblem = buildInfo.StartProblem()) is not null)
-            return new Prepared(null, "", $"the build-info record {buildInfoPath} is not valid: {buildInfoProblem}");
-        if (options.Sample is not null && !buildInfo.isTest)
-            return new Prepared(null, "", "--sample runs only in a test build (a build-info record with isTest set)");
-        if (options.GameServer is not null && !buildInfo.isTest)
-            return new Prepared(null, "", "--game-server runs only in a test build (a build-info record with isTest set); a release keeps its configured address");
-
         Directory.CreateDirectory(options.DataDir);
         var log = new EngineLog();
+        log.AddSink(EngineLog.ConsoleSink(options.Verbose));
+        log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
+        // The sound device (probing it takes tens of milliseconds) opens beside the build info's reading.
+        var audio = Task.Run(() => RaylibAudioBackend.OpenOrSilent(log));
+        var buildInfo = SettingComponent.TryParse(buildInfoJson, out var buildInfoProblem);
+        var refusal = buildInfo is null || (buildInfoProblem = buildInfo.StartProblem()) is not null
+            ? $"the build-info record {buildInfoPath} is not valid: {buildInfoProblem}"
+            : options.Sample is not null && !buildInfo.isTest ? "--sample runs only in a test build (a build-info record with isTest set)"
+            : options.GameServer is not null && !buildInfo.isTest ? "--game-server runs only in a test build (a build-info record with isTest set); a release keeps its configured address"
+            : null;
+        if (refusal is not null || buildInfo is null)
+        {
+            audio.GetAwaiter().GetResult().Dispose();
+            return new Prepared(null, "", refusal);
+        }
+
         var runtime = new EngineRuntime(new RuntimeOptions
         {
             Log = log,
@@ -51,11 +63,9 @@ public static class AppStart
             ScreenHeight = options.Height,
             RandomSeed = options.Seed,
         });
-        runtime.Log.AddSink(EngineLog.ConsoleSink(options.Verbose));
-        runtime.Log.AddSink(EngineLog.FileSink(Path.Combine(options.DataDir, "logs", "engine.log")));
         runtime.MakeCurrent();
         Engine.UI.RenderSystem.Of(runtime).LoadFontsInBackground();
-        runtime.AddSystem(new AudioSystem(RaylibAudioBackend.OpenOrSilent(runtime.Log)));
+        runtime.AddSystem(new AudioSystem(audio.GetAwaiter().GetResult()));
         if (replay is not null) runtime.AddSystem(new ReplaySystem(replay)).QueueFirstFrame();
         var root = LaunchScene.Build(runtime, buildInfoJson);
         if (options.GameServer is { } gameServer) root.GetComponentInChildren<HttpComponent>()!.UseTestServer(gameServer);

@@ -14,7 +14,8 @@ public sealed record DesktopOptions
           --size WxH            window size in pixels (default 540x960)
           --lang LANGUAGE       the system language the app sees: English, ChineseSimplified or Russian (default English)
           --data-dir DIR        where the preference store and the app's files live (default: the user's data folder)
-          --frames N            quit after N frames; print when the first form was on the window and then
+          --frames N            quit after N frames; print when the first form was on the window, the frames
+                                after it (whole frames with the swap, quads, pixels, steady frames' bytes) and
                                 "frames=N mean_ms=X worst_ms=Y" as the last line
           --screenshot FILE     with --frames: save the last frame as PNG before quitting
           --replay FILE         play pointer actions into the window (README: "Replay files"); every frame is 1/60 s of game time

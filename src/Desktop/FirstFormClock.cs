@@ -41,8 +41,9 @@ public sealed class FirstFormClock
         XX.App.Engine.Log.Info($"the first screen is on the window {ShownAtMs:0} ms after the start (frame {frame})");
     }
 
-    /// <summary>The line the <c>--frames</c> run prints before its summary.</summary>
+    /// <summary>The lines the <c>--frames</c> run prints before its summary: the first form, then the frames after it.</summary>
     public string Summary() => ShownAtMs is { } ms
         ? string.Create(CultureInfo.InvariantCulture, $"first_form_ms={ms:0.0} first_form_frame={ShownInFrame} worst_after_first_form_ms={m_host.FrameTimes.WorstAfterMarkMs:0.000} mean_after_first_form_ms={m_host.FrameTimes.MeanAfterMarkMs:0.000} draw_calls={m_host.FrameTimes.MeanDrawCallsAfterMark:0.0}")
+          + Environment.NewLine + m_host.FrameTimes.SummaryAfterMark()
         : "first_form_ms=none";
 }

@@ -92,10 +92,16 @@ internal sealed unsafe class GpuBatchDrawer : IDisposable
         Rlgl.DisableShader();
     }
 
+    /// <summary>Makes the shader and the vertex array now rather than at the first frame.</summary>
+    public void Prepare()
+    {
+        if (m_shader == 0) Create();
+    }
+
     /// <summary>Sends the frame's ordered vertices to the GPU (the buffer grows to the largest frame seen).</summary>
     public void Upload(ReadOnlySpan<GpuVertex> vertices)
     {
-        if (m_shader == 0) Create();
+        Prepare();
         if (vertices.Length == 0) return;
         var bytes = vertices.Length * GpuVertex.Size;
         fixed (GpuVertex* data = vertices)

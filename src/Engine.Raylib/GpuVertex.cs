@@ -15,6 +15,8 @@ internal struct GpuVertex(float x, float y, float u, float v, uint rgba)
     public float V = v;
     public uint Rgba = rgba;
 
+    public readonly System.Numerics.Vector2 Position => new(X, Y);
+
     /// <summary>A colour as the packed bytes, its alpha times <paramref name="alpha"/>.</summary>
     public static uint Pack(Color colour, float alpha = 1f)
     {

@@ -138,6 +138,13 @@ internal sealed class RaylibGlyphAtlas : IDisposable
         finally { Raylib.UnloadFontData(infos, wanted.Length); }
     }
 
+    /// <summary>The texture of the first page, made now when there is none yet.</summary>
+    public uint FirstPageTexture()
+    {
+        if (m_pages.Count == 0) m_pages.Add(NewPage());
+        return m_pages[0].Texture.Id;
+    }
+
     /// <summary>A place for a glyph on the last page, or on a new page when that one is full.</summary>
     private (int Page, int X, int Y) Place(int width, int height)
     {

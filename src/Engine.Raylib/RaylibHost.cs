@@ -11,6 +11,11 @@ namespace Engine.RaylibHost;
 /// (the window library's exit key, Esc, is switched off): the app reads every key itself. The window can be opened
 /// before the runtime exists (<see cref="OpenWindow"/>), so a program can build its app while the window comes up.
 /// </summary>
+/// <remarks>
+/// The host runs the frame itself rather than through Raylib's end of drawing: it swaps the buffers, notes the frame's
+/// times, waits for the pace, and only then reads the input, so a frame starts with input as fresh as Raylib's own loop
+/// gives and the swap can be timed apart from the wait.
+/// </remarks>
 public sealed class RaylibHost(RaylibHostOptions options)
 {
     private readonly RaylibInput m_input = new();
@@ -19,7 +24,7 @@ public sealed class RaylibHost(RaylibHostOptions options)
     private bool m_open;
     private bool m_paced = true;
 
-    public FrameTimes FrameTimes { get; } = new();
+    public FrameTimes FrameTimes { get; } = new(options.Frames ?? 0);
 
     /// <summary>Raised after each frame is on the screen (its buffers swapped), with the runtime's frame count.</summary>
     public event Action<int>? FrameShown;
@@ -35,13 +40,15 @@ public sealed class RaylibHost(RaylibHostOptions options)
         {
             if (m_paced == value) return;
             m_paced = value;
-            if (m_open) Raylib.SetTargetFPS(value ? TargetFps : 0);
         }
     }
 
-    private const int TargetFps = 60;
+    private const double FrameMs = 1000.0 / 60.0;
 
-    /// <summary>Opens the window (once); call it on the thread that will run the frames.</summary>
+    /// <summary>
+    /// Opens the window (once) and makes the GPU's share of the first frame (see <see cref="RaylibRenderer.PrepareGpu"/>);
+    /// call it on the thread that will run the frames.
+    /// </summary>
     public void OpenWindow()
     {
         if (m_open) return;
@@ -50,7 +57,8 @@ public sealed class RaylibHost(RaylibHostOptions options)
         Raylib.SetConfigFlags(options.MsaaSamples >= 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(m_paced ? TargetFps : 0);
+        Raylib.SetTargetFPS(0);
+        m_renderer.PrepareGpu(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void SetTitle(string title) => Raylib.SetWindowTitle(title);
@@ -86,27 +94,47 @@ public sealed class RaylibHost(RaylibHostOptions options)
     private void Loop(EngineRuntime runtime)
     {
         var focused = true;
-        var stopwatch = new Stopwatch();
+        var clock = Stopwatch.StartNew();
+        var frameStart = 0.0;
+        var frames = 0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            stopwatch.Restart();
+            var start = clock.Elapsed.TotalMilliseconds;
+            var delta = (float)((start - frameStart) / 1000.0);
+            frameStart = start;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
-            runtime.Screen.SetSize(Raylib.GetScreenWidth(), height);
+            runtime.Screen.SetSize(width, height);
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused) { focused = nowFocused; runtime.SetFocus(focused); }
             m_input.Poll(runtime.Input, height);
-            runtime.Step(options.FixedFrameTime ?? Raylib.GetFrameTime());
+            runtime.Step(options.FixedFrameTime ?? delta);
             runtime.Render(m_drawList);
             Raylib.BeginDrawing();
-            m_renderer.Draw(m_drawList, height);
+            m_renderer.Draw(m_drawList, width, height);
             Rlgl.DrawRenderBatchActive();
-            FrameTimes.Add(stopwatch.Elapsed.TotalMilliseconds, m_renderer.LastDrawCalls);
-            var last = options.Frames is { } limit && FrameTimes.Count >= limit;
+            var ownWork = clock.Elapsed.TotalMilliseconds - start;
+            var last = options.Frames is { } limit && ++frames >= limit;
             if (last && options.ScreenshotPath is { } path) SaveScreenshot(runtime, path);
-            Raylib.EndDrawing();
+            Raylib.SwapScreenBuffer();
+            var whole = clock.Elapsed.TotalMilliseconds - start;
+            // Added before the frame is reported shown: the frame that first shows a form is not one of the frames after it.
+            FrameTimes.Add(new FrameSample(ownWork, whole, m_renderer.LastDrawCalls, m_renderer.LastQuads,
+                m_renderer.LastPixels / ((double)width * height), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
             FrameShown?.Invoke(runtime.Clock.FrameCount);
             if (last) break;
+            if (m_paced) WaitUntil(clock, start + FrameMs);
+            Raylib.PollInputEvents();
         }
+    }
+
+    /// <summary>Sleeps most of the way to the moment and spins the last two milliseconds, which a sleep may overshoot.</summary>
+    private static void WaitUntil(Stopwatch clock, double atMs)
+    {
+        var left = atMs - clock.Elapsed.TotalMilliseconds;
+        if (left > 2.5) Thread.Sleep(TimeSpan.FromMilliseconds(left - 2.0));
+        while (clock.Elapsed.TotalMilliseconds < atMs) Thread.SpinWait(64);
     }
 
     private static void SaveScreenshot(EngineRuntime runtime, string path)

@@ -20,13 +20,19 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>The draw calls of the last frame (batches plus host-drawn texts).</summary>
     public int LastDrawCalls { get; private set; }
 
-    public void Draw(DrawList drawList, int screenHeight)
+    /// <summary>The quads of the last frame (its triangles in pairs; host-drawn texts not counted).</summary>
+    public int LastQuads { get; private set; }
+
+    /// <summary>The pixels the last frame's triangles filled, the window's clear not counted (see <see cref="DrawBatcher.CoveredPixels"/>).</summary>
+    public double LastPixels { get; private set; }
+
+    public void Draw(DrawList drawList, int screenWidth, int screenHeight)
     {
         m_glyphs.Prepare(drawList);
         Raylib.ClearBackground(ToRaylib(drawList.Background));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        m_batcher.Begin(screenHeight);
+        m_batcher.Begin(screenWidth, screenHeight);
         m_debugTexts.Clear();
         foreach (ref readonly var command in drawList.Commands)
         {
@@ -55,7 +61,31 @@ internal sealed class RaylibRenderer : IDisposable
         }
         for (; segment <= m_batcher.Segment; segment++) m_drawer.DrawSegment(m_batcher, segment, ref next);
         LastDrawCalls = m_batcher.Batches.Length + m_debugTexts.Count;
+        LastQuads = m_batcher.OrderedVertices.Length / 6;
+        LastPixels = m_batcher.CoveredPixels;
         m_textures.SweepSometimes();
+    }
+
+    /// <summary>
+    /// Makes now what the first frame would make, for a host whose window is open before its first frame is ready: the
+    /// shader and vertex buffer, the first glyph page, and (by one invisible triangle drawn through them, into a frame
+    /// the first frame clears) the software renderer's code for blended textured triangles.
+    /// </summary>
+    public void PrepareGpu(int screenWidth, int screenHeight)
+    {
+        m_drawer.Prepare();
+        var texture = m_glyphs.FirstPageTexture();
+        m_batcher.Begin(screenWidth, screenHeight);
+        m_batcher.StartPiece(texture, grey: false);
+        m_batcher.Reserve(3);
+        m_batcher.Add(new GpuVertex(0f, 0f, 0f, 0f, 0u));
+        m_batcher.Add(new GpuVertex(0f, 4f, 0f, 0f, 0u));
+        m_batcher.Add(new GpuVertex(4f, 0f, 0f, 0f, 0u));
+        m_batcher.Order();
+        m_drawer.Upload(m_batcher.OrderedVertices);
+        var next = 0;
+        m_drawer.DrawSegment(m_batcher, 0, ref next);
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose()
@@ -75,6 +105,7 @@ internal sealed class RaylibRenderer : IDisposable
         var vertices = CollectionsMarshal.AsSpan(mesh.Vertices);
         var m = command.ToScreen;
         var alpha = command.Alpha;
+        if (Invisible(vertices, alpha)) return;
         m_batcher.StartPiece(m_textures.IdFor(command.Texture), command.Grey);
         m_batcher.Reserve(indices.Length);
         foreach (var index in indices)
@@ -83,6 +114,16 @@ internal sealed class RaylibRenderer : IDisposable
             var p = Vector2.Transform(vertex.Position, m);
             m_batcher.Add(new GpuVertex(p.X, screenHeight - p.Y, vertex.Uv.X, 1f - vertex.Uv.Y, GpuVertex.Pack(vertex.Color, alpha)));
         }
+        if (indices.Length == 6 && (command.Texture is null || command.Texture.IsOpaque)) m_batcher.AddedOpaqueQuad();
+    }
+
+    /// <summary>A mesh whose every corner is fully transparent draws nothing (blending keeps what is under it): it is left out.</summary>
+    private static bool Invisible(ReadOnlySpan<UiVertex> vertices, float alpha)
+    {
+        if (GpuVertex.Pack(Color.White, alpha) >> 24 == 0) return true;
+        foreach (ref readonly var vertex in vertices)
+            if (GpuVertex.Pack(vertex.Color, alpha) >> 24 != 0) return false;
+        return true;
     }
 
     private void AddFill(in DrawCommand command, int screenHeight)
@@ -98,5 +139,6 @@ internal sealed class RaylibRenderer : IDisposable
         m_batcher.Add(new GpuVertex(right, bottom, 1f, 1f, rgba));
         m_batcher.Add(new GpuVertex(right, top, 1f, 0f, rgba));
         m_batcher.Add(new GpuVertex(left, top, 0f, 0f, rgba));
+        m_batcher.AddedOpaqueQuad();
     }
 }

@@ -17,7 +17,8 @@ public sealed class DamagedAssetTests : IDisposable
     {
         { ["assets/BuildInfo/release.json", "assets/BuildInfo/development.json"], "{}"u8.ToArray(), "BuildInfo" },
         { ["assets/BuildInfo/release.json", "assets/BuildInfo/development.json"], """{"mulPkgArr":[null]}"""u8.ToArray(), "mulPkgArr[0] is null" },
-        { ["assets/Settings/UI.json"], "{}"u8.ToArray(), "settings 'Settings/UI.json' is refused: there are no UI groups" },
+        { ["assets/Settings/UI.json"], """{"groups":[]}"""u8.ToArray(), "settings 'Settings/UI.json' is refused: there are no UI groups" },
+        { ["assets/Settings/UI.json"], """{"pad":1}"""u8.ToArray(), "settings 'Settings/UI.json' is refused: it holds none of the keys of UISettings" },
         { ["assets/DataTable/Sys_UIForm.bytes"], [0xFF, 0xFF, 0xFF, 0xFF, 0, 0, 0, 0], "Sys_UIForm" },
     };
 

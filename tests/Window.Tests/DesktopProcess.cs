@@ -36,21 +36,38 @@ public static class DesktopProcess
 
     public static Result Run(TimeSpan timeout, params string[] arguments) => RunProgram(ProgramPath(), timeout, arguments);
 
-    /// <summary>Runs a built program (its assembly path) in a real window and waits for it.</summary>
-    public static Result RunProgram(string programPath, TimeSpan timeout, params string[] arguments)
+    /// <summary>
+    /// The environment under which the program's web requests fail at once (their proxy is a closed port of this
+    /// machine), not whenever the machine's name lookup gives up: what such a failure does lands in the first frames.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> NoNetwork = new Dictionary<string, string>
     {
-        using var running = StartProgram(programPath, arguments);
+        ["HTTPS_PROXY"] = "http://127.0.0.1:9",
+        ["HTTP_PROXY"] = "http://127.0.0.1:9",
+    };
+
+    /// <summary>Runs the desktop program with more environment variables.</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] arguments) =>
+        RunProgram(ProgramPath(), timeout, arguments, environment);
+
+    /// <summary>Runs a built program (its assembly path) in a real window and waits for it.</summary>
+    public static Result RunProgram(string programPath, TimeSpan timeout, params string[] arguments) => RunProgram(programPath, timeout, arguments, null);
+
+    private static Result RunProgram(string programPath, TimeSpan timeout, string[] arguments, IReadOnlyDictionary<string, string>? environment)
+    {
+        using var running = StartProgram(programPath, arguments, environment);
         return running.WaitForExit(timeout);
     }
 
     /// <summary>Starts the desktop program in a real window without waiting for it.</summary>
-    public static Running Start(params string[] arguments) => StartProgram(ProgramPath(), arguments);
+    public static Running Start(params string[] arguments) => StartProgram(ProgramPath(), arguments, null);
 
-    private static Running StartProgram(string programPath, string[] arguments)
+    private static Running StartProgram(string programPath, string[] arguments, IReadOnlyDictionary<string, string>? environment)
     {
         var display = Window.Tests.VirtualDisplay.Name ?? throw new InvalidOperationException("window tests need a display or Xvfb");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         start.ArgumentList.Add(programPath);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         return new Running(Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}"));

@@ -17,6 +17,9 @@ public sealed partial class WindowSmokeTests : IDisposable
     [GeneratedRegex(@"^first_form_ms=\d+\.\d first_form_frame=\d+ worst_after_first_form_ms=\d+\.\d+ mean_after_first_form_ms=\d+\.\d+ draw_calls=\d+\.\d$")]
     private static partial Regex FirstFormLine();
 
+    [GeneratedRegex(@"^worst_frame=\d+ whole_mean_after_first_form_ms=\d+\.\d+ whole_worst_after_first_form_ms=\d+\.\d+ quads=\d+\.\d windows_of_pixels=\d+\.\d\d steady_frames=\d+ steady_alloc_median_b=\d+ steady_alloc_max_b=\d+ steady_alloc_frames=\d+$")]
+    private static partial Regex AfterFirstFormLine();
+
     [Fact]
     public void The_window_runs_thirty_frames_says_when_the_first_form_showed_and_saves_a_screenshot_that_is_not_one_colour()
     {
@@ -27,7 +30,8 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         var lines = result.Output.TrimEnd().Split('\n');
         Assert.Matches(FrameSummary(), lines[^1].Trim());
-        Assert.Matches(FirstFormLine(), lines[^2].Trim());
+        Assert.Matches(AfterFirstFormLine(), lines[^2].Trim());
+        Assert.Matches(FirstFormLine(), lines[^3].Trim());
 
         var image = Screenshot.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));

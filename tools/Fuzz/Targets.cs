@@ -25,6 +25,7 @@ public static class Targets
         Settings<SdkSettings>(SdkSettings.Address),
         Settings<SocketSettings>(SocketSettings.Address),
         Settings<SampleSettings>(SampleSettings.Address),
+        Settings<AssetSettings>(AssetSettings.Address),
         Settings<AdjustEventTokens_003>(Game_003.Constant.AdjustEventCode.SettingsAddress),
         new("build-info record", Files("BuildInfo", "*.json"), bytes => SettingComponent.TryParse(Text(bytes), out _) is { } info && info.StartProblem() is null),
         new("layout file", Files("003/UILayout", "layout.json"), ReadLayout),
@@ -46,6 +47,8 @@ public static class Targets
         })),
         new("advertising id", [Encoding.UTF8.GetBytes("3f2c9a4e-0b7d-4c1e-9a55-2d6e8f1b0c73"), Encoding.UTF8.GetBytes(" 3f2c9a4e-0b7d-4c1e-9a55-2d6e8f1b0c73\n")],
             bytes => AttributionService.ParseAdvertisingId(bytes) is not null),
+        new("picture", [File.ReadAllBytes(Path.Combine(Assets, "003", "UIRes", "prop", "0.png")), File.ReadAllBytes(Path.Combine(Assets, "004", "UIRes", "bgs", "bg_1.jpg"))],
+            bytes => Texture2D.Decode(bytes, "fuzzed", out _) is not null, IsText: false),
         new("zlib", ZlibSeeds(), bytes => ZlibCodec.Inflate(bytes, 1 << 20, out _) == InflateStatus.Ok, IsText: false),
     ];
 

@@ -19,6 +19,8 @@ namespace Engine;
 /// <item>A sprite is its picture as one sprite, packed with the other sprites' pictures into shared pages (see
 /// <see cref="SpriteAtlas"/>); a "&lt;name&gt;.sprite.json" beside the picture (<see cref="SpriteSettings"/>) gives its
 /// 9-slice border, pivot and pixels per unit.</item>
+/// <item>A file larger than <see cref="MaxFileBytes"/> is refused before it is read ("too large"), and a picture that does
+/// not decode says why (<see cref="PictureCheck"/>: bad header, truncated, too large, bad data).</item>
 /// <item>Loaded assets are cached per address and kind. Each completed load holds the asset once;
 /// <see cref="Release"/> drops the holds of an address and <see cref="ReleaseUnused"/> forgets assets no one holds.</item>
 /// </list>
@@ -41,6 +43,12 @@ public sealed partial class AssetSystem : EngineSystem
     public static AssetSystem Of(EngineRuntime runtime) => runtime.GetSystem<AssetSystem>() ?? runtime.AddSystem(new AssetSystem());
 
     public int CachedCount => m_cache.Count;
+
+    /// <summary>The most bytes one asset file may have unless the app sets otherwise: generous for any picture, sound, font or table of the app.</summary>
+    public const long DefaultMaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>The most bytes one asset file may have; a larger one is refused by name before it is read.</summary>
+    public long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
 
     public void RegisterTemplate(string address, ObjectTemplate template) => m_templates[address] = template;
 
@@ -141,21 +149,23 @@ public sealed partial class AssetSystem : EngineSystem
         if (!IsKnownKind(kind)) { Runtime.Log.Error($"asset '{address}': no loader for {kind.Name}"); return null; }
         var file = FindFile(address, ExtensionsFor(kind));
         if (file is null) return null;
-        var asset = Decode(file, kind);
-        if (asset is null) Runtime.Log.Error($"asset '{address}' is not a valid {kind.Name}");
+        var asset = Decode(file, kind, out var problem);
+        if (asset is null) Runtime.Log.Error(problem.Length > 0 ? $"asset '{address}' refused: {problem}" : $"asset '{address}' is not a valid {kind.Name}");
         return asset;
     }
 
-    private object? Decode(AssetFile file, Type kind)
+    /// <summary>The asset the file makes, or null with what is wrong when the kind can say it (pictures).</summary>
+    private object? Decode(AssetFile file, Type kind, out string problem)
     {
+        problem = "";
+        if (kind == typeof(Texture2D)) return Texture2D.Decode(file.Bytes, file.Address, out problem);
+        if (kind == typeof(Sprite)) return MakeSprite(file, out problem);
         if (m_loaders.TryGetValue(kind, out var loader)) return loader.Load(file);
         if (kind == typeof(TextAsset)) return new TextAsset(file.Address, file.Bytes);
         if (kind == typeof(string)) return new TextAsset(file.Address, file.Bytes).Text;
         if (kind == typeof(byte[])) return file.Bytes;
         if (kind == typeof(AudioClip)) return AudioClip.FromBytes(file.Bytes, Path.GetFileNameWithoutExtension(file.Address));
         if (kind == typeof(Font)) return Font.FromBytes(file.Bytes, Path.GetFileNameWithoutExtension(file.Address), Runtime.Log);
-        if (kind == typeof(Texture2D)) return Texture2D.Decode(file.Bytes, file.Address);
-        if (kind == typeof(Sprite)) return MakeSprite(file);
         return null;
     }
 
@@ -172,11 +182,12 @@ public sealed partial class AssetSystem : EngineSystem
         return s_textExtensions;
     }
 
-    private Sprite? MakeSprite(AssetFile file)
+    private Sprite? MakeSprite(AssetFile file, out string problem)
     {
+        problem = "";
         var texture = m_cache.TryGetValue((file.Address, typeof(Texture2D)), out var cached) && cached.Asset is Texture2D t
             ? t
-            : Texture2D.Decode(file.Bytes, file.Address);
+            : Texture2D.Decode(file.Bytes, file.Address, out problem);
         if (texture is null) return null;
         var settings = ReadSpriteSettings(file);
         var border = settings.border.Length == 4 ? new Vector4(settings.border[0], settings.border[1], settings.border[2], settings.border[3]) : Vector4.Zero;
@@ -211,7 +222,16 @@ public sealed partial class AssetSystem : EngineSystem
         if (found is null && !Path.HasExtension(full))
             found = extensions.Select(e => full + e).FirstOrDefault(File.Exists);
         if (found is null) { Runtime.Log.Error($"asset '{address}' not found (no file under {Runtime.AssetsPath} and no registered template)"); return null; }
-        try { return new AssetFile(address, found, File.ReadAllBytes(found)); }
+        try
+        {
+            var length = new FileInfo(found).Length;
+            if (length > MaxFileBytes)
+            {
+                Runtime.Log.Error($"asset '{address}' refused: too large: {length} bytes, more than the {MaxFileBytes} an asset file may have");
+                return null;
+            }
+            return new AssetFile(address, found, File.ReadAllBytes(found));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Runtime.Log.Error($"asset '{address}' cannot be read: {e.Message}");

@@ -183,6 +183,7 @@ public sealed class EngineRuntime
         Routines.StepEndOfFrame();
         ProcessDestroyQueue();
         Lifecycle.CompactIfNeeded();
+        RunSystems(static s => s.EndFrame());
     }
 
     /// <summary>Fills the draw list for the frame just stepped.</summary>

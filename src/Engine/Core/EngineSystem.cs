@@ -17,6 +17,9 @@ public abstract class EngineSystem
     /// <summary>After the behaviours' late updates.</summary>
     public virtual void LateUpdate() { }
 
+    /// <summary>Last in the frame: after the end-of-frame routines and the destroyed objects' callbacks.</summary>
+    public virtual void EndFrame() { }
+
     /// <summary>Adds this system's drawing to the frame's list.</summary>
     public virtual void Render(DrawList drawList) { }
 

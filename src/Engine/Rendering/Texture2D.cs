@@ -32,17 +32,48 @@ public sealed class Texture2D
 
     public void MarkChanged() => Version++;
 
-    /// <summary>Decodes PNG or JPG bytes; null when they are not a picture.</summary>
-    public static Texture2D? Decode(byte[] bytes, string name = "")
+    private int m_opaqueVersion = -1;
+    private bool m_opaque;
+
+    /// <summary>Whether every pixel is fully opaque, so a quad of it hides what lies under it (checked once a version).</summary>
+    public bool IsOpaque
     {
+        get
+        {
+            if (m_opaqueVersion == Version) return m_opaque;
+            m_opaque = true;
+            // The RGBA bytes read as little-endian words: alpha is the top byte.
+            foreach (var pixel in System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Pixels))
+                if (pixel < 0xFF000000u) { m_opaque = false; break; }
+            m_opaqueVersion = Version;
+            return m_opaque;
+        }
+    }
+
+    /// <summary>Decodes PNG or JPG bytes; null when they are not a picture.</summary>
+    public static Texture2D? Decode(byte[] bytes, string name = "") => Decode(bytes, name, out _);
+
+    /// <summary>
+    /// Decodes PNG or JPG bytes; null when they are not a picture, with <paramref name="problem"/> saying what is wrong
+    /// (<see cref="PictureCheck"/>: bad header, truncated, too large; else bad data).
+    /// </summary>
+    public static Texture2D? Decode(byte[] bytes, string name, out string problem)
+    {
+        if (PictureCheck.Problem(bytes) is { } wrong)
+        {
+            problem = wrong;
+            return null;
+        }
+        problem = "";
         if (PngDecoder.TryDecode(bytes, out var width, out var height, out var rgba)) return new Texture2D(width, height, rgba, name);
         try
         {
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return new Texture2D(image.Width, image.Height, image.Data, name);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException)
         {
+            problem = "bad data: " + e.Message;
             return null;
         }
     }

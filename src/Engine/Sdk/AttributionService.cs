@@ -13,8 +13,9 @@ public sealed record AdRevenueRecord(string Source, double Revenue, string Curre
 /// The stand-in for the attribution SDK, writing to the same event log (source "attribution").
 /// Rules: configure, then start; tracking before the start, or with a token that is not six lowercase letters
 /// or digits, is dropped with a warning. The advertising id is kept in the data folder (made once from the runtime's
-/// random source) and handed out <see cref="SdkOptions.AdvertisingIdDelay"/> real seconds after it is asked for,
-/// on the main thread. App token, ad unit and advertising id are written only when identifiers may be logged.
+/// random source, stored by the SDK files' background writer) and handed out <see cref="SdkOptions.AdvertisingIdDelay"/>
+/// real seconds after it is asked for, on the main thread. App token, ad unit and advertising id are written only when
+/// identifiers may be logged. At shutdown it waits for the SDK files' writes.
 /// </summary>
 public sealed partial class AttributionService(SdkEventLog eventLog) : EngineSystem
 {
@@ -105,10 +106,12 @@ public sealed partial class AttributionService(SdkEventLog eventLog) : EngineSys
         return false;
     }
 
+    public override void Shutdown() => eventLog.Flush();
+
     /// <summary>
-    /// The id kept in the data folder, or a new one stored there atomically. A stored file that does not hold an id
-    /// is replaced, with a warning naming the file (never the id); one that cannot be read or written leaves the
-    /// empty id for this run, with a warning.
+    /// The id kept in the data folder, or a new one stored there atomically (in the background). A stored file that
+    /// does not hold an id is replaced, with a warning naming the file (never the id); one that cannot be read leaves
+    /// the empty id for this run, and one that cannot be written keeps the new id for this run only, with a warning.
     /// </summary>
     private string AdvertisingId()
     {
@@ -124,12 +127,13 @@ public sealed partial class AttributionService(SdkEventLog eventLog) : EngineSys
             var bytes = new byte[16];
             for (var i = 0; i < bytes.Length; i++) bytes[i] = (byte)Runtime.Random.Range(0, 256);
             m_advertisingId = new Guid(bytes).ToString();
-            AtomicFile.WriteAllText(path, m_advertisingId);
+            var log = Runtime.Log;
+            eventLog.Files.Replace(path, m_advertisingId, e => log.Warning($"advertising id not stored in {path}: {e.Message}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Warning($"advertising id not stored in {path}: {e.Message}");
-            m_advertisingId ??= Guid.Empty.ToString();
+            Runtime.Log.Warning($"advertising id not read from {path}: {e.Message}");
+            m_advertisingId = Guid.Empty.ToString();
         }
         eventLog.Append("attribution", "advertising-id", eventLog.Options.Identifier(m_advertisingId));
         return m_advertisingId;

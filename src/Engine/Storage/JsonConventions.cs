@@ -57,6 +57,21 @@ public static class JsonConventions
         }
     }
 
+    /// <summary>
+    /// Whether <paramref name="json"/> is a JSON object that names none of <typeparamref name="T"/>'s members (an empty
+    /// object too), so that reading it gives nothing but defaults; false for any other text, and for a type that is not
+    /// read as an object of members (a map, a list).
+    /// </summary>
+    public static bool NamesNoMemberOf<T>(string json, JsonSerializerOptions? options = null)
+    {
+        var info = (options ?? Options).GetTypeInfo(typeof(T));
+        if (info.Kind != JsonTypeInfoKind.Object) return false;
+        if (ParseNode(json, out _) is not JsonObject root) return false;
+        foreach (var (name, _) in root)
+            if (info.Properties.Any(p => p.Name == name)) return false;
+        return true;
+    }
+
     /// <summary>Reads <paramref name="json"/> as a <typeparamref name="T"/>, or logs the reason and gives null.</summary>
     public static T? Deserialize<T>(string json, EngineLog log, string what, JsonSerializerOptions? options = null) where T : class
     {
@@ -80,6 +95,38 @@ public static class JsonConventions
             error = e.Message;
             return null;
         }
+    }
+
+    /// <summary>
+    /// Makes the metadata of every type the contexts list (and of what their members hold) in <paramref name="options"/>,
+    /// on a worker thread, so that a start-up's first reads find it made instead of making it on their frames. The
+    /// options' cache is shared and safe across threads. No value is made: no constructor of the app's types runs there.
+    /// </summary>
+    /// <param name="first">Types prepared before the rest, in this order (those the start-up reads soonest).</param>
+    /// <param name="leftOut">Types not prepared (one the start-up is reading meanwhile).</param>
+    public static Task PrepareInBackground(JsonSerializerOptions options, IEnumerable<JsonSerializerContext> contexts, IEnumerable<Type> first, params Type[] leftOut) => Task.Run(() =>
+    {
+        var seen = new HashSet<Type>(leftOut);
+        foreach (var type in first) Prepare(options, type, seen);
+        foreach (var context in contexts)
+            foreach (var property in context.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+                if (property.PropertyType is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(JsonTypeInfo<>))
+                    Prepare(options, kind.GetGenericArguments()[0], seen);
+    });
+
+    /// <summary><see cref="PrepareInBackground(JsonSerializerOptions, IEnumerable{JsonSerializerContext}, IEnumerable{Type}, Type[])"/> for the engine's own files.</summary>
+    public static Task PrepareInBackground() => PrepareInBackground(Options, [EngineJsonContext.Default], []);
+
+    private static void Prepare(JsonSerializerOptions options, Type type, HashSet<Type> seen)
+    {
+        if (!seen.Add(type)) return;
+        JsonTypeInfo info;
+        try { info = options.GetTypeInfo(type); }
+        catch (NotSupportedException) { return; }
+        if (info.Kind == JsonTypeInfoKind.Object)
+            foreach (var member in info.Properties) Prepare(options, member.PropertyType, seen);
+        if (info.ElementType is { } element) Prepare(options, element, seen);
+        if (info.KeyType is { } key) Prepare(options, key, seen);
     }
 
     /// <summary>

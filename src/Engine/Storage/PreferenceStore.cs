@@ -12,12 +12,15 @@ namespace Engine;
 /// <list type="bullet">
 /// <item>A key holds one value of one kind; setting it in another kind replaces it. Reading a missing key, or a key
 /// of another kind, gives the default passed in.</item>
-/// <item>Saving: <see cref="Flush"/> hands a copy of the values to the background writer (<see cref="PreferenceWriter"/>)
+/// <item>Saving: <see cref="FlushNow"/> hands a copy of the values to the background writer (<see cref="PreferenceWriter"/>)
 /// and returns at once; the writer replaces the file atomically and durably (<see cref="AtomicFile"/>), newest
-/// version last. The storage system flushes <see cref="FlushDelay"/> after the first unsaved change
-/// (<see cref="Tick"/>), when the app loses focus and at shutdown (<see cref="Close"/>), and the saved-data layer
-/// flushes at every record save; so a crash loses at most the last second of changes. <see cref="Save"/> flushes
-/// and waits for the disk. A write that fails is logged and retried; the values stay in memory.</item>
+/// version last. <see cref="Flush"/>, which every record save calls, only asks for that hand-over at the end of the
+/// frame (<see cref="EndFrame"/>): all that one frame changes (a move's several record saves, a record's fields set one
+/// after another) reaches the file in one write, so a crash finds a move whole or not at all. The end of the frame also
+/// flushes <see cref="FlushDelay"/> after the first unsaved change; the storage system flushes at once when the app
+/// loses focus and at shutdown (<see cref="Close"/>); so a crash loses at most the last second of changes.
+/// <see cref="Save"/> flushes at once and waits for the disk. A write that fails is logged and retried; the values
+/// stay in memory.</item>
 /// <item>Values that the file cannot hold are refused when they are set, with an error line, and the key keeps its
 /// value: a float that is not a finite number, a key or text that is not valid UTF-16.</item>
 /// <item>A file that cannot be read for any reason (not UTF-8, not JSON, not a store, a number out of range, a value
@@ -45,6 +48,7 @@ public sealed class PreferenceStore
     private long m_version;
     private long m_handedVersion;
     private float? m_unsavedSince;
+    private bool m_flushDue;
 
     private PreferenceStore(string path, EngineLog log)
     {
@@ -60,6 +64,12 @@ public sealed class PreferenceStore
 
     /// <summary>Some change has not been handed to the writer yet.</summary>
     public bool HasUnsavedChanges => m_version != m_handedVersion;
+
+    /// <summary>A flush was asked for; the values go to the writer at the end of the frame.</summary>
+    public bool IsFlushDue => m_flushDue;
+
+    /// <summary>Called with every copy of the values handed to the writer, on the main thread: the versions a crash can leave on the disk.</summary>
+    public event Action<IReadOnlyList<KeyValuePair<string, object>>>? Handed;
 
     /// <summary>Why the last write failed, or null when it succeeded (or none was made).</summary>
     public string? LastSaveError => m_writer.LastError;
@@ -106,37 +116,58 @@ public sealed class PreferenceStore
         m_version++;
     }
 
-    /// <summary>Hands the values to the background writer when something changed; returns at once.</summary>
-    public void Flush()
+    /// <summary>Asks for the values to be handed to the writer at the end of the frame (<see cref="EndFrame"/>); returns at once.</summary>
+    public void Flush() => m_flushDue = true;
+
+    /// <summary>Hands the values to the background writer now when something changed; returns at once.</summary>
+    public void FlushNow()
     {
+        m_flushDue = false;
         m_unsavedSince = null;
         if (!HasUnsavedChanges) return;
         m_handedVersion = m_version;
-        m_writer.Submit([.. m_values], m_version);
+        KeyValuePair<string, object>[] snapshot = [.. m_values];
+        m_writer.Submit(snapshot, m_version);
+        Handed?.Invoke(snapshot);
     }
 
-    /// <summary>Flushes and waits until the values are on the disk; false when the write failed or took longer than the timeout.</summary>
+    /// <summary>Flushes now and waits until the values are on the disk; false when the write failed or took longer than the timeout.</summary>
     public bool Save(TimeSpan? timeout = null)
     {
-        Flush();
+        FlushNow();
         return WaitForWrites(timeout ?? CloseTimeout);
     }
 
-    /// <summary>Waits until everything flushed so far is on the disk; false when a write failed or the time ran out.</summary>
-    public bool WaitForWrites(TimeSpan timeout) => m_writer.WaitFor(m_handedVersion, timeout);
-
-    /// <summary>Called every frame with the real seconds since start: flushes once a change has waited <see cref="FlushDelay"/>.</summary>
-    public void Tick(float now)
+    /// <summary>
+    /// Waits until everything flushed so far (a flush still due included, which goes to the writer first) is on the
+    /// disk; false when a write failed or the time ran out.
+    /// </summary>
+    public bool WaitForWrites(TimeSpan timeout)
     {
+        if (m_flushDue) FlushNow();
+        return m_writer.WaitFor(m_handedVersion, timeout);
+    }
+
+    /// <summary>
+    /// Called at the end of every frame with the real seconds since start: hands the values to the writer when a flush
+    /// was asked for during the frame or a change has waited <see cref="FlushDelay"/>.
+    /// </summary>
+    public void EndFrame(float now)
+    {
+        if (m_flushDue)
+        {
+            FlushNow();
+            return;
+        }
         if (!HasUnsavedChanges) return;
         m_unsavedSince ??= now;
-        if (now - m_unsavedSince.Value >= FlushDelay) Flush();
+        if (now - m_unsavedSince.Value >= FlushDelay) FlushNow();
     }
 
     /// <summary>The last save, at shutdown: flushes, waits for the disk (logged when it fails) and stops retrying.</summary>
     public void Close()
     {
-        Flush();
+        FlushNow();
         m_writer.Close();
         if (!WaitForWrites(CloseTimeout)) m_log.Error($"preference store {FilePath} could not be saved at shutdown: {LastSaveError ?? "the write took too long"}");
     }

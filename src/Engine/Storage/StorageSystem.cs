@@ -2,9 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// The runtime's storage: the preference store (in "prefs.json" of the data folder, opened on first use), the data
-/// folder's files and the development folder. Each frame it lets the store flush changes that have waited
-/// <see cref="PreferenceStore.FlushDelay"/> of real time; it flushes at once when the app loses focus, and makes the
-/// last save at shutdown.
+/// folder's files and the development folder. At the end of each frame it lets the store hand what the frame saved,
+/// or changes that have waited <see cref="PreferenceStore.FlushDelay"/> of real time, to its writer in one copy; it
+/// flushes at once when the app loses focus, and makes the last save at shutdown.
 /// </summary>
 public sealed class StorageSystem : EngineSystem
 {
@@ -23,11 +23,11 @@ public sealed class StorageSystem : EngineSystem
 
     public DevelopmentFolder Development => m_development ??= new DevelopmentFolder(Runtime.AssetsPath, Runtime.Log);
 
-    public override void LateUpdate() => m_preferences?.Tick(Runtime.Clock.UnscaledTime);
+    public override void EndFrame() => m_preferences?.EndFrame(Runtime.Clock.UnscaledTime);
 
     public override void FocusChanged(bool hasFocus)
     {
-        if (!hasFocus) m_preferences?.Flush();
+        if (!hasFocus) m_preferences?.FlushNow();
     }
 
     /// <summary>Saves what the preference store has not saved yet and waits for the disk.</summary>

@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Frame clocks. <see cref="DeltaTime"/> and <see cref="Time"/> are scaled by <see cref="TimeScale"/>;
-/// the unscaled pair is not. Values are read as they were at the start of the current frame.
+/// the unscaled pair is not. Values are read as they were at the start of the current frame. The times since the start
+/// add up in doubles (<see cref="TimeAsDouble"/>, <see cref="UnscaledTimeAsDouble"/>), which keep better than a
+/// millisecond for years; the float times are those rounded, so they do not drift however long the app runs.
 /// </summary>
 public sealed class GameClock
 {
@@ -11,9 +13,13 @@ public sealed class GameClock
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Scaled seconds since the runtime started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)TimeAsDouble;
     /// <summary>Real seconds since the runtime started.</summary>
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)UnscaledTimeAsDouble;
+    /// <summary>Scaled seconds since the runtime started, to better than a millisecond for the whole run.</summary>
+    public double TimeAsDouble { get; private set; }
+    /// <summary>Real seconds since the runtime started, to better than a millisecond for the whole run.</summary>
+    public double UnscaledTimeAsDouble { get; private set; }
     public int FrameCount { get; private set; }
 
     /// <summary>Multiplies frame time; 0 stops scaled time. Negative values are clamped to 0.</summary>
@@ -29,7 +35,7 @@ public sealed class GameClock
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         DeltaTime = unscaledDelta * m_timeScale;
-        UnscaledTime += unscaledDelta;
-        Time += DeltaTime;
+        UnscaledTimeAsDouble += unscaledDelta;
+        TimeAsDouble += DeltaTime;
     }
 }

@@ -109,9 +109,9 @@ public sealed class WebClient : IDisposable
         if (!reply.IsSuccessStatusCode)
             return new WebResponse(WebStatus.HttpError, code, $"HTTP {code} {reply.ReasonPhrase}".TrimEnd(), bytes);
         if (!decodeTexture) return new WebResponse(WebStatus.Success, code, "", bytes);
-        var texture = Texture2D.Decode(bytes, uri.AbsolutePath);
+        var texture = Texture2D.Decode(bytes, uri.AbsolutePath, out var problem);
         return texture is null
-            ? new WebResponse(WebStatus.ContentError, code, "the answer is not a PNG or JPG picture", bytes)
+            ? new WebResponse(WebStatus.ContentError, code, "the answer is not a PNG or JPG picture: " + problem, bytes)
             : new WebResponse(WebStatus.Success, code, "", bytes, texture);
     }
 

@@ -95,6 +95,13 @@ public sealed class GeneratedJsonTests
                 .GetTypeInfo(type, AppJson.Options) is not null), $"{type.Name} has no generated metadata");
     }
 
+    [Fact]
+    public async Task Preparing_the_metadata_ahead_goes_through_every_listed_type_without_a_fault()
+    {
+        await AppJson.PrepareInBackground();
+        await JsonConventions.PrepareInBackground();
+    }
+
     private static void AssertSameBothWays(Type type, string text)
     {
         var byReflection = JsonSerializer.Deserialize(text, type, s_reflection)!;

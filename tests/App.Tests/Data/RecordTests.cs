@@ -91,26 +91,32 @@ public sealed class RecordTests
     }
 
     [Fact]
-    public void Every_record_save_hands_the_store_to_its_writer_at_once()
+    public void Every_record_save_hands_the_store_to_its_writer_at_the_end_of_its_frame()
     {
         using var app = new AppFixture();
         App.Data.GameData.Load();
         App.Data.UserData.Load();
-        App.Prefs.Flush();
+        App.Prefs.FlushNow();
 
         App.Data.UserData_001.reviveDailyCount = 2;
         App.Data.UserData_001.SaveRecord();
-        Assert.False(App.Prefs.HasUnsavedChanges);
+        Assert.True(App.Prefs.IsFlushDue);
+        App.Prefs.FlushNow();
         App.Data.UserData_002.SaveRecord();
-        Assert.False(App.Prefs.HasUnsavedChanges);
+        Assert.True(App.Prefs.IsFlushDue);
+        App.Prefs.FlushNow();
         App.Data.UserData_004.passLevel = 5;
         App.Data.UserData_004.SaveRecord();
-        Assert.False(App.Prefs.HasUnsavedChanges);
+        Assert.True(App.Prefs.IsFlushDue);
+        App.Prefs.FlushNow();
         App.Data.UserData_003.gold = 40;
         Game_003.UserDataUtil.Save();
-        Assert.False(App.Prefs.HasUnsavedChanges);
+        Assert.True(App.Prefs.IsFlushDue);
+        App.Prefs.FlushNow();
         App.Data.GameData_003.launchPow = 3;
         Game_003.GameDataUtil.Save();
+        Assert.True(App.Prefs.IsFlushDue);
+        app.Host.Step();
         Assert.False(App.Prefs.HasUnsavedChanges);
 
         Assert.True(App.Prefs.WaitForWrites(TimeSpan.FromSeconds(10)));

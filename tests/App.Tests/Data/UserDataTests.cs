@@ -75,16 +75,17 @@ public sealed class UserDataTests
     {
         using var app = new AppFixture();
         var user = App.Data.UserData;
-        App.Prefs.Flush();
+        App.Prefs.FlushNow();
 
         user.HadReview = true;
         user.HadDailyShowReview = true;
         user.HadDailyGoldCount = 1;
         Assert.True(App.Prefs.HasUnsavedChanges);
+        Assert.False(App.Prefs.IsFlushDue);
         Assert.True(user.HadDailyGold);
 
         user.HadOpenApp = true;
-        Assert.False(App.Prefs.HasUnsavedChanges);
+        Assert.True(App.Prefs.IsFlushDue);
         Assert.True(App.Prefs.WaitForWrites(TimeSpan.FromSeconds(10)));
         var reopened = PreferenceStore.Open(App.Prefs.FilePath, new EngineLog());
         Assert.Equal(1, reopened.GetInt(Constant.Storage.HadOpenApp));

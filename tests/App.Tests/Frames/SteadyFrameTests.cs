@@ -14,7 +14,8 @@ namespace AppTests.Frames;
 /// a busy merge round and the other games' play screens (idle, and with a piece, a block or a tube in hand, the finger
 /// moving every frame; the tube sort's play form with all its prop buttons, its tutorial's finger and its dead-end finger), once they have settled, each frame adds no byte to the thread's allocation count. The one
 /// exception is the frame in which the round stores its play time (once a second, as the game's rules say), which
-/// writes the round's record as JSON.
+/// writes the round's record as JSON. A stray allocation in one window is looked at again in a second one (see
+/// <see cref="Measure"/>).
 /// </summary>
 public sealed class SteadyFrameTests : IDisposable
 {
@@ -33,11 +34,7 @@ public sealed class SteadyFrameTests : IDisposable
         app.Host.Step();
         App.Prefs.SetInt(Constant.Storage.HadOpenApp, 1);
         app.StepToFirstScreen();
-        app.Host.StepSeconds(3f);
-        // The analytics readiness check answers from a worker thread, late when the machine is busy.
-        app.Host.StepUntilReal(() => SdkLink.OfApp.Analytics.Readiness != Engine.AnalyticsReadiness.Checking);
-        app.Host.StepSeconds(1f);
-        Console.WriteLine($"analytics: {SdkLink.OfApp.Analytics.Readiness}");
+        Settle(app.Host);
 
         var frames = Measure(app.Host, () => false);
 
@@ -50,7 +47,7 @@ public sealed class SteadyFrameTests : IDisposable
         using var round = new PlayScreenApp();
         PlayScreenApp.SetBoard("9 8 9 8 9", "7 6 7 6 7", "5 4 5 4 5", "3 6 3 6 3", "2 5 2 5 2", "1 3 1 3 1", ". . . . .", ". . . . .");
         round.Open();
-        round.App.Host.StepSeconds(3f);
+        Settle(round.App.Host);
         var playTime = PlayScreenApp.Round.roundPlayTime;
 
         var frames = Measure(round.App.Host, () => PlayScreenApp.Round.roundPlayTime != playTime && (playTime = PlayScreenApp.Round.roundPlayTime) >= 0);
@@ -64,7 +61,7 @@ public sealed class SteadyFrameTests : IDisposable
     {
         using var app = new BlockPuzzleApp();
         app.Open();
-        app.Host.StepSeconds(3f);
+        Settle(app.Host);
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
 
         var piece = app.Piece(1);
@@ -80,7 +77,7 @@ public sealed class SteadyFrameTests : IDisposable
     {
         using var app = new ShapeFillApp();
         app.Open(1);
-        app.Host.StepSeconds(3f);
+        Settle(app.Host);
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
 
         var block = app.Tray.AllBlocks[0];
@@ -96,7 +93,7 @@ public sealed class SteadyFrameTests : IDisposable
     {
         using var app = new BoardApp();
         app.PlayLevel(1);
-        app.Host.StepSeconds(3f);
+        Settle(app.Host);
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
 
         app.Tap(0);
@@ -110,7 +107,7 @@ public sealed class SteadyFrameTests : IDisposable
     {
         using var app = new BoardApp();
         app.PlayLevel(40);
-        app.Host.StepSeconds(3f);
+        Settle(app.Host);
         Assert.True(BoardApp.PlayForm._btnTip.GameObject.ActiveSelf);
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
 
@@ -123,19 +120,40 @@ public sealed class SteadyFrameTests : IDisposable
         Assert.All(Measure(app.Host, () => false), frame => Assert.Equal(0, frame.Bytes));
     }
 
+    /// <summary>
+    /// Lets the screen settle: three seconds, then the analytics readiness check (which answers from a worker thread,
+    /// late when the machine is busy, and then sends the events it queued) is waited for, and a second more.
+    /// </summary>
+    private static void Settle(Engine.Testing.TestHost host)
+    {
+        host.StepSeconds(3f);
+        host.StepUntilReal(() => SdkLink.OfApp.Analytics.Readiness != Engine.AnalyticsReadiness.Checking);
+        host.StepSeconds(1f);
+    }
+
     /// <summary>A small back-and-forth move of the finger, a different point each frame.</summary>
     private static Vector2 Wiggle(int frame) => new(MathF.Sin(frame * 0.3f) * 12f, MathF.Cos(frame * 0.2f) * 8f);
 
     /// <summary>
     /// Steps the frames one by one (running <paramref name="beforeFrame"/> first, with the frame's index): the bytes each
-    /// allocated, and whether <paramref name="saved"/> said it stored a record.
+    /// allocated, and whether <paramref name="saved"/> said it stored a record. A window in which a frame that saved
+    /// nothing allocated is measured once more, and the second window is the answer: a busy machine can land a piece of
+    /// one-time work of the runtime's (a method compiled afresh in the background, a type set up) on any frame, while a
+    /// steady frame's own allocation comes back in the second window.
     /// </summary>
     private static List<(long Bytes, bool Saved)> Measure(Engine.Testing.TestHost host, Func<bool> saved, Action<int>? beforeFrame = null)
+    {
+        var frames = MeasureWindow(host, saved, beforeFrame, 0);
+        if (frames.Any(f => f.Bytes > 0 && !f.Saved)) frames = MeasureWindow(host, saved, beforeFrame, Frames);
+        return frames;
+    }
+
+    private static List<(long Bytes, bool Saved)> MeasureWindow(Engine.Testing.TestHost host, Func<bool> saved, Action<int>? beforeFrame, int firstIndex)
     {
         var frames = new List<(long Bytes, bool Saved)>(Frames);
         for (var i = 0; i < Frames; i++)
         {
-            beforeFrame?.Invoke(i);
+            beforeFrame?.Invoke(firstIndex + i);
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;

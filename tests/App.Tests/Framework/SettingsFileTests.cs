@@ -11,30 +11,40 @@ public sealed class SettingsFileTests
 
     public static TheoryData<string, Func<string, string?>, string, string> DamagedFiles => new()
     {
-        { UISettings.Address, ProblemOf<UISettings>, "{}", "there are no UI groups" },
+        { UISettings.Address, ProblemOf<UISettings>, """{"groups":[]}""", "there are no UI groups" },
+        { UISettings.Address, ProblemOf<UISettings>, "{}", "it holds none of the keys of UISettings" },
+        { UISettings.Address, ProblemOf<UISettings>, """{"pad":"x"}""", "it holds none of the keys of UISettings" },
+        { UISettings.Address, ProblemOf<UISettings>, """{"UIExpire":1e30,"groups":[{"Id":1,"Name":"A"}]}""", "UIExpire is 1E+30, out of range (above 0 to 86400 seconds)" },
+        { UISettings.Address, ProblemOf<UISettings>, """{"UIPoolMaxCount":-1,"groups":[{"Id":1,"Name":"A"}]}""", "UIPoolMaxCount is -1, out of range (0 to 1000)" },
         { UISettings.Address, ProblemOf<UISettings>, """{"groups":[null]}""", "groups[0] is null" },
         { UISettings.Address, ProblemOf<UISettings>, """{"groups":[{"Id":1,"Name":"A"},{"Id":1,"Name":"B"}]}""", "repeats the id 1" },
-        { UISettings.Address, ProblemOf<UISettings>, """{"m_StandardWidth":0,"groups":[{"Id":1,"Name":"A"}]}""", "is not positive" },
+        { UISettings.Address, ProblemOf<UISettings>, """{"m_StandardWidth":0,"groups":[{"Id":1,"Name":"A"}]}""", "m_StandardWidth is 0, out of range (1 to 16384)" },
         { UISettings.Address, ProblemOf<UISettings>, """{"groups":"many"}""", "is not valid JSON for UISettings" },
-        { PoolSettings.Address, ProblemOf<PoolSettings>, "{}", "there are no spawn-pool groups" },
+        { PoolSettings.Address, ProblemOf<PoolSettings>, """{"gameObjectPoolGroups":[]}""", "there are no spawn-pool groups" },
+        { PoolSettings.Address, ProblemOf<PoolSettings>, """{"pad":1}""", "it holds none of the keys of PoolSettings" },
         { PoolSettings.Address, ProblemOf<PoolSettings>, """{"gameObjectPoolGroups":[null]}""", "gameObjectPoolGroups[0] is null" },
-        { PoolSettings.Address, ProblemOf<PoolSettings>, """{"releaseClassObjectInterval":0,"gameObjectPoolGroups":[{"poolId":0,"poolName":"A"}]}""", "releaseClassObjectInterval 0" },
-        { PoolSettings.Address, ProblemOf<PoolSettings>, """{"gameObjectPoolGroups":[{"poolId":0,"poolName":"A","cullAbove":-1}]}""", "negative culling value" },
+        { PoolSettings.Address, ProblemOf<PoolSettings>, """{"releaseClassObjectInterval":0,"gameObjectPoolGroups":[{"poolId":0,"poolName":"A"}]}""", "releaseClassObjectInterval is 0, out of range (1 to 86400)" },
+        { PoolSettings.Address, ProblemOf<PoolSettings>, """{"gameObjectPoolGroups":[{"poolId":0,"poolName":"A","cullAbove":-1}]}""", "gameObjectPoolGroups[0].cullAbove is -1, out of range" },
         { HttpSettings.Address, ProblemOf<HttpSettings>, """{"webAccountUrl":"ftp://x/"}""", "is neither an https address nor an http address of this machine" },
         { HttpSettings.Address, ProblemOf<HttpSettings>, """{"webAccountUrl":"http://games.example/"}""", "is neither an https address nor an http address of this machine" },
         { HttpSettings.Address, ProblemOf<HttpSettings>, """{"testWebAccountUrl":"http://10.0.0.7:5080/"}""", "testWebAccountUrl is neither an https address" },
         { HttpSettings.Address, ProblemOf<HttpSettings>, """{"webAccountUrl":"https://x.example/api"}""", "does not end with" },
-        { HttpSettings.Address, ProblemOf<HttpSettings>, """{"timeoutSeconds":-1}""", "timeoutSeconds -1" },
+        { HttpSettings.Address, ProblemOf<HttpSettings>, """{"timeoutSeconds":-1}""", "timeoutSeconds is -1, out of range (above 0 to 300 seconds)" },
+        { HttpSettings.Address, ProblemOf<HttpSettings>, """{"timeoutSeconds":1e30}""", "timeoutSeconds is 1E+30, out of range" },
         { HttpSettings.Address, ProblemOf<HttpSettings>, """{"testWebAccountUrl":null}""", "testWebAccountUrl is null" },
         { PrivacySettings.Address, ProblemOf<PrivacySettings>, """{"ipEchoHost":null}""", "an address is null" },
-        { PrivacySettings.Address, ProblemOf<PrivacySettings>, """{"timeoutSeconds":0}""", "timeoutSeconds 0" },
+        { PrivacySettings.Address, ProblemOf<PrivacySettings>, """{"timeoutSeconds":0}""", "timeoutSeconds is 0, out of range (above 0 to 120 seconds)" },
+        { PrivacySettings.Address, ProblemOf<PrivacySettings>, """{"timeoutSeconds":1e30}""", "timeoutSeconds is 1E+30, out of range (above 0 to 120 seconds)" },
+        { PrivacySettings.Address, ProblemOf<PrivacySettings>, """{"pad":"x"}""", "it holds none of the keys of PrivacySettings" },
         { SdkSettings.Address, ProblemOf<SdkSettings>, """{"MaxAdKey":null}""", "is null" },
         { Game_003.Constant.AdjustEventCode.SettingsAddress, ProblemOf<Game_003.AdjustEventTokens_003>, """{"level512":null}""", "the token level512 is null" },
         { SocketSettings.Address, ProblemOf<SocketSettings>, """{"xorKeyHex":"1F3"}""", "xorKeyHex is not hexadecimal bytes" },
-        { SocketSettings.Address, ProblemOf<SocketSettings>, """{"xorKeyHex":"1F38","heartbeatInterval":0}""", "heartbeatInterval 0" },
-        { SocketSettings.Address, ProblemOf<SocketSettings>, """{"xorKeyHex":"1F38","maxInflatedBytes":-1}""", "maxInflatedBytes -1" },
+        { SocketSettings.Address, ProblemOf<SocketSettings>, """{"xorKeyHex":"1F38","heartbeatInterval":0}""", "heartbeatInterval is 0, out of range (1 to 3600)" },
+        { SocketSettings.Address, ProblemOf<SocketSettings>, """{"xorKeyHex":"1F38","maxInflatedBytes":-1}""", "maxInflatedBytes is -1, out of range" },
+        { SocketSettings.Address, ProblemOf<SocketSettings>, """{"xorKeyHex":"1F38","maxReceiveQueueCount":0}""", "maxReceiveQueueCount is 0, out of range" },
         { SampleSettings.Address, ProblemOf<SampleSettings>, """{"socketServerAddress":"game.example"}""", "is not an IPv4 address" },
-        { SampleSettings.Address, ProblemOf<SampleSettings>, """{"socketServerPort":70000}""", "socketServerPort 70000" },
+        { AssetSettings.Address, ProblemOf<AssetSettings>, """{"maxFileBytes":5}""", "maxFileBytes is 5, out of range (1024 to 1073741824)" },
+        { SampleSettings.Address, ProblemOf<SampleSettings>, """{"socketServerPort":70000}""", "socketServerPort is 70000, out of range (1 to 65535)" },
     };
 
     [Theory, MemberData(nameof(DamagedFiles))]
@@ -57,6 +67,21 @@ public sealed class SettingsFileTests
         Assert.Null(ProblemOf<Game_003.AdjustEventTokens_003>(Shipped(Game_003.Constant.AdjustEventCode.SettingsAddress)));
         Assert.Null(ProblemOf<SocketSettings>(Shipped(SocketSettings.Address)));
         Assert.Null(ProblemOf<SampleSettings>(Shipped(SampleSettings.Address)));
+        Assert.Null(ProblemOf<AssetSettings>(Shipped(AssetSettings.Address)));
+    }
+
+    [Fact]
+    public void The_asset_readers_cap_comes_from_its_settings_file()
+    {
+        using var assets = new TempAssets()
+            .Write(UISettings.Address, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", UISettings.Address)))
+            .Write(PoolSettings.Address, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", PoolSettings.Address)))
+            .Write(AssetSettings.Address, """{"maxFileBytes":4096}""");
+        using var host = new TestHost(new TestHostOptions { AssetsPath = assets.Path });
+
+        LaunchScene.Build(host.Runtime, new BuildInfo());
+
+        Assert.Equal(4096, AssetSystem.Of(host.Runtime).MaxFileBytes);
     }
 
     [Theory]

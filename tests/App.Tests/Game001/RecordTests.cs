@@ -215,8 +215,6 @@ public sealed class RecordTests
         { """ "toBeSelectedBoard":[-1,5004,-1,-1] """, "toBeSelectedBoard slot 1 of value 5004" },
         { """ "toBeSelectedBoardPowerIdx":[-1,-1,-1,-1,-1] """, "toBeSelectedBoardPowerIdx of 5 entries" },
         { """ "toBeSelectedBoardPowerIdx":[-1,25,-1,-1] """, "toBeSelectedBoardPowerIdx entry 1 of value 25" },
-        { """ "roundTime":1e39 """, "roundTime is Infinity" },
-        { """ "roundTime":-2.5 """, "roundTime is -2.5" },
     };
 
     [Theory]

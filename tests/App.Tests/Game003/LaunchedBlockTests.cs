@@ -76,4 +76,16 @@ public sealed class LaunchedBlockTests : MergeGameTestBase
         GameDataUtil.InitRoundData();
         Assert.Equal(0, Round.launchBlockID);
     }
+
+    [Fact]
+    public void A_launched_block_that_grows_by_absorbing_its_neighbours_loses_its_mark()
+    {
+        SetBoard([". 2 . 2 ."]);
+        Round.launchPow = 2;
+
+        Player.Launch(2);
+
+        Assert.Equal([". . 4 . ."], BoardRows());
+        Assert.Equal(0, Round.launchBlockID);
+    }
 }

@@ -115,9 +115,12 @@ public sealed class MilestoneFormTests
         Assert.False(form.videoIcon.ActiveSelf);
         Assert.Equal("+" + form.Reward * multiple, form.m_rewardTxt.Value);
         Assert.Equal(0, PlayScreenApp.User.gold);
+        var openWhenCredited = new List<bool>();
+        XX.App.Event.commonEvent.AddEventListener(Constant.EventId.GainRewardItem, _ => openWhenCredited.Add(PlayScreenApp.IsOpen(Constant.UIForm.FirstMergeForm)));
 
         app.Tap("FirstMergeForm", "submitBtn");
 
+        Assert.Equal([true], openWhenCredited);
         Assert.Equal(form.Reward * multiple, PlayScreenApp.User.gold);
         Assert.False(PlayScreenApp.IsOpen(Constant.UIForm.FirstMergeForm));
         Assert.Equal(GameState.Idle, GameMgr.gameState);

@@ -100,6 +100,27 @@ public sealed class PlayScreenRoundTests
         Assert.Equal("4", app.LabelAt(6, 2));
         Assert.Null(app.LabelAt(7, 1));
     }
+
+    /// <summary>The ad break and the interstitial pacing read the launch count, so every launch counts exactly once.</summary>
+    [Fact]
+    public void Every_launch_through_the_screen_counts_once_and_the_ad_break_is_due_at_its_count()
+    {
+        using var app = new PlayScreenApp();
+        PlayScreenApp.DrawOnly(1);
+        app.Open();
+        var counts = new List<int>();
+        for (var column = 0; column < 4; column++)
+        {
+            app.LaunchInto(column);
+            counts.Add(PlayScreenApp.Round.launchBlockCount);
+        }
+
+        Assert.Equal([1, 2, 3, 4], counts);
+        PlayScreenApp.Round.launchBlockCount = GameConfig_003.Current.adTriggerNum - 1;
+        Assert.False(GameMgr.IsTriggerAd());
+        app.LaunchInto(4);
+        Assert.True(GameMgr.IsTriggerAd());
+    }
 }
 
 public sealed class PlayScreenFaultTests

@@ -71,24 +71,34 @@ public sealed class ProfileTests : MergeGameTestBase
         Assert.Equal(BigInteger.Zero, user.highScore);
     }
 
-    [Theory]
-    [InlineData("{\"gold\":-5}", "gold is -5")]
-    [InlineData("{\"propData\":[{\"type\":0,\"num\":-1}]}", "the Hammer count is -1")]
-    [InlineData("{\"signData\":{\"signIdx\":9}}", "signIdx is 9")]
-    [InlineData("{\"m_highScore\":\"-12\"}", "m_highScore \"-12\"")]
-    [InlineData("{\"history\":{\"10\":-2}}", "a merge count is negative")]
-    [InlineData("{\"loginDay\":-1}", "loginDay is -1")]
-    public void A_stored_profile_out_of_range_is_kept_aside_by_name_and_a_new_profile_starts(string stored, string reason)
+    private const string Kept = """{"nickName":"ann","gold":120,"propData":[{"type":0,"num":2},{"type":1,"num":1},{"type":2,"num":0}],"maxPow":14,"guideStep":4,"signData":{"nextAvaliableTime":0,"signIdx":2,"lastSignTime":0},"drawData":{"nextAvailableTime":0},"ID":"1_abcdef","m_highScore":"9000","loginDay":3,"todayMergeCount":{"5":2},"history":{"10":1},"rankIdx":99999}""";
+
+    public static TheoryData<string, string, string, string> DamagedFields => new()
     {
-        Game003Data.instance.store.Write(Constant.Storage.UserData, stored);
+        { "gold", "-5", "gold is -5, out of range (0 or more)", "0" },
+        { "gold", "-2147483648", "gold is -2147483648", "0" },
+        { "maxPow", "-2147483648", "maxPow is -2147483648, out of range (1 to 62)", "1" },
+        { "maxPow", "63", "maxPow is 63", "1" },
+        { "guideStep", "9", "guideStep is 9, out of range (0 to 4)", "0" },
+        { "propData", """[{"type":0,"num":-1},{"type":1,"num":1},{"type":2,"num":0}]""", "propData holds -1 of prop 0", """[{"type":0,"num":0},{"type":1,"num":1},{"type":2,"num":0}]""" },
+        { "signData", """{"nextAvaliableTime":0,"signIdx":9,"lastSignTime":0}""", "signIdx is 9, out of range (0 to 4)", """{"nextAvaliableTime":0,"signIdx":0,"lastSignTime":0}""" },
+        { "signData", """{"nextAvaliableTime":0,"signIdx":2,"lastSignTime":-1}""", "lastSignTime is -1", """{"nextAvaliableTime":0,"signIdx":2,"lastSignTime":0}""" },
+        { "drawData", """{"nextAvailableTime":-3}""", "nextAvailableTime is -3", """{"nextAvailableTime":0}""" },
+        { "drawData", """{"nextAvailableTime":9223372036854775807}""", "nextAvailableTime is 9223372036854775807, out of range", """{"nextAvailableTime":0}""" },
+        { "m_highScore", "\"-12\"", "m_highScore is -12, out of range (0 or more)", "\"0\"" },
+        { "m_highScore", "\"lots\"", "m_highScore \"lots\" is not a whole number", "\"0\"" },
+        { "loginDay", "-1", "loginDay is -1", "0" },
+        { "todayMergeCount", """{"5":2,"70":1}""", "todayMergeCount holds 70: 1, out of range (keys 1 to 62, values 0 or more)", """{"5":2}""" },
+        { "history", """{"10":-2,"11":4}""", "history holds 10: -2", """{"11":4}""" },
+    };
 
-        MergeGameRecords.Load();
+    /// <summary>A damaged field of the profile goes back to its new value; the gold, props and progress are kept.</summary>
+    [Theory, MemberData(nameof(DamagedFields))]
+    public void A_stored_profile_field_out_of_range_is_kept_aside_by_name_and_goes_back_to_its_new_value_keeping_the_rest(string field, string damaged, string reason, string repaired)
+    {
+        var text = AppTests.Data.DamagedRecord.Load(Constant.Storage.UserData, Kept, field, damaged);
 
-        var user = Game003Data.instance.userData;
-        Assert.Equal(0, user.gold);
-        Assert.StartsWith("player_", user.nickName);
-        Assert.Equal(stored, XX.App.Prefs.GetString(Constant.Storage.UserData + RecordStore.BackupSuffix));
-        Assert.True(Host.Logged($"saved record {Constant.Storage.UserData} refused (UserDataEntity_003 out of range: {reason}", Engine.LogLevel.Error));
+        AppTests.Data.DamagedRecord.AssertRepaired(Host, Constant.Storage.UserData, text, Game003Data.instance.userData, field, reason, repaired);
     }
 
     [Theory]

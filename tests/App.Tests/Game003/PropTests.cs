@@ -124,4 +124,27 @@ public sealed class PropTests
         Assert.Equal(3, PlayScreenApp.Round.launchPow);
         Assert.Equal(GameState.Idle, GameMgr.gameState);
     }
+
+    /// <summary>Once the launched block merged (absorbed into the block above, or grown from its neighbours), the back step has nothing to take back.</summary>
+    [Theory]
+    [InlineData(". . 1 . .", 1, "4")]
+    [InlineData(". 1 . 1 .", 1, "8")]
+    public void Back_takes_nothing_back_once_the_launched_block_has_merged(string row7, int launchPow, string merged)
+    {
+        using var app = Open(0, 0, 0, 1, row7);
+        PlayScreenApp.Round.launchPow = launchPow;
+        app.LaunchInto(2);
+        var board = PlayScreenApp.CopyBoard();
+        var next = PlayScreenApp.Round.launchPow;
+        Assert.Equal(0.5f, PropButton(app, ItemType.Back).GetComponent<CanvasGroup>()!.Alpha);
+
+        Tap(app, PropButton(app, ItemType.Back));
+        app.App.Host.StepSeconds(0.8f);
+
+        Assert.Equal(board, PlayScreenApp.Round.blockData);
+        Assert.Equal(next, PlayScreenApp.Round.launchPow);
+        Assert.Equal(1, PlayScreenApp.User.propData[2].num);
+        Assert.Equal(merged, app.LabelAt(7, 2));
+        Assert.Equal(GameState.Idle, GameMgr.gameState);
+    }
 }

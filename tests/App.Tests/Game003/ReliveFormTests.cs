@@ -151,4 +151,24 @@ public sealed class ReliveFormTests
         Assert.Equal(10, PlayScreenApp.User.gold);
         Assert.True(form.LeftTime < left);
     }
+
+    [Fact]
+    public void The_coin_shortage_video_over_the_relive_offer_logs_its_show_and_click_for_the_play_screen_and_for_the_relive()
+    {
+        var presenter = new HeldAdPresenter();
+        var (app, _) = AtGameOver(gold: 10, presenter: presenter);
+        using var _ = app;
+        app.Tap("ReliveForm", "goldRelive");
+        app.StepUntilOpen(Constant.UIForm.CoinShortageForm);
+
+        app.Tap("CoinShortageForm", "claimBtn");
+        app.App.Host.StepUntil(() => presenter.Shown.Count == 1);
+        presenter.Shown.Single().Click();
+        app.App.Host.StepUntil(() => RoundAnalytics.Count("rewardvideo_click", "where=revive_coinshortage") > 0);
+
+        Assert.Equal(1, RoundAnalytics.Count("rewardvideo_show", "where=revive_coinshortage"));
+        Assert.Equal(1, RoundAnalytics.Count("rewardvideo_show", "where=gamepage_coinshortage"));
+        Assert.Equal(1, RoundAnalytics.Count("rewardvideo_click", "where=revive_coinshortage"));
+        Assert.Equal(1, RoundAnalytics.Count("rewardvideo_click", "where=gamepage_coinshortage"));
+    }
 }

@@ -96,4 +96,27 @@ public sealed class ResultFormTests
         app.StepUntilOpen(Constant.UIForm.SelectForm);
         Assert.All(PlayScreenApp.Round.blockData!.Cast<int>(), pow => Assert.Equal(0, pow));
     }
+
+    public static TheoryData<bool, string, string> WaysOut => new()
+    {
+        { true, "home", "countpage_highest_home" },
+        { true, "play", "countpage_highest_play" },
+        { false, "home", "countpage_normal_home" },
+        { false, "play", "countpage_normal_play" },
+    };
+
+    /// <summary>Each way out of each page logs its own event once, and none of the other three.</summary>
+    [Theory, MemberData(nameof(WaysOut))]
+    public void Each_way_out_of_each_page_logs_its_own_event(bool bestPage, string button, string expected)
+    {
+        var (app, _) = OnRound(bestPage ? 480 : 56_320);
+        using var _ = app;
+        OpenResult(app, 480);
+        app.App.Host.StepSeconds(3f);
+
+        app.Tap("ResultForm", button);
+
+        foreach (var (_, _, name) in WaysOut.Select(row => ((bool)row[0], (string)row[1], (string)row[2])))
+            Assert.Equal(name == expected ? 1 : 0, RoundAnalytics.Count(name));
+    }
 }

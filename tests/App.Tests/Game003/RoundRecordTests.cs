@@ -71,8 +71,16 @@ public sealed class RoundRecordTests : MergeGameTestBase
         { "a launch power of 63", StoredRound(launchPow: 63), "launchPow is 63" },
         { "a launch power of -7", StoredRound(launchPow: -7), "launchPow is -7" },
         { "a score that is not a number", StoredRound(score: "\"lots\""), "m_score \"lots\"" },
-        { "a negative play time", StoredRound(more: ",\"roundPlayTime\":-1"), "a relive count or the play time is negative" },
-        { "a merge count of a power that does not exist", StoredRound(more: ",\"roundMergeCount\":{\"70\":1}"), "roundMergeCount" },
+        { "a negative score", StoredRound(score: "\"-2147483648\""), "m_score is -2147483648, out of range (0 or more)" },
+        { "a negative play time", StoredRound(more: ",\"roundPlayTime\":-1"), "roundPlayTime is -1, out of range (0 or more)" },
+        { "a negative video relive count", StoredRound(more: ",\"videoReliveTime\":-2147483648"), "videoReliveTime is -2147483648" },
+        { "a negative gold relive count", StoredRound(more: ",\"coinReliveTime\":-1"), "coinReliveTime is -1" },
+        { "a highest power out of range", StoredRound(more: ",\"maxPow\":-2147483648"), "maxPow is -2147483648, out of range (0 to 62)" },
+        { "a phase out of range", StoredRound(more: ",\"phase\":63"), "phase is 63" },
+        { "a merge count of a power that does not exist", StoredRound(more: ",\"roundMergeCount\":{\"70\":1}"), "roundMergeCount holds 70: 1, out of range" },
+        { "a negative merge count", StoredRound(more: ",\"roundMergeCount\":{\"5\":-1}"), "roundMergeCount holds 5: -1" },
+        { "no round but a highest power out of range", """{"blockData":null,"launchPow":1,"m_score":"0","maxPow":-2147483648}""", "maxPow is -2147483648" },
+        { "no round but a launch power out of range", """{"blockData":null,"launchPow":-2147483648,"m_score":"0"}""", "launchPow is -2147483648" },
     };
 
     /// <summary>A round that reads but cannot be played is kept aside like a damaged one, and the game starts a new round.</summary>

@@ -178,4 +178,28 @@ public sealed class TutorialTests
         Assert.Equal("Merge more at once", app.Form.guideTitle.Value);
         Assert.Equal(2, Round.launchPow);
     }
+
+    [Fact]
+    public void The_arrow_rises_from_its_row_to_a_hundred_above_in_a_second_and_starts_again_from_the_row()
+    {
+        using var app = InTutorial();
+        app.OpenOnly();
+        var arrow = app.Form.guideArrow.Transform;
+        var rises = new List<(float At, float Y)>();
+        var clock = app.App.Host.Runtime.Clock;
+        var start = clock.UnscaledTime;
+        while (clock.UnscaledTime - start < 2.5f)
+        {
+            rises.Add((clock.UnscaledTime, arrow.LocalPosition.Y));
+            app.App.Host.Step();
+        }
+
+        Assert.True(app.Form.guideArrow.ActiveSelf);
+        Assert.Equal(GameDataUtil.GetBlockPos(0, 2).X, arrow.LocalPosition.X);
+        Assert.All(rises, r => Assert.InRange(r.Y, 0f, GameForm.GuideArrowRise));
+        Assert.Contains(rises, r => r.Y > GameForm.GuideArrowRise - 5f);
+        var restarts = rises.Zip(rises.Skip(1)).Where(pair => pair.Second.Y < pair.First.Y - 50f).Select(pair => pair.Second.At).ToList();
+        Assert.True(restarts.Count >= 2);
+        Assert.All(restarts.Zip(restarts.Skip(1)), pair => Assert.Equal(GameForm.GuideArrowRiseSeconds, pair.Second - pair.First, 0.05f));
+    }
 }

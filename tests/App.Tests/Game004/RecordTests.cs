@@ -100,21 +100,21 @@ public sealed class RecordTests
 
     public static TheoryData<string, string, string, string> DamagedFields => new()
     {
-        { "passLevel", "-1", "passLevel is -1, not 0 to 100", "0" },
-        { "passLevel", "101", "passLevel is 101, not 0 to 100", "0" },
+        { "passLevel", "-1", "passLevel is -1, out of range (0 to 100)", "0" },
+        { "passLevel", "101", "passLevel is 101, out of range (0 to 100)", "0" },
         { "todayTipAddEmptyPipe", "-1", "todayTipAddEmptyPipe is -1", "0" },
         { "todayPlayLevelCount", "-2", "todayPlayLevelCount is -2", "0" },
         { "todayCompleteVideoCount", "-3", "todayCompleteVideoCount is -3", "0" },
         { "todayColdOpenCount", "-4", "todayColdOpenCount is -4", "0" },
         { "refuseReviewCount", "-1", "refuseReviewCount is -1", "0" },
-        { "unlockBgIDLst", "[0,2,6]", "unlockBgIDLst holds 6, not 0 to 5", "[0,2]" },
+        { "unlockBgIDLst", "[0,2,6]", "unlockBgIDLst holds 6, out of range (0 to 5)", "[0,2]" },
         { "unlockBgIDLst", "null", "unlockBgIDLst is missing", "[0]" },
-        { "usingBGID", "-1", "usingBGID is -1, not 0 to 5", "0" },
-        { "unlockBottleSkinIDLst", "[-3,0,9]", "unlockBottleSkinIDLst holds -3, 9, not 0 to 5", "[0]" },
-        { "usingBottleSkinID", "6", "usingBottleSkinID is 6, not 0 to 5", "0" },
+        { "usingBGID", "-1", "usingBGID is -1, out of range (0 to 5)", "0" },
+        { "unlockBottleSkinIDLst", "[-3,0,9]", "unlockBottleSkinIDLst holds -3, 9, out of range (0 to 5)", "[0]" },
+        { "usingBottleSkinID", "6", "usingBottleSkinID is 6, out of range (0 to 5)", "0" },
         { "_TipCount", "-5", "_TipCount is -5", "10" },
         { "_FaucetCount", "-1", "_FaucetCount is -1", "0" },
-        { "addEmptyBottleLevelLst", "[0,5,101]", "addEmptyBottleLevelLst holds 0, 101, not 1 to 100", "[5]" },
+        { "addEmptyBottleLevelLst", "[0,5,101]", "addEmptyBottleLevelLst holds 0, 101, out of range (1 to 100)", "[5]" },
         { "addEmptyBottleLevelLst", "null", "addEmptyBottleLevelLst is missing", "[]" },
     };
 

@@ -75,6 +75,7 @@ public sealed class AnalyticsTests
     {
         using var release = new SdkApp(isTest: false);
         release.Host.StepSeconds(2.5f);
+        release.Sdk.EventLog.Flush();
         var id = File.ReadAllText(Path.Combine(release.Host.DataPath, "sdk", "advertising-id")).Trim();
 
         Assert.True(release.Host.Logged("gps_adid:" + SdkOptions.Hidden));
@@ -87,6 +88,7 @@ public sealed class AnalyticsTests
     {
         using var test = new SdkApp(isTest: true);
         test.Host.StepSeconds(2.5f);
+        test.Sdk.EventLog.Flush();
         var id = File.ReadAllText(Path.Combine(test.Host.DataPath, "sdk", "advertising-id")).Trim();
         Assert.True(test.Host.Logged("gps_adid:" + id));
     }

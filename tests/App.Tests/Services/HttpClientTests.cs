@@ -27,23 +27,27 @@ public sealed class HttpClientTests
         Assert.Equal("hi there"u8.ToArray(), withData.Data);
     }
 
-    public static TheoryData<string, FakeReply?, WebStatus> Failures => new()
+    /// <summary>
+    /// Each failure with the time-out of its request: a short one where the time-out is the failure (the reply comes far
+    /// later), a long one elsewhere, so that a busy machine never turns another failure into a time-out.
+    /// </summary>
+    public static TheoryData<string, FakeReply?, float, WebStatus> Failures => new()
     {
-        { "HTTP error", FakeReply.Status(404, "no such page"), WebStatus.HttpError },
-        { "dropped connection", FakeReply.Drop, WebStatus.NetworkError },
-        { "no answer in time", FakeReply.Delayed(TimeSpan.FromSeconds(10), FakeReply.Text("late")), WebStatus.TimedOut },
-        { "refused connection", null, WebStatus.NetworkError },
+        { "HTTP error", FakeReply.Status(404, "no such page"), 60f, WebStatus.HttpError },
+        { "dropped connection", FakeReply.Drop, 60f, WebStatus.NetworkError },
+        { "no answer in time", FakeReply.Delayed(TimeSpan.FromSeconds(10), FakeReply.Text("late")), 0.3f, WebStatus.TimedOut },
+        { "refused connection", null, 60f, WebStatus.NetworkError },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failed_request_calls_back_once_with_the_error_and_no_reply_text(string what, FakeReply? reply, WebStatus status)
+    public void A_failed_request_calls_back_once_with_the_error_and_no_reply_text(string what, FakeReply? reply, float timeoutSeconds, WebStatus status)
     {
         using var server = new FakeWebServer();
         if (reply is not null) server.Map("/api", reply);
         var url = reply is null ? $"http://127.0.0.1:{FakeWebServer.UnusedPort()}/api" : server.Url("/api");
         using var app = new AppFixture();
-        App.Http.m_TimeoutSeconds = 0.3f;
+        App.Http.m_TimeoutSeconds = timeoutSeconds;
         var results = Send(app, cb => App.Http.Get(url, cb));
         app.Host.Step(5);
         var result = Assert.Single(results);
@@ -67,7 +71,7 @@ public sealed class HttpClientTests
     public void Two_requests_at_once_use_two_routines_and_both_complete()
     {
         using var server = new FakeWebServer()
-            .Map("/slow", FakeReply.Delayed(TimeSpan.FromMilliseconds(200), FakeReply.Text("slow")))
+            .Map("/slow", FakeReply.Delayed(TimeSpan.FromSeconds(1), FakeReply.Text("slow")))
             .Map("/fast", FakeReply.Text("fast"));
         using var app = new AppFixture();
         var values = new List<string>();

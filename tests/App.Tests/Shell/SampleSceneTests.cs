@@ -10,7 +10,7 @@ public sealed class SampleSceneTests
     private static readonly Type[] s_SampleTypes =
     [
         typeof(TestSocket), typeof(ProtoPromiseExample), typeof(TestProcedure), typeof(TestTime), typeof(TestPool),
-        typeof(TestScene), typeof(TestAudio), typeof(TestAsync), typeof(TestEvent),
+        typeof(TestScene), typeof(TestAudio), typeof(TestAsync), typeof(TestEvent), typeof(TestUI),
     ];
 
     /// <summary>A key goes down in one frame and up in the next.</summary>
@@ -71,10 +71,60 @@ public sealed class SampleSceneTests
         Press(app.Host, Key.B);
         Press(app.Host, Key.A);
         app.Host.StepUntilReal(() => outcomes.Count > 0);
+        Assert.True(LoopbackServer.WaitUntil(() => server.ConnectionCount == 1), "the server never counted the connection");
         Press(app.Host, Key.A);
         app.Host.Step(5);
         Assert.Equal([true], outcomes);
-        Assert.Equal(1, server.ConnectionCount);
+        Assert.True(App.Socket.MainSocket.IsConnected);
+        Assert.False(App.Socket.MainSocket.IsConnecting);
+        Assert.False(app.Host.Logged("连接未完成"));
+    }
+
+    [Fact]
+    public void The_socket_samples_timings_read_back_every_cycle_through_new_streams_and_through_the_reused_one()
+    {
+        using var app = new AppFixture();
+        var sample = Sample<TestSocket>(app, "socket");
+
+        Assert.Equal(TestSocket.Cycles, sample.TestA());
+        Assert.Equal(TestSocket.Cycles, sample.TestB());
+        Assert.Equal(2, app.Host.LogEntries.Count(e => e.Message.StartsWith("耗时 = ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Key_x_held_builds_the_init_address_and_sends_nothing_and_the_reply_handler_logs_the_reply()
+    {
+        using var app = new AppFixture();
+        var sample = Sample<TestProcedure>(app, "procedure");
+
+        app.Runtime.Input.QueueKey(Key.X, true);
+        app.Host.Step(3);
+        sample.OnInitReply(new HttpCallBackArgs { HasError = true, Value = "timed out" });
+
+        Assert.Equal(App.Http.RealWebAccountUrl + "api/init", sample.InitAddress);
+        Assert.True(app.Host.Logged("HasError = True"));
+        Assert.True(app.Host.Logged("Value = timed out"));
+    }
+
+    [Fact]
+    public void The_scene_samples_download_end_logs_an_error_line_and_its_progress_does_nothing()
+    {
+        using var app = new AppFixture();
+        var sample = Sample<TestScene>(app, "scene");
+
+        sample.OnDownloadUpdate("https://x.example/a", 10, 0.5f);
+        Assert.DoesNotContain(app.Host.LogEntries, e => e.Level == LogLevel.Error);
+        sample.OnDownloadComplete("https://x.example/a");
+        Assert.True(app.Host.Logged("下载完成", LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_sample_records_write_their_text_and_fill_their_fields()
+    {
+        var user = new CusUserData();
+        user.Init(7, "ann");
+        Assert.Equal("7 === ann", new UserTestData(7, "ann").ToString());
+        Assert.Equal((7, "ann"), (user.Id, user.Name));
     }
 
     [Fact]

@@ -148,7 +148,33 @@ public class AssetSystemTests : IDisposable
         Assets.Load<Texture2D>("UI/broken.png", t => texture = t);
         m_host.Step();
         Assert.Null(texture);
-        Assert.True(m_host.Logged("'UI/broken.png' is not a valid Texture2D", LogLevel.Error));
+        Assert.True(m_host.Logged("asset 'UI/broken.png' refused: bad header: neither a PNG nor a JPEG picture", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_file_larger_than_the_cap_is_refused_by_name_before_it_is_read_and_a_smaller_one_loads()
+    {
+        Assets.MaxFileBytes = 100;
+        WriteAsset("Levels/big.json", new string('x', 101));
+        WriteAsset("Levels/small.json", new string('x', 100));
+        string? big = "", small = null;
+        Assets.Load<string>("Levels/big.json", t => big = t);
+        Assets.Load<string>("Levels/small.json", t => small = t);
+        m_host.Step();
+        Assert.Null(big);
+        Assert.Equal(100, small!.Length);
+        Assert.True(m_host.Logged("asset 'Levels/big.json' refused: too large: 101 bytes, more than the 100 an asset file may have", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_damaged_sprite_says_what_is_wrong_with_its_picture()
+    {
+        WriteAsset("UI/cut.png", [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H']);
+        Sprite? sprite = null;
+        Assets.Load<Sprite>("UI/cut.png", s => sprite = s);
+        m_host.Step();
+        Assert.Null(sprite);
+        Assert.True(m_host.Logged("asset 'UI/cut.png' refused: truncated", LogLevel.Error));
     }
 
     [Fact]

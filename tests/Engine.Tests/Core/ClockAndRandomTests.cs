@@ -19,6 +19,19 @@ public sealed class ClockAndRandomTests
     }
 
     [Fact]
+    public void The_time_since_start_keeps_the_millisecond_after_a_month_of_running()
+    {
+        using var host = new TestHost(new TestHostOptions { FrameTime = 1f / 60f });
+        const double month = 30 * 86400;
+        host.StepOnce((float)month);
+        host.Step(600);
+        var clock = host.Runtime.Clock;
+        Assert.Equal(10.0, clock.UnscaledTimeAsDouble - month, 3);
+        Assert.Equal(10.0, clock.TimeAsDouble - month, 3);
+        Assert.Equal((float)clock.UnscaledTimeAsDouble, clock.UnscaledTime);
+    }
+
+    [Fact]
     public void The_local_clock_moves_with_the_frames_and_can_jump_a_day()
     {
         using var host = new TestHost();

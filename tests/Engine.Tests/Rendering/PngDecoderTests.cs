@@ -60,7 +60,7 @@ public sealed class PngDecoderTests
     }
 
     /// <summary>Samples of every value, bytes of <paramref name="bytesPerPixel"/> a pixel.</summary>
-    private static byte[] Pixels(int bytesPerPixel)
+    internal static byte[] Pixels(int bytesPerPixel)
     {
         var pixels = new byte[Width * Height * bytesPerPixel];
         for (var i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 37 + i / 5 * 11);
@@ -68,7 +68,7 @@ public sealed class PngDecoderTests
     }
 
     /// <summary>The rows with <paramref name="filter"/> applied (a filter above 4 is written as it is, unapplied).</summary>
-    private static byte[] Filtered(byte[] pixels, int bpp, byte filter)
+    internal static byte[] Filtered(byte[] pixels, int bpp, byte filter)
     {
         var stride = Width * bpp;
         var rows = new byte[Height * (stride + 1)];
@@ -102,13 +102,17 @@ public sealed class PngDecoderTests
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
-    private static byte[] Png(byte colourType, byte bitDepth, byte interlace, byte[] rows, params (string Type, byte[] Body)[] extra)
+    internal static byte[] Png(byte colourType, byte bitDepth, byte interlace, byte[] rows, params (string Type, byte[] Body)[] extra) =>
+        Png(Width, Height, colourType, bitDepth, interlace, rows, extra);
+
+    /// <summary>A PNG whose header names <paramref name="width"/> by <paramref name="height"/> pixels, whatever its rows hold.</summary>
+    internal static byte[] Png(int width, int height, byte colourType, byte bitDepth, byte interlace, byte[] rows, params (string Type, byte[] Body)[] extra)
     {
         using var png = new MemoryStream();
         png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = bitDepth;
         header[9] = colourType;
         header[12] = interlace;

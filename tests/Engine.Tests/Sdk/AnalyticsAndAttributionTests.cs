@@ -143,6 +143,7 @@ public sealed class AnalyticsAndAttributionTests : IDisposable
 
         Assert.True(Guid.TryParse(ids[0], out _));
         Assert.Equal(ids[0], ids[1]);
+        m_sdk.EventLog.Flush();
         Assert.Equal(ids[0], File.ReadAllText(Path.Combine(m_host.DataPath, "sdk", "advertising-id")));
     }
 
@@ -161,9 +162,42 @@ public sealed class AnalyticsAndAttributionTests : IDisposable
         m_host.StepSeconds(1.1f);
 
         Assert.True(Guid.TryParse(id, out _));
+        m_sdk.EventLog.Flush();
         Assert.Equal(id, File.ReadAllText(path));
         Assert.True(m_host.Logged($"advertising id file {path} does not hold an id", LogLevel.Warning));
         Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void A_line_holds_the_parameters_as_they_were_when_logged_though_it_is_written_later()
+    {
+        var levels = new List<int> { 1, 2 };
+        var pairs = new List<KeyValuePair<string, string>> { new("a", "b") };
+
+        m_sdk.EventLog.Append("analytics", "event", "levels", [new("levels", levels), new("pairs", pairs)]);
+        levels.Add(3);
+        pairs.Clear();
+
+        Assert.Equal("{\"levels\":[1,2],\"pairs\":{\"a\":\"b\"}}", Fields(0)[4]);
+    }
+
+    [Fact]
+    public void An_id_that_cannot_be_stored_is_kept_for_the_run_with_a_warning_written_off_the_frame()
+    {
+        Directory.CreateDirectory(m_host.DataPath);
+        File.WriteAllText(Path.Combine(m_host.DataPath, "sdk"), "a file where the folder should be");
+        var ids = new List<string>();
+
+        m_sdk.Attribution.RequestAdvertisingId(ids.Add);
+        m_host.StepSeconds(1.1f);
+        m_sdk.Attribution.RequestAdvertisingId(ids.Add);
+        m_host.StepSeconds(1.1f);
+        m_sdk.EventLog.Flush();
+
+        Assert.Equal(2, ids.Count);
+        Assert.True(Guid.TryParse(ids[0], out var id) && id != Guid.Empty);
+        Assert.Equal(ids[0], ids[1]);
+        Assert.True(m_host.Logged("advertising id not stored in", LogLevel.Warning));
     }
 
     [Fact]

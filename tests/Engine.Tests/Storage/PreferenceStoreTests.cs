@@ -78,6 +78,51 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Every_flush_of_a_frame_reaches_the_writer_as_one_copy_at_the_frame_end()
+    {
+        var store = Store;
+        var handed = new List<Dictionary<string, object>>();
+        store.Handed += snapshot => handed.Add(snapshot.ToDictionary());
+        m_host.Runtime.AddSystem(new SavesInTwoSteps(store));
+
+        m_host.Step();
+
+        var only = Assert.Single(handed);
+        Assert.Equal(1, only["hand"]);
+        Assert.Equal(1, only["board"]);
+        Assert.False(store.IsFlushDue);
+        Assert.True(store.WaitForWrites(DiskWait));
+        Assert.Equal(1, Reopen().GetInt("board"));
+    }
+
+    [Fact]
+    public void A_flush_still_due_goes_to_the_disk_when_waited_for_or_saved()
+    {
+        var store = Store;
+        store.SetInt("Gold", 4);
+        store.Flush();
+        Assert.True(store.IsFlushDue);
+        Assert.False(File.Exists(StorePath));
+        Assert.True(store.WaitForWrites(DiskWait));
+        Assert.Equal(4, Reopen().GetInt("Gold"));
+        store.SetInt("Gold", 5);
+        Assert.True(store.Save());
+        Assert.Equal(5, Reopen().GetInt("Gold"));
+    }
+
+    /// <summary>A move saved in two flushes during one frame's update, the way a game saves a record twice in one move.</summary>
+    private sealed class SavesInTwoSteps(PreferenceStore store) : EngineSystem
+    {
+        public override void Update()
+        {
+            store.SetInt("hand", 1);
+            store.Flush();
+            store.SetInt("board", 1);
+            store.Flush();
+        }
+    }
+
+    [Fact]
     public void Losing_focus_flushes_at_once()
     {
         Store.SetInt("Gold", 2);

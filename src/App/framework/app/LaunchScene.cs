@@ -25,6 +25,7 @@ public static class LaunchScene
     {
         App.ResetStatics();
         SingletonRegistry.ForgetAll();
+        AssetSystem.Of(runtime).MaxFileBytes = SettingsFile.Read<AssetSettings>(runtime, AssetSettings.Address).maxFileBytes;
         var root = new GameObject(RootName);
         root.AddComponent<App>();
         var dictionary = ReadAssetText(runtime, LanguageDictionaryAddress);

@@ -7,10 +7,13 @@ using XX;
 /// <see cref="BackupSuffix"/> (replacing an older backup of that key), the key itself is removed, the fault is
 /// logged as an error, and the record starts from its defaults with <see cref="XXDataBase.Init"/>, as if nothing
 /// had been stored. So a damaged record never stops the app and the damaged text stays for a look later.
+/// A text that names none of the record's keys (it would read as nothing but defaults) is refused the same way.
 /// A record that reads but fails its own check (<see cref="XXDataBase.Check"/>: a value out of range) is kept
 /// aside the same way; when the record can repair the damaged part (<see cref="XXDataBase.RepairDamage"/>) it keeps
-/// everything else, and its key holds the stored text until the record's next save. Every save hands the store to its background writer at once, so a saved record reaches the
-/// disk even if the app is killed a moment later.
+/// everything else and is saved repaired at once, so a second load finds nothing to report. Every save asks for the store's
+/// flush, which hands all that the frame saved to the background writer in one copy at the frame's end: a move that
+/// saves several records, or one record several times, reaches the disk whole or not at all, and a saved record
+/// reaches the disk even if the app is killed a moment later.
 /// <paramref name="adopt"/> of <see cref="Load{T}"/> receives the record before its <c>Init</c> or <c>Loaded</c>
 /// runs, so a record whose <c>Init</c> saves itself through its holder saves the new record, not the old one.
 /// </summary>
@@ -27,13 +30,14 @@ public static class RecordStore
             KeepAside(prefs, log, key, text, problem);
             return Fresh(adopt);
         }
+        adopt?.Invoke(record);
+        record.Loaded();
         if (problem.Length > 0)
         {
             prefs.SetString(key + BackupSuffix, text);
+            Save(prefs, record, key);
             log.Error($"saved record {key} holds {problem}; kept under {key + BackupSuffix}, the damaged part starts from defaults");
         }
-        adopt?.Invoke(record);
-        record.Loaded();
         return record;
     }
 
@@ -47,6 +51,11 @@ public static class RecordStore
         if (!JsonConventions.TryDeserialize<T>(text, out var record, out var error, AppJson.Options) || record is null)
         {
             problem = $"does not read as {typeof(T).Name}: {error}";
+            return null;
+        }
+        if (JsonConventions.NamesNoMemberOf<T>(text, AppJson.Options))
+        {
+            problem = $"holds none of the keys of {typeof(T).Name}";
             return null;
         }
         if (record.Check() is not { } damage)

@@ -44,7 +44,10 @@ public sealed class ClassObjectPool(Engine.EngineLog log, Func<DateTime> localNo
 
     public void SetResideCount<T>(byte count) => ClassObjectCount[typeof(T)] = count;
 
-    /// <summary>Drops the oldest free objects of each class beyond its resident count.</summary>
+    /// <summary>
+    /// Drops the oldest free objects of each class beyond its resident count, then asks the runtime for a full
+    /// collection in the background: the collector marks while the frames go on, so the frame that asks is not stopped.
+    /// </summary>
     public void Release()
     {
         lock (m_ClassObjectPoolDic)
@@ -56,7 +59,7 @@ public sealed class ClassObjectPool(Engine.EngineLog log, Func<DateTime> localNo
                 while (queue.Count > resident) m_FreeObjects.Remove(queue.Dequeue());
             }
         }
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     /// <summary>The number of free objects of a class.</summary>

@@ -8,10 +8,13 @@ public sealed class PoolSettings : ICheckedSettings
     public int releaseClassObjectInterval = 30;
     public GameObjectPoolEntity[] gameObjectPoolGroups = [];
 
-    /// <summary>A positive trim interval and at least one group, each with its own id, a name and culling values not negative.</summary>
+    /// <summary>The longest trim interval taken, and the largest culling value: a day.</summary>
+    public const int LongestInterval = 86400;
+
+    /// <summary>A trim interval of 1 to <see cref="LongestInterval"/> seconds and at least one group, each with its own id, a name and culling values of 0 to <see cref="LongestInterval"/>.</summary>
     public string? Problem()
     {
-        if (releaseClassObjectInterval <= 0) return $"releaseClassObjectInterval {releaseClassObjectInterval} is not a positive number of seconds";
+        if (OutOfRange.Whole(nameof(releaseClassObjectInterval), releaseClassObjectInterval, 1, LongestInterval) is { } interval) return interval;
         if (gameObjectPoolGroups is null || gameObjectPoolGroups.Length == 0) return "there are no spawn-pool groups";
         var ids = new HashSet<byte>();
         for (var i = 0; i < gameObjectPoolGroups.Length; i++)
@@ -20,7 +23,10 @@ public sealed class PoolSettings : ICheckedSettings
             if (group is null) return $"gameObjectPoolGroups[{i}] is null";
             if (string.IsNullOrEmpty(group.poolName)) return $"gameObjectPoolGroups[{i}] has no poolName";
             if (!ids.Add(group.poolId)) return $"gameObjectPoolGroups[{i}] repeats the poolId {group.poolId}";
-            if (group.cullAbove < 0 || group.cullDelay < 0 || group.cullMaxPerPass < 0) return $"gameObjectPoolGroups[{i}] has a negative culling value";
+            if (OutOfRange.First(
+                    OutOfRange.Whole($"gameObjectPoolGroups[{i}].cullAbove", group.cullAbove, 0, LongestInterval),
+                    OutOfRange.Whole($"gameObjectPoolGroups[{i}].cullDelay", group.cullDelay, 0, LongestInterval),
+                    OutOfRange.Whole($"gameObjectPoolGroups[{i}].cullMaxPerPass", group.cullMaxPerPass, 0, LongestInterval)) is { } culling) return culling;
         }
         return null;
     }

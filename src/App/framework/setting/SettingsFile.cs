@@ -43,6 +43,11 @@ public static class SettingsFile
             problem = $"is not valid JSON for {typeof(T).Name}: {error}";
             return null;
         }
+        if (JsonConventions.NamesNoMemberOf<T>(text, AppJson.Options))
+        {
+            problem = $"is refused: it holds none of the keys of {typeof(T).Name}";
+            return null;
+        }
         if (value is ICheckedSettings checkedSettings && checkedSettings.Problem() is { } wrong)
         {
             problem = $"is refused: {wrong}";

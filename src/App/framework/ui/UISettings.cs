@@ -17,13 +17,26 @@ public sealed class UISettings : ICheckedSettings
     public int UIPoolMaxCount = 5;
     public UIGroupSetting[] groups = [];
 
-    /// <summary>A positive reference size, intervals and limits not negative, and at least one group, each with its own id and a name.</summary>
+    /// <summary>The largest reference side taken, in canvas units.</summary>
+    public const int LargestSide = 16384;
+    /// <summary>The longest interval or expiry taken: a day.</summary>
+    public const float LongestSeconds = 86400f;
+    /// <summary>The most closed forms the cache may keep.</summary>
+    public const int MostCachedForms = 1000;
+
+    /// <summary>
+    /// A reference size of 1 to <see cref="LargestSide"/> each way, a clear interval above 0 and an expiry of 0 or more,
+    /// both at most a day, a cache limit of 0 to <see cref="MostCachedForms"/>, and at least one group, each with its own
+    /// id and a name.
+    /// </summary>
     public string? Problem()
     {
-        if (m_StandardWidth <= 0 || m_StandardHeight <= 0) return $"the reference size {m_StandardWidth} x {m_StandardHeight} is not positive";
-        if (!(m_ClearInterval > 0) || !float.IsFinite(m_ClearInterval)) return $"m_ClearInterval {m_ClearInterval} is not a positive number of seconds";
-        if (!(UIExpire >= 0) || !float.IsFinite(UIExpire)) return $"UIExpire {UIExpire} is not a number of seconds";
-        if (UIPoolMaxCount < 0) return $"UIPoolMaxCount {UIPoolMaxCount} is negative";
+        if (OutOfRange.First(
+                OutOfRange.Whole(nameof(m_StandardWidth), m_StandardWidth, 1, LargestSide),
+                OutOfRange.Whole(nameof(m_StandardHeight), m_StandardHeight, 1, LargestSide),
+                OutOfRange.Seconds(nameof(m_ClearInterval), m_ClearInterval, LongestSeconds),
+                UIExpire == 0f ? null : OutOfRange.Seconds(nameof(UIExpire), UIExpire, LongestSeconds),
+                OutOfRange.Whole(nameof(UIPoolMaxCount), UIPoolMaxCount, 0, MostCachedForms)) is { } range) return range;
         if (groups is null || groups.Length == 0) return "there are no UI groups";
         var ids = new HashSet<byte>();
         for (var i = 0; i < groups.Length; i++)

@@ -8,9 +8,10 @@ namespace Game_001;
 /// The block puzzle's saved record under "001_Userdata": the round in progress (board, hand, store, score), the
 /// best score, the prop counts, the power bar, the chest reward sequence, the tutorial flags and a few counters. The
 /// properties announce their changes on the event bus; they are not stored, so loading never runs a setter. A stored
-/// record whose round arrays have the wrong length or hold values out of range, or whose round time is negative or
-/// too large for a float (it would not save again), keeps everything else and starts its round afresh
-/// (<see cref="Check"/>, <see cref="RepairDamage"/>).
+/// record is checked field by field when it is read (<see cref="Check"/>): one whose round arrays have the wrong length
+/// or hold values out of range keeps everything else and starts its round afresh; any other field out of range (a
+/// negative score or count, a tutorial step, reward or score-line index outside its values, a round time that is not a
+/// number of seconds) goes back to its value in a new record (<see cref="RepairDamage"/>).
 /// </summary>
 public sealed class UserDataEntity_001 : XXDataBase
 {
@@ -221,7 +222,44 @@ public sealed class UserDataEntity_001 : XXDataBase
         Array.Fill(toBeSelectedBoard, -1);
     }
 
-    public override string? Check()
+    public override string? Check() => Damage().Problems;
+
+    public override bool RepairDamage()
+    {
+        Damage().Repair();
+        return true;
+    }
+
+    /// <summary>
+    /// Every stored field's range. The round in progress (board, hand, store, their power cells) hangs together: any of
+    /// it damaged starts the round afresh (<see cref="EmptyRound"/>). Every other field stands on its own and goes back
+    /// to its value in a new record. The power bar is not bounded above: stars that arrive while its chest cannot open (the
+    /// round over, a chest already showing) pile up past the bar's length, and the next star opens the chest.
+    /// A new field gets its line here.
+    /// </summary>
+    private RecordDamage Damage() => new RecordDamage()
+        .Problem(RoundProblem(), EmptyRound)
+        .If(!float.IsFinite(roundTime) || roundTime < 0f, $"{nameof(roundTime)} is {roundTime.ToString(CultureInfo.InvariantCulture)}, out of range (0 or more seconds)", () => roundTime = 0f)
+        .Range(nameof(m_GuideStep), m_GuideStep, 0, 1, value => m_GuideStep = value, fresh: 0)
+        .Count(nameof(reviveCount), reviveCount, value => reviveCount = value)
+        .Count(nameof(reviveDailyCount), reviveDailyCount, value => reviveDailyCount = value)
+        .Count(nameof(m_Score), m_Score, value => m_Score = value)
+        .Count(nameof(m_MaxScore), m_MaxScore, value => m_MaxScore = value)
+        .Count(nameof(m_PowerCount), m_PowerCount, value => m_PowerCount = value, fresh: 6)
+        .Count(nameof(placeCountPerRound), placeCountPerRound, value => placeCountPerRound = value)
+        .AtLeast(nameof(avatarId), avatarId, -1, value => avatarId = value, fresh: -1)
+        .Count(nameof(playGameCount), playGameCount, value => playGameCount = value)
+        .Problem(RewardsProblem(), () => (m_Rewards, m_RewardIdx) = (null, -1))
+        .Range(nameof(m_RewardIdx), m_RewardIdx, -1, m_Rewards?.Length ?? -1, value => m_RewardIdx = value, fresh: -1)
+        .Range(nameof(firstScoreLineIdx), firstScoreLineIdx, -1, ScoreLineCount - 1, value => firstScoreLineIdx = value, fresh: -1)
+        .Count(nameof(m_RotateCoin), m_RotateCoin, value => m_RotateCoin = value, fresh: 2)
+        .Count(nameof(m_RefreshCount), m_RefreshCount, value => m_RefreshCount = value, fresh: 2)
+        .Count(nameof(m_BoomCount), m_BoomCount, value => m_BoomCount = value, fresh: 2);
+
+    /// <summary>The score lines of <see cref="GameDataEntity_001.firstSocreLine"/>.</summary>
+    private const int ScoreLineCount = 5;
+
+    private string? RoundProblem()
     {
         if (chessBoard is null || chessBoard.Length != BoardCells) return $"chessBoard of {chessBoard?.Length ?? 0} cells, not {BoardCells}";
         var cell = Array.FindIndex(chessBoard, value => value is not (0 or (int)Block.State.Normal or (int)Block.State.Power));
@@ -232,13 +270,11 @@ public sealed class UserDataEntity_001 : XXDataBase
         if (toBeSelectedBoardPowerIdx is null || toBeSelectedBoardPowerIdx.Length != SlotCount)
             return $"toBeSelectedBoardPowerIdx of {toBeSelectedBoardPowerIdx?.Length ?? 0} entries, not {SlotCount}";
         var power = Array.FindIndex(toBeSelectedBoardPowerIdx, value => value is < -1 or > ChessShapes.MaxLocalIndex);
-        if (power >= 0) return $"toBeSelectedBoardPowerIdx entry {power} of value {toBeSelectedBoardPowerIdx[power]}, not -1 to {ChessShapes.MaxLocalIndex}";
-        if (!float.IsFinite(roundTime) || roundTime < 0f) return $"roundTime is {roundTime.ToString(CultureInfo.InvariantCulture)}";
-        return null;
+        return power >= 0 ? $"toBeSelectedBoardPowerIdx entry {power} of value {toBeSelectedBoardPowerIdx[power]}, out of range (-1 to {ChessShapes.MaxLocalIndex})" : null;
     }
 
     /// <summary>Empties the round: board, hand, store, their power cells, the score, the round's time and counters.</summary>
-    public override bool RepairDamage()
+    private void EmptyRound()
     {
         roundTime = 0f;
         chessBoard = new int[BoardCells];
@@ -248,7 +284,13 @@ public sealed class UserDataEntity_001 : XXDataBase
         m_IsNewRecord = false;
         placeCountPerRound = 0;
         reviveCount = 0;
-        return true;
+    }
+
+    private string? RewardsProblem()
+    {
+        if (m_Rewards is null) return null;
+        var bad = Array.FindIndex(m_Rewards, reward => reward is null || reward.type is < RewardModel.Type.Gold or > RewardModel.Type.PropBoom);
+        return bad < 0 ? null : $"{nameof(m_Rewards)} entry {bad} is {(m_Rewards[bad] is null ? "missing" : $"of type {(int)m_Rewards[bad].type}, out of range (0 to 3)")}";
     }
 
     private static bool IsPieceCode(int value) =>

@@ -50,11 +50,29 @@ public sealed class GameDataEntity_003 : XXDataBase
     }
 
     /// <summary>
-    /// A stored round can be resumed only when it is playable: a board of 8 by 5 cells, each empty or a power from 1 to
-    /// <see cref="GameConfigParser.HighestAllowedPow"/>, a launch power in that range, a score of decimal digits, and
-    /// counts, times and the phase not negative. A record without a board holds no round and is fine.
+    /// A stored record is used only when every stored field is in range, with or without a round to resume: the board
+    /// 8 by 5 cells, each empty or a power from 1 to <see cref="GameConfigParser.HighestAllowedPow"/>; a launch power in
+    /// that range; the highest power and the phase 0 to it; the score decimal digits; counts and times not negative;
+    /// merge counts kept under powers of that range. Every field belongs to the round, so a damaged one refuses the
+    /// record whole and the game starts a new round. <see cref="localVersion"/> is read by nothing, so any value
+    /// stands. A new field gets its line here.
     /// </summary>
     public override string? Check()
+    {
+        const int highest = GameConfigParser.HighestAllowedPow;
+        return XX.OutOfRange.First(
+            BoardProblem(),
+            XX.OutOfRange.Whole(nameof(launchPow), launchPow, 1, highest),
+            XX.OutOfRange.Whole(nameof(maxPow), maxPow, 0, highest),
+            XX.OutOfRange.Whole(nameof(phase), phase, 0, highest),
+            UserDataEntity_003.ScoreProblem(nameof(m_score), m_score),
+            XX.OutOfRange.AtLeast(nameof(videoReliveTime), videoReliveTime, 0),
+            XX.OutOfRange.AtLeast(nameof(coinReliveTime), coinReliveTime, 0),
+            XX.OutOfRange.AtLeast(nameof(roundPlayTime), roundPlayTime, 0),
+            roundMergeCount is null ? null : XX.OutOfRange.Entries(nameof(roundMergeCount), roundMergeCount, 1, highest, 0));
+    }
+
+    private string? BoardProblem()
     {
         if (blockData is not { } board) return null;
         const int highest = GameConfigParser.HighestAllowedPow;
@@ -62,13 +80,7 @@ public sealed class GameDataEntity_003 : XXDataBase
             return $"the board is {board.GetLength(0)} by {board.GetLength(1)}, not {GameConfig_003.row} by {GameConfig_003.colunm}";
         for (var r = 0; r < GameConfig_003.row; r++)
             for (var c = 0; c < GameConfig_003.colunm; c++)
-                if (board[r, c] is < 0 or > highest) return $"cell ({r}, {c}) holds {board[r, c]}, not 0 to {highest}";
-        if (launchPow is < 1 or > highest) return $"launchPow is {launchPow}, not 1 to {highest}";
-        if (maxPow is < 0 or > highest) return $"maxPow is {maxPow}, not 0 to {highest}";
-        if (phase is < 0 or > highest) return $"phase is {phase}, not 0 to {highest}";
-        if (m_score is not null && !BigInteger.TryParse(m_score, NumberStyles.None, CultureInfo.InvariantCulture, out _)) return $"m_score \"{m_score}\" is not a whole number";
-        if (videoReliveTime < 0 || coinReliveTime < 0 || roundPlayTime < 0) return "a relive count or the play time is negative";
-        if (roundMergeCount?.Any(p => p.Key is < 1 or > highest || p.Value < 0) == true) return "roundMergeCount holds a power out of range or a negative count";
+                if (board[r, c] is < 0 or > highest) return $"cell ({r}, {c}) holds {board[r, c]}, out of range (0 to {highest})";
         return null;
     }
 }

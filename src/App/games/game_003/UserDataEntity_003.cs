@@ -82,18 +82,51 @@ public sealed class UserDataEntity_003 : XXDataBase
     }
 
     /// <summary>
-    /// A stored profile is used only when its amounts are in range: gold, prop counts, login days and merge counts not
-    /// negative, the sign-in slot one of the five, the best score decimal digits. Parts stored as null are mended by
-    /// <see cref="Loaded"/> instead.
+    /// Every stored amount's range, field by field: gold, prop counts, login days and merge counts not negative (a
+    /// merge count kept under a power from 1 to the highest allowed), the highest power and the tutorial step among
+    /// their values, the sign-in slot one of the five, the day stamps not negative and the next free spin no later than
+    /// one free-spin interval from now, the best score decimal digits. A damaged field goes back to its value in a new
+    /// profile (a map or the prop list loses only its damaged entries) and the rest, gold and progress, is kept. Parts
+    /// stored as null are mended by <see cref="Loaded"/> instead. <see cref="rankIdx"/> is read by nothing, so any
+    /// value stands. A new field gets its line in <see cref="Damage"/>.
     /// </summary>
-    public override string? Check()
+    public override string? Check() => Damage().Problems;
+
+    public override bool RepairDamage()
     {
-        if (gold < 0) return $"gold is {gold}";
-        if (propData?.FirstOrDefault(p => p is { num: < 0 }) is { } prop) return $"the {prop.type} count is {prop.num}";
-        if (loginDay < 0) return $"loginDay is {loginDay}";
-        if (signData is { signIdx: < 0 or > SignMgr.LastSlot }) return $"signIdx is {signData.signIdx}, not 0 to {SignMgr.LastSlot}";
-        if (m_highScore is not null && !BigInteger.TryParse(m_highScore, NumberStyles.None, CultureInfo.InvariantCulture, out _)) return $"m_highScore \"{m_highScore}\" is not a whole number";
-        if (history?.Values.Any(n => n < 0) == true || todayMergeCount?.Values.Any(n => n < 0) == true) return "a merge count is negative";
-        return null;
+        Damage().Repair();
+        return true;
+    }
+
+    private RecordDamage Damage()
+    {
+        const int highest = GameConfigParser.HighestAllowedPow;
+        var damagedProps = propData?.Where(p => p is { num: < 0 } or { type: < ItemType.Hammer or > ItemType.Back }).ToList() ?? [];
+        return new RecordDamage()
+            .Count(nameof(gold), gold, value => gold = value)
+            .If(damagedProps.Count > 0, $"{nameof(propData)} holds {string.Join(", ", damagedProps.Select(p => $"{p.num} of prop {(int)p.type}"))}, out of range (0 or more of props 0 to 2)",
+                () => damagedProps.ForEach(p => propData!.Remove(p)))
+            .Range(nameof(maxPow), maxPow, 1, highest, value => maxPow = value, fresh: 1)
+            .If(!Enum.IsDefined(guideStep), $"{nameof(guideStep)} is {(int)guideStep}, out of range (0 to {(int)GuideStep.Guide_Finish})", () => guideStep = GuideStep.Guide_Shoot)
+            .Problem(signData is null ? null : XX.OutOfRange.Whole("signIdx", signData.signIdx, 0, SignMgr.LastSlot), () => signData!.signIdx = 0)
+            .Problem(signData is null ? null : XX.OutOfRange.AtLeast("lastSignTime", signData.lastSignTime, 0), () => signData!.lastSignTime = 0)
+            .Problem(signData is null ? null : XX.OutOfRange.AtLeast("nextAvaliableTime", signData.nextAvaliableTime, 0), () => signData!.nextAvaliableTime = 0)
+            .Problem(drawData is null ? null : XX.OutOfRange.Whole("nextAvailableTime", drawData.nextAvailableTime, 0, LatestFreeSpin), () => drawData!.nextAvailableTime = 0)
+            .Problem(ScoreProblem(nameof(m_highScore), m_highScore), () => m_highScore = "0")
+            .Count(nameof(loginDay), loginDay, value => loginDay = value)
+            .Map(nameof(todayMergeCount), todayMergeCount ?? [], 1, highest, 0, map => todayMergeCount = map)
+            .Map(nameof(history), history ?? [], 1, highest, 0, map => history = map);
+    }
+
+    /// <summary>One free-spin interval from now; without a running app (a tool reading the record) only the sign is judged.</summary>
+    private static long LatestFreeSpin => Engine.EngineRuntime.HasCurrent ? GameUtil.Now + SpinMgr.FreeSpinInterval : long.MaxValue;
+
+    /// <summary>What is wrong with a score kept as decimal text, or null: "out of range" for a negative whole number.</summary>
+    public static string? ScoreProblem(string name, string? score)
+    {
+        if (score is null || BigInteger.TryParse(score, NumberStyles.None, CultureInfo.InvariantCulture, out _)) return null;
+        return BigInteger.TryParse(score, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var signed)
+            ? $"{name} is {signed.ToString(CultureInfo.InvariantCulture)}, out of range (0 or more)"
+            : $"{name} \"{score}\" is not a whole number";
     }
 }

@@ -13,12 +13,18 @@ public sealed class HttpSettings : ICheckedSettings
     /// <summary>A request with no full answer within this many seconds fails.</summary>
     public float timeoutSeconds = 15f;
 
-    /// <summary>Each address empty (no server) or an allowed address (<see cref="ServerAddress"/>: https, or http to this machine) ending with "/", and a positive time-out.</summary>
+    /// <summary>The longest time-out taken: a request left waiting longer than this is a fault of the file.</summary>
+    public const float LongestTimeoutSeconds = 300f;
+
+    /// <summary>
+    /// Each address empty (no server) or an allowed address (<see cref="ServerAddress"/>: https, or http to this machine)
+    /// ending with "/", and a time-out above 0 and at most <see cref="LongestTimeoutSeconds"/>.
+    /// </summary>
     public string? Problem()
     {
         if (BaseAddressProblem(webAccountUrl) is { } live) return $"webAccountUrl {live}";
         if (BaseAddressProblem(testWebAccountUrl) is { } test) return $"testWebAccountUrl {test}";
-        return timeoutSeconds > 0 && float.IsFinite(timeoutSeconds) ? null : $"timeoutSeconds {timeoutSeconds} is not a positive number of seconds";
+        return OutOfRange.Seconds(nameof(timeoutSeconds), timeoutSeconds, LongestTimeoutSeconds);
     }
 
     private static string? BaseAddressProblem(string? url)

@@ -21,11 +21,17 @@ public sealed class PrivacySettings : ICheckedSettings
     public string termServiceUrl = "";
     public string PrivacyUrl = "";
 
-    /// <summary>No text is null and the time-out is positive; the hosts are checked when a lookup uses them (<see cref="CheckHost"/>).</summary>
+    /// <summary>The longest time-out taken: the consent step must not leave the start waiting longer than this.</summary>
+    public const float LongestTimeoutSeconds = 120f;
+
+    /// <summary>
+    /// No text is null and the time-out is above 0 and at most <see cref="LongestTimeoutSeconds"/>; the hosts are checked
+    /// when a lookup uses them (<see cref="CheckHost"/>).
+    /// </summary>
     public string? Problem()
     {
         if (ipEchoHost is null || geolocationHost is null || termServiceUrl is null || PrivacyUrl is null) return "an address is null";
-        return timeoutSeconds > 0 && float.IsFinite(timeoutSeconds) ? null : $"timeoutSeconds {timeoutSeconds} is not a positive number of seconds";
+        return OutOfRange.Seconds(nameof(timeoutSeconds), timeoutSeconds, LongestTimeoutSeconds);
     }
 
     /// <summary>The host without a trailing "/", or null (and the reason) when it is not an allowed address.</summary>

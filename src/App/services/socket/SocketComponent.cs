@@ -7,7 +7,10 @@ namespace XX;
 /// (<see cref="FrameCodec"/>). Its outcome is common event 1403 with <see cref="BaseParams.BoolParam1"/>; received
 /// messages go out by code through <see cref="SocketEvent"/>; while the main connection is up a heartbeat goes out
 /// every <see cref="HeartbeatInterval"/> seconds of real time. Everything the app sees happens in the per-frame step
-/// on the main thread. The peer is not authenticated: treat every message as outside input.
+/// on the main thread. The peer is not authenticated: treat every message as outside input. At most
+/// <see cref="MaxReceiveQueueCount"/> received frames wait for the frame steps; a server that sends faster than they
+/// hand frames out has its further frames dropped, with a warning when the dropping starts. The heartbeat's clock is a
+/// double of seconds; the message carries it as the float of milliseconds its format holds.
 /// </summary>
 /// <remarks>
 /// The main connection counts as up from its successful connect until a disconnect, a server close, a failed send or
@@ -20,10 +23,17 @@ public sealed class SocketComponent : XXBaseComponent, IUpdateComponent
     public int MaxSendByteCount = 1024;
     public int HeartbeatInterval = 10;
 
-    private float m_PrevHeartbeatTime;
+    /// <summary>Real seconds since start of the last heartbeat, in a double: to the millisecond however long the app runs.</summary>
+    private double m_PrevHeartbeatTime;
 
-    /// <summary>Real time of the last heartbeat.</summary>
-    public float CheckServerTime;
+    /// <summary>The round trip to the game server; nothing measures it, so it stays 0.</summary>
+    public int PingValue;
+
+    /// <summary>The game server's time; nothing reports it, so it stays 0.</summary>
+    public long GameServerTime;
+
+    /// <summary>Real seconds since start of the last heartbeat.</summary>
+    public double CheckServerTime;
 
     private SocketManager m_SocketManager = null!;
     private bool m_IsConnectToMainSocket;
@@ -33,6 +43,9 @@ public sealed class SocketComponent : XXBaseComponent, IUpdateComponent
 
     /// <summary>The main thread's scratch stream of message encoding and decoding.</summary>
     public MMO_MemoryStream SocketSendMS = null!;
+
+    /// <summary>A second scratch stream, made and disposed with the component; nothing reads or writes it.</summary>
+    public MMO_MemoryStream SocketReceiveMS = null!;
 
     public bool IsShutDown { get; private set; }
 
@@ -51,7 +64,11 @@ public sealed class SocketComponent : XXBaseComponent, IUpdateComponent
         MaxReceiveCount = settings.maxReceiveCount;
         MaxSendByteCount = settings.maxSendByteCount;
         HeartbeatInterval = settings.heartbeatInterval;
+        MaxReceiveQueueCount = settings.maxReceiveQueueCount;
     }
+
+    /// <summary>Frames received and waiting for the frame steps past which a further frame is dropped (and logged).</summary>
+    public int MaxReceiveQueueCount = 1024;
 
     protected override void OnAwake()
     {
@@ -59,6 +76,7 @@ public sealed class SocketComponent : XXBaseComponent, IUpdateComponent
         App.RegisterUpdateComponent(this);
         m_SocketManager = new SocketManager();
         SocketSendMS = new MMO_MemoryStream();
+        SocketReceiveMS = new MMO_MemoryStream();
         var key = m_Settings.XorKey(out var error);
         if (key is null) Runtime.Log.Error($"socket settings '{SocketSettings.Address}': {error}; the socket cannot connect");
         else m_Codec = new FrameCodec(key, Math.Max(0, m_Settings.maxInflatedBytes));
@@ -106,11 +124,11 @@ public sealed class SocketComponent : XXBaseComponent, IUpdateComponent
     public void OnUpdate()
     {
         m_SocketManager.OnUpdate();
-        var now = Runtime.Clock.UnscaledTime;
+        var now = Runtime.Clock.UnscaledTimeAsDouble;
         if (!m_IsConnectToMainSocket || now <= m_PrevHeartbeatTime + HeartbeatInterval) return;
         m_PrevHeartbeatTime = now;
         CheckServerTime = now;
-        SendMainMsg(new System_HeartbeatProto { LocalTime = now * 1000f });
+        SendMainMsg(new System_HeartbeatProto { LocalTime = (float)(now * 1000.0) });
     }
 
     /// <summary>Closes the main connection (the Part leaves the socket open here) and gives back what the component holds.</summary>
@@ -124,6 +142,7 @@ public sealed class SocketComponent : XXBaseComponent, IUpdateComponent
         if (m_MainSocket is not null) App.Pool?.EnqueueClassObject(m_MainSocket);
         SocketProtoListener.RemoveProtoListener();
         SocketSendMS.Dispose();
+        SocketReceiveMS.Dispose();
         App.RemoveUpdateComponent(this);
     }
 

@@ -17,15 +17,22 @@ public sealed class SocketSettings : ICheckedSettings
     public string xorKeyHex = "";
     /// <summary>A compressed body that would inflate to more bytes than this is dropped.</summary>
     public int maxInflatedBytes = 1024 * 1024;
+    /// <summary>Received frames that may wait for the frame steps; a further one is dropped.</summary>
+    public int maxReceiveQueueCount = 1024;
 
-    /// <summary>Every budget, the heartbeat and the inflate cap positive, and a key of hexadecimal bytes.</summary>
-    public string? Problem()
-    {
-        if (maxSendCount <= 0 || maxReceiveCount <= 0 || maxSendByteCount <= 0) return "a send or receive budget is not positive";
-        if (heartbeatInterval <= 0) return $"heartbeatInterval {heartbeatInterval} is not a positive number of seconds";
-        if (maxInflatedBytes <= 0) return $"maxInflatedBytes {maxInflatedBytes} is not positive";
-        return XorKey(out var error) is null ? error : null;
-    }
+    /// <summary>The largest budget, queue or byte count taken.</summary>
+    public const int Largest = 64 * 1024 * 1024;
+
+    /// <summary>Every budget, count and the inflate cap 1 to <see cref="Largest"/>, a heartbeat of 1 to 3600 seconds, and a key of hexadecimal bytes.</summary>
+    public string? Problem() =>
+        OutOfRange.First(
+            OutOfRange.Whole(nameof(maxSendCount), maxSendCount, 1, Largest),
+            OutOfRange.Whole(nameof(maxReceiveCount), maxReceiveCount, 1, Largest),
+            OutOfRange.Whole(nameof(maxSendByteCount), maxSendByteCount, 1, Largest),
+            OutOfRange.Whole(nameof(heartbeatInterval), heartbeatInterval, 1, 3600),
+            OutOfRange.Whole(nameof(maxInflatedBytes), maxInflatedBytes, 1, Largest),
+            OutOfRange.Whole(nameof(maxReceiveQueueCount), maxReceiveQueueCount, 1, Largest))
+        ?? (XorKey(out var error) is null ? error : null);
 
     /// <summary>The scramble key, or null (with the reason) when the hexadecimal text is empty or not bytes.</summary>
     public byte[]? XorKey(out string error)

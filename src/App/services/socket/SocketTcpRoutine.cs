@@ -91,7 +91,7 @@ public sealed class SocketTcpRoutine
             Log("连接失败=" + e.Message);
             return;
         }
-        var connection = new Connection(client, server, ++m_ConnectionCount, m_ReceiveQueue);
+        var connection = new Connection(client, server, ++m_ConnectionCount, m_ReceiveQueue, m_Log);
         m_Connection = connection;
         m_SendQueue.Clear();
         m_ReceiveQueue.Reset(connection.Id);
@@ -128,6 +128,7 @@ public sealed class SocketTcpRoutine
     public void OnUpdate()
     {
         m_ReceiveQueue.MaxReceiveCount = m_Owner.MaxReceiveCount;
+        m_ReceiveQueue.MaxQueued = m_Owner.MaxReceiveQueueCount;
         m_SendQueue.MaxSendCount = m_Owner.MaxSendCount;
         m_SendQueue.MaxSendByteCount = m_Owner.MaxSendByteCount;
         while (m_ReceiveQueue.TryTakeForPass(out var frame))
@@ -242,18 +243,38 @@ public sealed class SocketTcpRoutine
         if (m_IsTestBuild) m_Log.Info(text);
     }
 
-    /// <summary>One attempt and, once connected, its receive state; the bytes of one connection never mix with another's.</summary>
+    /// <summary>
+    /// One attempt and, once connected, its receive state; the bytes of one connection never mix with another's. A
+    /// frame refused by the full receive queue is dropped; the first of a run of refusals is logged, once a frame is
+    /// taken again the next run is logged anew.
+    /// </summary>
     private sealed class Connection
     {
         private readonly SocketReceiveQueue m_ReceiveQueue;
+        private readonly EngineLog m_Log;
+        private bool m_IsDropping;
 
-        public Connection(Socket client, IPEndPoint server, int id, SocketReceiveQueue receiveQueue)
+        public Connection(Socket client, IPEndPoint server, int id, SocketReceiveQueue receiveQueue, EngineLog log)
         {
             Client = client;
             Server = server;
             Id = id;
             m_ReceiveQueue = receiveQueue;
-            OnFrame = frame => m_ReceiveQueue.Enqueue(frame, Id);
+            m_Log = log;
+            OnFrame = Queue;
+        }
+
+        /// <summary>On the receiving worker, one frame at a time.</summary>
+        private void Queue(byte[] frame)
+        {
+            if (m_ReceiveQueue.Enqueue(frame, Id))
+            {
+                m_IsDropping = false;
+                return;
+            }
+            if (m_IsDropping) return;
+            m_IsDropping = true;
+            m_Log.Warning($"socket frames from {Server} come faster than they are handled: {m_ReceiveQueue.MaxQueued} wait, further frames are dropped");
         }
 
         public Socket Client { get; }

@@ -21,7 +21,7 @@ public static class SampleScenes
             sample.m_ServerPort = settings.socketServerPort;
         }),
         ("promise", "Start test: a 3 s promise chain; Download: the picture", (_, settings) => ProtoPromiseExample.Create(settings.imageUrl)),
-        ("procedure", "A log the procedure, B CheckVersion with data, C EnterGame, D Launch, G PreLoad, E a pooled 10 kept 5 s, F a pooled 0",
+        ("procedure", "A log the procedure, B CheckVersion with data, C EnterGame, D Launch, G PreLoad, E a pooled 10 kept 5 s, F a pooled 0, X (held) the init address",
             (holder, _) => holder.AddComponent<TestProcedure>()),
         ("time", "A a timer (10 s, then 100 ticks), B pause, C resume, Space two 0.5 s time-outs", (holder, _) => holder.AddComponent<TestTime>()),
         ("pool", "B spawn sample object 10001 or 10002, C despawn the oldest", (holder, _) => holder.AddComponent<TestPool>()),
@@ -34,6 +34,7 @@ public static class SampleScenes
         }),
         ("async", "A: sum 0 to 99 on a worker thread", (holder, _) => holder.AddComponent<TestAsync>()),
         ("event", "Logs when the sample object is destroyed", (holder, _) => holder.AddComponent<TestEvent>()),
+        ("ui", "B and C are read and do nothing", (holder, _) => holder.AddComponent<TestUI>()),
     ];
 
     public static IEnumerable<string> Names => s_Samples.Select(s => s.Name);

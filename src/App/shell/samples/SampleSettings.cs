@@ -16,7 +16,7 @@ public sealed class SampleSettings : ICheckedSettings
     {
         if (!System.Net.IPAddress.TryParse(socketServerAddress ?? "", out var address) || address.AddressFamily != System.Net.Sockets.AddressFamily.InterNetwork)
             return $"socketServerAddress '{socketServerAddress}' is not an IPv4 address";
-        if (socketServerPort is < 1 or > 65535) return $"socketServerPort {socketServerPort} is not a port";
+        if (OutOfRange.Whole(nameof(socketServerPort), socketServerPort, 1, 65535) is { } port) return port;
         return imageUrl is null ? "imageUrl is null" : null;
     }
 }

@@ -6,11 +6,24 @@ namespace XX;
 /// <summary>
 /// Keys that drive the procedure state machine and the pooled variables (pressed: A logs the procedure, B stores
 /// sample data and goes to CheckVersion, C EnterGame, D Launch, G PreLoad, E keeps a pooled 10 alive in a 5 s
-/// routine only, F takes, reads and releases one). Launch moves on once per run, so D after start-up stays there.
+/// routine only, F takes, reads and releases one; X held builds the game server's init address and sends nothing).
+/// Launch moves on once per run, so D after start-up stays there. <see cref="OnInitReply"/> is a reply handler that no
+/// request is bound to.
 /// </summary>
 public sealed class TestProcedure : Behaviour
 {
     public const string SampleName = "sample player";
+    public const string InitPath = "api/init";
+
+    /// <summary>The address key X built last (the HTTP base followed by <see cref="InitPath"/>); nothing is sent to it.</summary>
+    public string? InitAddress { get; private set; }
+
+    /// <summary>Logs a web reply's error flag and text.</summary>
+    public void OnInitReply(HttpCallBackArgs args)
+    {
+        Runtime.Log.Info("HasError = " + args.HasError);
+        Runtime.Log.Info("Value = " + args.Value);
+    }
 
     protected override void Update()
     {
@@ -31,6 +44,7 @@ public sealed class TestProcedure : Behaviour
             StartRoutine(HoldFor5Seconds(value));
             value.Release();
         }
+        if (input.GetKey(Key.X)) InitAddress = App.Http.RealWebAccountUrl + InitPath;
         if (input.GetKeyDown(Key.F))
         {
             var value = VarInt.Alloc();

@@ -6,11 +6,18 @@ namespace XX;
 
 /// <summary>
 /// Keypad 1 to 8 (released) load the sample scenes 1 to 8 with the loading form; the lowest key released wins. The
-/// sample scenes are ours: each shows its name, so a load can be seen.
+/// sample scenes are ours: each shows its name, so a load can be seen. <see cref="OnDownloadComplete"/> and
+/// <see cref="OnDownloadUpdate"/> are download callbacks that nothing calls.
 /// </summary>
 public sealed class TestScene : Behaviour
 {
     public const int SceneCount = 8;
+
+    /// <summary>A download's end: logs the error line "下载完成".</summary>
+    public void OnDownloadComplete(string url) => Runtime.Log.Error("下载完成");
+
+    /// <summary>A download's progress: does nothing.</summary>
+    public void OnDownloadUpdate(string url, long downloadedBytes, float progress) { }
 
     protected override void Awake() => RegisterSampleScenes();
 

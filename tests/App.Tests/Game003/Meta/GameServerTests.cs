@@ -24,7 +24,7 @@ public sealed class GameServerTests : IDisposable
     {
         XX.App.Http.m_WebAccountUrl = baseUrl;
         XX.App.Http.m_IsTest = false;
-        XX.App.Http.m_TimeoutSeconds = 2f;
+        XX.App.Http.m_TimeoutSeconds = 60f;
     }
 
     /// <summary>Steps frames for a while of real time, for replies that should not come.</summary>

@@ -137,6 +137,24 @@ public sealed class SpinWheelTests
     }
 
     [Fact]
+    public void The_claim_hands_over_the_prize_as_the_get_button_does_once_then_the_form_closes()
+    {
+        using var app = new MetaApp();
+        app.Open<ItemAnimaForm>(Constant.UIForm.ItemAnimaForm);
+        var reward = app.Open<RewardForm>(Constant.UIForm.RewardForm, new[] { (int)ItemType.Swap, 2 });
+        var swaps = MetaApp.User.propData[1].num;
+
+        reward.OnClaim();
+        reward.OnClaim();
+        app.Tap(reward, "frame/getBtn");
+
+        Assert.True(reward.isGetReward);
+        Assert.Equal(swaps + 2, MetaApp.User.propData[1].num);
+        app.Host.StepSeconds(RewardForm.CloseDelay + 0.1f);
+        Assert.False(MetaApp.IsOpen(Constant.UIForm.RewardForm));
+    }
+
+    [Fact]
     public void A_video_spin_closed_before_its_reward_gives_the_spin_button_back()
     {
         using var app = new MetaApp();

@@ -80,11 +80,11 @@ public sealed class SocketComponentTests
         app.ConnectAndGetConfig();
         var clock = app.Host.Runtime.Clock;
         while (clock.UnscaledTime <= 10f) app.Host.Step();
-        var queuedAt = clock.UnscaledTime;
+        var queuedAt = clock.UnscaledTimeAsDouble;
         app.Host.Step();
         Assert.True(LoopbackServer.WaitUntil(() => app.ServerGot(ProtoCodeDef.System_Heartbeat).Any()));
         var first = System_HeartbeatProto.GetProto(app.ServerGot(ProtoCodeDef.System_Heartbeat).Single().Fields);
-        Assert.Equal(queuedAt * 1000f, first.LocalTime, 0.01f);
+        Assert.Equal(queuedAt * 1000, first.LocalTime, 0.01);
         Assert.Equal(queuedAt, app.Socket.CheckServerTime);
         app.Host.StepUntilReal(() => app.Messages.Any(m => m.Code == ProtoCodeDef.System_HeartbeatReturn));
         var reply = System_HeartbeatReturnProto.GetProto(app.Messages.First(m => m.Code == ProtoCodeDef.System_HeartbeatReturn).Fields);
@@ -97,6 +97,43 @@ public sealed class SocketComponentTests
         Assert.True(LoopbackServer.WaitUntil(() => app.ServerGot(ProtoCodeDef.System_Heartbeat).Count() == 2));
         Assert.True(app.Host.Logged("<color=#ffa200>发送消息:</color><color=#FFFB80>System_Heartbeat 14001</color>"));
         Assert.True(app.Host.Logged("<color=#ffdeb3>==>>{\"LocalTime\":"));
+    }
+
+    [Fact]
+    public void After_a_month_of_running_heartbeats_still_go_out_every_ten_seconds_to_the_millisecond()
+    {
+        using var app = new SocketApp();
+        app.ConnectAndGetConfig();
+        const double month = 30 * 86400;
+        app.Host.StepOnce((float)month);
+        var first = app.Socket.CheckServerTime;
+        var clock = app.Host.Runtime.Clock;
+        while (clock.UnscaledTimeAsDouble <= first + 10.0) app.Host.Step();
+        app.Host.Step();
+
+        Assert.True(first > month);
+        Assert.InRange(app.Socket.CheckServerTime - first, 10.0, 10.0 + app.Host.FrameTime + 0.001);
+        Assert.True(LoopbackServer.WaitUntil(() => app.ServerGot(ProtoCodeDef.System_Heartbeat).Count() == 2));
+    }
+
+    [Fact]
+    public void Frames_past_the_receive_queue_bound_are_dropped_with_one_warning_and_later_frames_come_again()
+    {
+        using var app = new SocketApp();
+        app.Socket.MaxReceiveQueueCount = 8;
+        app.ConnectAndGetConfig();
+        app.Listen(0x10);
+        app.Messages.Clear();
+
+        app.Server.SendRaw([.. Enumerable.Range(0, 20).SelectMany(i => app.Server.Codec.MakeData([0x10, 0x00, (byte)i])!)]);
+        Assert.True(LoopbackServer.WaitUntil(() => app.Host.Logged("further frames are dropped", Engine.LogLevel.Warning)));
+        Assert.Equal(8, app.Socket.MainSocket.PendingReceiveCount);
+        Assert.Single(app.Host.LogEntries, e => e.Message.Contains("further frames are dropped", StringComparison.Ordinal));
+        app.Host.StepUntilReal(() => app.Messages.Count == 8);
+
+        app.Server.SendRaw(app.Server.Codec.MakeData([0x10, 0x00, 99])!);
+        app.Host.StepUntilReal(() => app.Messages.Count == 9);
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 99], app.Messages.Select(m => (int)m.Fields[0]));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ namespace Game_003;
 public sealed class DrawForm : UIFormBase
 {
     /// <summary>How far the middle of a slot's icon and count lies from the wheel's centre.</summary>
-    public const float WheelRadius = 215f;
+    public const float WheelRadius = 180f;
     /// <summary>The radius of the coloured wedges, the inside of the rim.</summary>
     public const float WedgeRadius = 318f;
     public const float TurnDuration = 1.5f;

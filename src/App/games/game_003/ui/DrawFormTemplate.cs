@@ -17,6 +17,11 @@ public sealed class DrawFormTemplate(AssetSystem assets) : ObjectTemplate
     private const float WheelY = 60f;
     /// <summary>The share of the rim picture's width inside its ring.</summary>
     private const float RimInside = 214f / 256f;
+    /// <summary>
+    /// Where a slot's icon and count sit from the slot's point (<see cref="DrawForm.WheelRadius"/> from the centre): the
+    /// icon outwards and the count just inside, so the pair fills the wedge between the hub and the rim.
+    /// </summary>
+    private const float SlotIconY = 66f, SlotCountY = -22f;
 
     public override string Name => "DrawForm";
 
@@ -36,9 +41,9 @@ public sealed class DrawFormTemplate(AssetSystem assets) : ObjectTemplate
         var wheel = Game003Look.Rect(frame, "itemContent", new Vector2(0f, WheelY), Vector2.Zero);
         form.itemContent = wheel.GameObject;
         var slot = Game003Look.Rect(wheel, "item", Vector2.Zero, new Vector2(150f, 190f));
-        var icon = Game003Look.Image(slot, "icon", new Vector2(0f, 48f), new Vector2(128f, 128f), parts.Sprite("003/UIRes/prop/3.png"), Color.White);
+        var icon = Game003Look.Image(slot, "icon", new Vector2(0f, SlotIconY), new Vector2(128f, 128f), parts.Sprite("003/UIRes/prop/3.png"), Color.White);
         icon.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-        look.Label(slot, "num", new Vector2(0f, -40f), new Vector2(150f, 60f), FormLook.BodySize, FormLook.TitleColour, bold: true);
+        look.Label(slot, "num", new Vector2(0f, SlotCountY), new Vector2(150f, 60f), FormLook.BodySize, FormLook.TitleColour, bold: true);
         form.itemPrefab = slot.GameObject;
         Game003Look.Image(frame, "hub", new Vector2(0f, WheelY), new Vector2(150f, 150f), parts.Sprite("003/UIRes/draw/hub.png"), Color.White);
         Game003Look.Image(frame, "pointer", new Vector2(0f, WheelY + DrawForm.WedgeRadius + 40f), new Vector2(110f, 130f), parts.Sprite("003/UIRes/draw/pointer.png"), Color.White);

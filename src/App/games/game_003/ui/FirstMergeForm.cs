@@ -139,15 +139,17 @@ public sealed class FirstMergeForm : UIFormBase
         base.OnBtnClick(go);
     }
 
-    /// <summary>Before the video: stops the pointer and asks for the video. After it: collects the multiplied gold.</summary>
+    /// <summary>
+    /// Before the video: stops the pointer and asks for the video. After it: collects the multiplied gold, credited
+    /// before the form closes (and the pop-up queue moves on).
+    /// </summary>
     private void OnClickClaim()
     {
         if (isGetReward)
         {
             var reward = m_reward * multiple;
-            var from = claimTxt.Transform.Position;
+            Game003Events.Dispatch(Constant.EventId.GainRewardItem, new ItemAnimaParam(ItemType.Gold, reward, claimTxt.Transform.Position, null));
             App.UI.CloseUIForm(Constant.UIForm.FirstMergeForm);
-            Game003Events.Dispatch(Constant.EventId.GainRewardItem, new ItemAnimaParam(ItemType.Gold, reward, from, null));
             return;
         }
         isPlayPointerAnima = false;

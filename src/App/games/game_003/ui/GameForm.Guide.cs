@@ -18,12 +18,13 @@ public sealed partial class GameForm
     /// <summary>Seconds a tutorial block takes to fade in.</summary>
     public const float GuideFade = 0.5f;
 
+    /// <summary>How far the tutorial's arrow rises from its row, and in how many seconds, before it starts again.</summary>
+    public const float GuideArrowRise = 100f, GuideArrowRiseSeconds = 1f;
+
     public GameObject guidePanel = null!;
     public RectTransform guideFinger = null!;
     public Text guideTitle = null!;
     public Text guideDetail = null!;
-
-    private float? m_arrowRestY;
 
     /// <summary>A new round on the tutorial's current step: its board, its launcher, its texts; ready to launch.</summary>
     private void StartGuideRound()
@@ -69,8 +70,7 @@ public sealed partial class GameForm
         }
         guideFinger.GameObject.SetActive(true);
         guideFinger.LocalPosition = GameDataUtil.GetBlockPos(1, 2) + new Vector3(0f, 100f, 0f);
-        var arrow = guideArrow.Transform;
-        arrow.LocalPosition = new Vector3(GameDataUtil.GetBlockPos(0, 2).X, ArrowRestY(), 0f);
+        guideArrow.Transform.LocalPosition = new Vector3(GameDataUtil.GetBlockPos(0, 2).X, 0f, 0f);
         guideArrow.SetActive(true);
         BobGuideArrow();
     }
@@ -92,17 +92,17 @@ public sealed partial class GameForm
         guideDetail.Value = "";
     }
 
-    /// <summary>The arrow bobs up and down from its resting height, for ever.</summary>
+    /// <summary>
+    /// The arrow rises from its row (its own y 0, between the launcher and the board) 100 towards row 0 in a second,
+    /// then starts again from the row, for ever.
+    /// </summary>
     private void BobGuideArrow()
     {
         var arrow = guideArrow.Transform;
         Tweens.KillTarget(arrow);
-        var rest = ArrowRestY();
-        arrow.LocalPosition = arrow.LocalPosition with { Y = rest };
-        arrow.TweenLocalMoveY(rest + 30f, 1f).SetLoops(-1, LoopType.Yoyo);
+        arrow.LocalPosition = arrow.LocalPosition with { Y = 0f };
+        arrow.TweenLocalMoveY(GuideArrowRise, GuideArrowRiseSeconds).SetLoops(-1, LoopType.Restart);
     }
-
-    private float ArrowRestY() => m_arrowRestY ??= guideArrow.Transform.LocalPosition.Y;
 
     /// <summary>The last step is done: the end waits for a combo banner that still plays, else comes now.</summary>
     private void OnGuideFinish()

@@ -16,6 +16,8 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
     public const string Address = "003/Forms/GameForm";
     public const float BoardY = 90f;
     public const float LauncherY = -690f;
+    /// <summary>The height of the tutorial arrow's row, between the launcher and the board: the arrow's own y 0, from which it rises 100 towards row 0.</summary>
+    public const float GuideArrowRowY = -590f;
     /// <summary>The prop buttons' row, its price pills clear of the bottom edge.</summary>
     public const float PropsY = -805f;
     public static readonly string[] ComboWords = ["good", "great", "amazing", "perfect", "awesome", "fantastic"];
@@ -47,7 +49,8 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         }
         form.effectContent_lower = Game003Look.Rect(board, "effectContent_lower", Vector2.Zero, Vector2.Zero).GameObject;
 
-        var arrow = Game003Look.Image(board, "guideArrow", new Vector2(0f, -590f), new Vector2(56f, 56f), assets.LoadImmediate<Sprite>("UI/Icons/play.png"), Game003Look.Muted);
+        var arrowRow = Game003Look.Rect(board, "guideArrowRow", new Vector2(0f, GuideArrowRowY), Vector2.Zero);
+        var arrow = Game003Look.Image(arrowRow, "guideArrow", Vector2.Zero, new Vector2(56f, 56f), assets.LoadImmediate<Sprite>("UI/Icons/play.png"), Game003Look.Muted);
         arrow.RectTransform.LocalRotation = 90f;
         form.guideArrow = arrow.GameObject;
 

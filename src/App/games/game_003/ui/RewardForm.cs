@@ -56,6 +56,12 @@ public sealed class RewardForm : UIFormBase
         }
     }
 
+    /// <summary>Hands the prize over as "getBtn" does; no button calls it. Once it was handed over, nothing more happens.</summary>
+    public void OnClaim()
+    {
+        if (!isGetReward) GetReward();
+    }
+
     private void GetReward()
     {
         isGetReward = true;

@@ -137,13 +137,17 @@ public sealed class SelectForm : UIFormBase
         if (item > 0) App.Ad.LogEvent(s_itemEvents[item - 1]);
     }
 
-    /// <summary>The free start closes and starts; a bought start is paid first, and without enough gold nothing starts.</summary>
+    /// <summary>
+    /// The free start sets the launch power, closes, then starts; a bought start is paid first (without enough gold
+    /// nothing starts), then starts and closes.
+    /// </summary>
     private void Play()
     {
         if (selectIdx == 0)
         {
+            GameMgr.SetLaunchPow(1);
             App.UI.CloseUIForm(Constant.UIForm.SelectForm);
-            StartFrom(1);
+            Game003Events.Dispatch(Constant.EventId.RefreshStartPow);
             return;
         }
         var pow = powKey[selectIdx - 1];
