@@ -118,6 +118,32 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_drop_beside_the_target_leaves_the_steps_target_outlined_even_where_it_is_the_pieces_only_place()
+    {
+        using var app = new BlockPuzzleApp(newPlayer: true);
+        app.Open();
+        UntilStep(app, 1);
+        DropOn(app, app.Piece(1), 54);
+        UntilStep(app, 2);
+        DropOn(app, app.Piece(2), 66);
+        UntilStep(app, 3);
+        DropOn(app, app.Piece(2), 82);
+        DropOn(app, app.Piece(0), 63);
+        UntilStep(app, 4);
+        DropOn(app, app.Piece(1), 85);
+        UntilStep(app, 5);
+        var targets = Guide(app).CurrStep!.targetBoardPos!.ToArray();
+
+        DropOn(app, app.Piece(2), 86);
+        app.Settle();
+
+        Assert.Equal(5, Guide(app).CurrStep!.id);
+        Assert.All(targets, i => Assert.Equal((Block.State.OutLineTip, 1f), (app.Form.m_ChessBlockArr[i]!.BlockState, app.Form.m_ChessBlockArr[i]!.Alpha)));
+        DropOn(app, app.Piece(2), 82);
+        Assert.Equal(27, app.ShownBoard().Sum(row => row.Count(c => c == 'x')));
+    }
+
+    [Fact]
     public void A_tutorial_level_writes_its_board_into_the_record_so_no_block_of_an_earlier_board_comes_back()
     {
         using var app = new BlockPuzzleApp(newPlayer: true);

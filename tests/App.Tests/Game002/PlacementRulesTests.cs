@@ -27,6 +27,22 @@ public sealed class PlacementRulesTests
         Assert.Empty(app.CellsCoveredBy(left));
     }
 
+    [Fact]
+    public void A_block_moved_from_one_board_place_to_another_lands_there_without_a_warning()
+    {
+        using var app = new ShapeFillApp();
+        app.Open(1);
+        var block = app.BlockOf(0);
+        app.DropOn(block, 0, 0);
+        var warnings = app.Host.LogEntries.Count(e => e.Level >= LogLevel.Warning);
+
+        app.DropOn(block, 2, 2);
+
+        Assert.Equal([new V2Int(2, 2), new V2Int(2, 3), new V2Int(3, 2), new V2Int(3, 3)], app.CellsCoveredBy(block));
+        Assert.Equal(4, app.Tray.BottomBlockCount);
+        Assert.Equal(warnings, app.Host.LogEntries.Count(e => e.Level >= LogLevel.Warning));
+    }
+
     [Theory]
     [InlineData(0f, false)]
     [InlineData(-0.5f, true)]

@@ -32,6 +32,7 @@ public sealed class TipTests
         Assert.False(form.IsGridCanPlace(first.Anchor.Column, first.Anchor.Row));
         Assert.True(form.m_TipAd.GameObject.ActiveSelf);
         Assert.Equal(":AD:", form.m_TipAd.Value);
+        Assert.Single(form.m_TipAd.CharacterRects);
     }
 
     [Theory]

@@ -97,6 +97,7 @@ public sealed class TutorialTests
         Assert.True(form.m_TipAd.GameObject.ActiveSelf);
         Assert.False(form.m_TipGold.ActiveSelf);
         Assert.Equal(":" + App.Localization.GetString("UILable.Try") + ":", form.m_TipAd.Value);
+        Assert.Equal(App.Localization.GetString("UILable.Try")!.Length, form.m_TipAd.CharacterRects.Count);
         app.Host.StepUntil(() => System.Numerics.Vector2.Distance(guide.m_RtFinger.AnchoredPosition, Guide.TipFingerTo) < 3f, 60);
         var tipButton = form.m_BtnTipShakeAni;
         Assert.True(tipButton.Rect.Contains(tipButton.InverseTransformPoint2(guide.m_RtFinger.TransformPoint(System.Numerics.Vector2.Zero))), "the finger ends on the tip button");

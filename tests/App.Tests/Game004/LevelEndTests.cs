@@ -143,6 +143,69 @@ public sealed class LevelEndTests
         Assert.Equal(XX.App.Localization.GetString(TubeTexts.LevelFailed), TipText());
     }
 
+    /// <summary>The play form opened on level 5 whose saved file is damaged; steps past the top bar's arrival.</summary>
+    private static GameForm OpenDamagedLevel(BoardApp app)
+    {
+        var file = Path.Combine(app.Host.DataPath, LevelFile.AddressOf(5));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "{ \"level\": 5, \"colorPipeNum\": ");
+        BoardApp.Data.needLoadLevel = 5;
+        var form = app.App.Open<GameForm>(Constant.UIForm.GameForm);
+        app.Host.StepUntil(() => TipText() is not null, 60);
+        app.Host.Step(2);
+        Assert.Equal(GameState.GameOver, BoardApp.Data.gameState);
+        Assert.True(form._top.GameObject.ActiveInHierarchy);
+        Assert.False(form._bottom.GameObject.ActiveInHierarchy);
+        Assert.False(form._btnSkipLevel.ActiveInHierarchy);
+        return form;
+    }
+
+    [Fact]
+    public void After_a_level_that_could_not_be_loaded_the_restart_button_builds_it_again()
+    {
+        using var app = new BoardApp();
+        var form = OpenDamagedLevel(app);
+        File.Delete(Path.Combine(app.Host.DataPath, LevelFile.AddressOf(5)));
+
+        app.TapButton(form, "top/BtnRestart");
+        app.Host.StepUntil(() => BoardApp.Data.gameState == GameState.Gaming && BoardApp.Board.BottleLst.Count > 0, 60);
+
+        Assert.Equal(5, BoardApp.Data.needLoadLevel);
+        app.Host.StepSeconds(GameForm.EnterSeconds + 0.1f);
+        Assert.True(form._bottom.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void After_a_level_that_could_not_be_loaded_the_settings_lead_to_another_level()
+    {
+        using var app = new BoardApp();
+        var form = OpenDamagedLevel(app);
+
+        app.TapButton(form, "top/BtnSetting");
+        app.Host.StepSeconds(UIFormBase.OpenDuration + 0.05f);
+        app.TapButton(BoardApp.Form<Game_004.SettingForm>(Constant.UIForm.SettingForm)!, "frame/btnLevel");
+        var levels = BoardApp.Form<LevelForm>(Constant.UIForm.LevelForm)!;
+        levels.OnLevelItemClick(levels.Items[0]);
+        app.Host.StepUntil(() => BoardApp.Data.gameState == GameState.Gaming && BoardApp.Board.BottleLst.Count > 0, 60);
+
+        Assert.Equal(1, BoardApp.Data.needLoadLevel);
+    }
+
+    [Fact]
+    public void After_a_level_that_could_not_be_loaded_the_settings_lead_home()
+    {
+        using var app = new BoardApp();
+        var form = OpenDamagedLevel(app);
+
+        app.TapButton(form, "top/BtnSetting");
+        app.Host.StepSeconds(UIFormBase.OpenDuration + 0.05f);
+        app.TapButton(BoardApp.Form<Game_004.SettingForm>(Constant.UIForm.SettingForm)!, "frame/btnHome");
+        app.App.StepPastCloseAnimation();
+
+        Assert.False(XX.App.UI.IsExists(Constant.UIForm.GameForm));
+        Assert.True(XX.App.UI.IsExists(XX.Constant.UIForm.StartForm));
+    }
+
     [Fact]
     public void A_build_asked_for_while_an_earlier_one_waits_for_its_file_is_the_one_on_the_board()
     {

@@ -16,7 +16,8 @@ internal sealed record MonkeyScreen(string Name, Func<int, MonkeySession> Open)
 /// The screens the monkey plays on: the first launch (which opens the block puzzle), the start form, and each game's
 /// play screen reached by a tap on its card of the start form, for a new player and for a returning one whose saved
 /// progress and gold take the monkey where random taps alone seldom go (a round's end, a shape level with tips, the
-/// props of later levels). A screen joins with one line: the game id, its play form's id, what "settled" means for
+/// props of later levels) or that play a level to its win first, so the monkey also plays on the closing forms
+/// (revive, rank-up, the results). A screen joins with one line: the game id, its play form's id, what "settled" means for
 /// it (no finger or operation left half done) and, for a returning player, what is stored, for example
 /// <c>MonkeySession.PlayScreen(1, Game_001.Constant.UIForm.GameForm, seed, () => true)</c>.
 /// </summary>
@@ -31,7 +32,18 @@ internal static class MonkeyScreens
         new("tube sort", seed => MonkeySession.PlayScreen(4, Game_004.Constant.UIForm.GameForm, seed, TubeSortSettled)),
         new("block puzzle", seed => MonkeySession.PlayScreen(1, Game_001.Constant.UIForm.GameForm, seed, BlockPuzzleSettled)),
         new("block puzzle, a round's end", seed => MonkeySession.PlayScreen(1, Game_001.Constant.UIForm.GameForm, seed, BlockPuzzleSettled,
-            MonkeySession.ReturningPlayer((Game_001.Constant.Storage.Userdata, FullBoardRound())))),
+            MonkeySession.ReturningPlayer((Game_001.Constant.Storage.Userdata, FullBoardRound())))
+            .Reaching(Game_001.Constant.UIForm.ReviveForm)),
+        new("block puzzle, a round's result", seed => MonkeySession.PlayScreen(1, Game_001.Constant.UIForm.GameForm, seed, BlockPuzzleSettled,
+            MonkeySession.ReturningPlayer((Game_001.Constant.Storage.Userdata, FullBoardRound(revives: 2))))
+            .Reaching(Game_001.Constant.UIForm.ResultForm)),
+        new("block puzzle, a new best's rank-up", seed => MonkeySession.PlayScreen(1, Game_001.Constant.UIForm.GameForm, seed, BlockPuzzleSettled,
+            MonkeySession.ReturningPlayer((Game_001.Constant.Storage.Userdata, FullBoardRound(revives: 2, newBest: true))))
+            .Reaching(Game_001.Constant.UIForm.RankUpForm)),
+        new("shape fill, a won level's result", seed => MonkeySession.PlayScreen(2, Game_002.Constant.UIForm.GameForm, seed, ShapeFillSettled)
+            .Playing(SolveShapeLevel).Reaching(Game_002.Constant.UIForm.ResultForm)),
+        new("tube sort, a won level's result", seed => MonkeySession.PlayScreen(4, Game_004.Constant.UIForm.GameForm, seed, TubeSortSettled)
+            .Playing(WinTubeLevelOne).Reaching(Game_004.Constant.UIForm.ResultForm)),
         new("shape fill, later levels", seed => MonkeySession.PlayScreen(2, Game_002.Constant.UIForm.GameForm, seed, ShapeFillSettled,
             MonkeySession.ReturningPlayer((Game_002.Constant.Storage.Userdata, """{"passLevel":6,"isGuidCompleted":true}""")))),
         new("tube sort, later levels", seed => MonkeySession.PlayScreen(4, Game_004.Constant.UIForm.GameForm, seed, TubeSortSettled,
@@ -60,14 +72,48 @@ internal static class MonkeyScreens
     private static bool BlockPuzzleSettled() =>
         XX.App.UI.GetForm<Game_001.GameForm>(Game_001.Constant.UIForm.GameForm) is not { } form || !form.isDraging && form.dragingLayer.ChildCount == 0;
 
-    /// <summary>A round whose board is full: no piece fits, so the round ends as it opens and the next one starts from its end.</summary>
-    private static string FullBoardRound() => JsonSerializer.Serialize(new
+    /// <summary>
+    /// A round of a player past the tutorials whose board is full: no piece fits, so the round ends as it opens (on the revive offer, or, revived
+    /// twice, on the result; above the best, on the rank-up first) and the next one starts from its end.
+    /// </summary>
+    private static string FullBoardRound(int revives = 0, bool newBest = false) => JsonSerializer.Serialize(new
     {
+        m_GuideStep = 1,
+        guidedRotateProp = true,
         chessBoard = Enumerable.Repeat(1, Game_001.UserDataEntity_001.BoardCells),
-        m_Score = 400,
-        m_MaxScore = 2000,
+        m_Score = newBest ? 2400 : 400,
+        m_MaxScore = newBest ? 2400 : 2000,
+        m_IsNewRecord = newBest,
+        reviveCount = revives,
         hadPlayRound = true,
     });
+
+    /// <summary>Fills the level on the play screen as a player would, each block dropped on its place.</summary>
+    private static void SolveShapeLevel(TestHost host)
+    {
+        var shapeFill = new AppTests.Game002.ShapeFillApp(host);
+        shapeFill.Use(XX.App.UI.GetForm<Game_002.GameForm>(Game_002.Constant.UIForm.GameForm)!);
+        host.StepUntil(() => shapeFill.Tray.AllBlockCount > 0 && shapeFill.Tray.BottomBlockCount == shapeFill.Tray.AllBlockCount, 600);
+        host.Step(30);
+        shapeFill.Solve();
+    }
+
+    /// <summary>Wins the tube sort's first level by the two pours its tutorial asks for, tapping the tubes.</summary>
+    private static void WinTubeLevelOne(TestHost host)
+    {
+        host.StepUntil(() => Game_004.BottleGameCtrl.Instance is { BottleLst.Count: 3 } && XX.App.Data.GameData_004.gameState == Game_004.GameState.Gaming, 600);
+        host.StepSeconds(Game_004.GameForm.EnterSeconds + 0.1f);
+        foreach (var (from, to) in new[] { (0, 1), (0, 2) })
+        {
+            TapTube(host, from);
+            TapTube(host, to);
+            host.StepUntil(() => Game_004.BottleGameCtrl.Instance!.RunningPours == 0, 600);
+            host.Step(5);
+        }
+    }
+
+    private static void TapTube(TestHost host, int index) =>
+        host.Tap(Engine.World.Camera.Main!.WorldToScreen(Game_004.BottleGameCtrl.Instance!.BottleLst[index].Transform.Position));
 }
 
 /// <summary>
@@ -132,6 +178,22 @@ internal sealed class MonkeySession : IDisposable
         session.Host.TapOn(startForm.Transform.Path + "/games/" + gameId.ToString(CultureInfo.InvariantCulture));
         session.Host.StepUntil(() => XX.App.UI.IsExists(playFormId) && !XX.App.UI.IsExists(Constant.UIForm.StartForm), 600);
         return session;
+    }
+
+    /// <summary>Plays on the screen as a player would before the monkey starts (a level won, say).</summary>
+    public MonkeySession Playing(Action<TestHost> play)
+    {
+        play(Host);
+        return this;
+    }
+
+    /// <summary>Steps until a form is open (a round's end reaching its result), for the monkey to start there.</summary>
+    public MonkeySession Reaching(int formId)
+    {
+        Host.StepUntil(() => XX.App.UI.IsExists(formId), 1200);
+        if (!XX.App.UI.IsExists(formId)) throw new InvalidOperationException($"form {formId} did not open");
+        Host.StepSeconds(UIFormBase.OpenDuration + 0.1f);
+        return this;
     }
 
     private static BuildInfo ReleaseBuild() =>

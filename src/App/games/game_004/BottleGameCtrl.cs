@@ -180,8 +180,8 @@ public sealed partial class BottleGameCtrl : Behaviour
 
     /// <summary>
     /// Builds level <c>needLoadLevel</c> (event 40001). A level that does not load (missing or refused) leaves the
-    /// board cleared and idle, with no 40006 and no "level_start", and shows the tip form with "004_LevelFailed"; a
-    /// later build (restart, another level) is the way on. A build asked for while an earlier one still waits for
+    /// board cleared and idle, with no 40006 and no "level_start", shows the tip form with "004_LevelFailed" and
+    /// tells the play form, whose top bar then offers the ways on (restart, the settings with another level and home). A build asked for while an earlier one still waits for
     /// its record wins: the earlier one's record is dropped when it arrives.
     /// </summary>
     private async void OnReStartLevel(object? _)
@@ -201,6 +201,7 @@ public sealed partial class BottleGameCtrl : Behaviour
             _levelInfo = null;
             Data.gameState = GameState.GameOver;
             App.UI.OpenUIForm(Constant.UIForm.TipForm, App.Localization.GetString(TubeTexts.LevelFailed));
+            gameform?.OnLevelFailed();
             return;
         }
         _levelInfo = info;

@@ -60,12 +60,15 @@ internal sealed class FormLook(AssetSystem assets)
     }
 
     /// <summary>A pop-up's tree: the dimmed backdrop (it takes the taps meant for what lies behind), the white "frame" panel that pops in, and its title at the top.</summary>
-    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey)
+    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey) => PopUp(root, size, titleKey, PopUpTitle.Shell);
+
+    /// <summary>A pop-up as <see cref="PopUp(GameObject, Vector2, string)"/> with a game's own title placing and colour.</summary>
+    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey, PopUpTitle title)
     {
         Root(root);
         DimmedBackdrop(root.Transform).RaycastTarget = true;
         var frame = Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, size).RectTransform;
-        LocalizedLabel(frame, "title", new Vector2(0f, size.Y / 2f - 90f), new Vector2(size.X - 340f, 100f), TitleSize, TitleColour, bold: true, titleKey);
+        LocalizedLabel(frame, title.Name, new Vector2(0f, size.Y / 2f - title.Drop), new Vector2(size.X - title.Margin, title.Height), TitleSize, title.Colour, bold: true, titleKey);
         return frame;
     }
 
@@ -80,7 +83,12 @@ internal sealed class FormLook(AssetSystem assets)
 
     public Text Label(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color colour, bool bold,
         string text = "", TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        Style(Rect(parent, name, position, size).GameObject.AddComponent<Text>(), fontSize, colour, bold, text, alignment);
+        Label<Text>(parent, name, position, size, fontSize, colour, bold, text, alignment);
+
+    /// <summary>A label of a text kind of its own (one that shows its value rewritten), styled as every label.</summary>
+    public T Label<T>(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color colour, bool bold,
+        string text = "", TextAnchor alignment = TextAnchor.MiddleCenter) where T : Text, new() =>
+        Style(Rect(parent, name, position, size).GameObject.AddComponent<T>(), fontSize, colour, bold, text, alignment);
 
     /// <summary>A label that fills itself from a localization key when it starts.</summary>
     public XXText LocalizedLabel(Transform parent, string name, Vector2 position, Vector2 size, int fontSize, Color colour, bool bold, string key)
@@ -88,6 +96,25 @@ internal sealed class FormLook(AssetSystem assets)
         var text = Style(Rect(parent, name, position, size).GameObject.AddComponent<XXText>(), fontSize, colour, bold, key, TextAnchor.MiddleCenter);
         text.m_Localization = key;
         return text;
+    }
+
+    /// <summary>A coin and an amount beside it, centred together; the amount's text is returned.</summary>
+    public Text CoinAmount(Transform parent, string name, Vector2 position, int fontSize, Color colour, float textWidth = 200f)
+    {
+        var row = Rect(parent, name + "Row", position, new Vector2(fontSize + 16f + textWidth, fontSize + 20f));
+        Icon(row, "coin", "coin", new Vector2(-textWidth / 2f, 0f), new Vector2(fontSize + 10f, fontSize + 10f), Color.White);
+        return Label(row, name, new Vector2((fontSize + 16f) / 2f, 0f), new Vector2(textWidth, fontSize + 20f), fontSize, colour, bold: true, "", TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>A picture that keeps its aspect and takes no taps.</summary>
+    public Image Picture(Transform parent, string name, string address, Vector2 position, Vector2 size, Color? colour = null)
+    {
+        var image = Rect(parent, name, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = Sprite(address);
+        image.Color = colour ?? Color.White;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
     }
 
     /// <summary>How far a button's label keeps from its sides: the rounded end of the button's face.</summary>

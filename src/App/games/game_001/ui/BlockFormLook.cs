@@ -7,8 +7,8 @@ namespace Game_001;
 
 /// <summary>
 /// The parts the block puzzle's pop-ups share, in the app's look with the game's navy and gold: the dimmed backdrop
-/// and the white "frame" panel that pops in, a navy title ribbon, coin amounts, buttons with an icon and a label, a
-/// row of buttons that closes up around the hidden ones, and the game's pictures.
+/// and the white "frame" panel that pops in, a navy title ribbon, buttons with an icon and a label, and a
+/// row of buttons that closes up around the hidden ones.
 /// </summary>
 internal sealed class BlockFormLook(AssetSystem assets)
 {
@@ -61,7 +61,7 @@ internal sealed class BlockFormLook(AssetSystem assets)
         var button = Look.PlainButton(parent, name, $"UI/Buttons/button_{colour}.png", position, size);
         var iconSize = Math.Min(84f, size.Y - 44f);
         var iconX = -size.X / 2f + 34f + iconSize / 2f;
-        Picture(button.Transform, "icon", iconAddress, new Vector2(iconX, 6f), new Vector2(iconSize, iconSize));
+        Look.Picture(button.Transform, "icon", iconAddress, new Vector2(iconX, 6f), new Vector2(iconSize, iconSize));
         var labelLeft = iconX + iconSize / 2f + 12f;
         var labelWidth = size.X / 2f - 26f - labelLeft;
         var labelPosition = new Vector2(labelLeft + labelWidth / 2f, 6f);
@@ -70,25 +70,5 @@ internal sealed class BlockFormLook(AssetSystem assets)
             ? Look.LocalizedLabel(button.Transform, "Text", labelPosition, labelSize, FormLook.BodySize + 4, FormLook.ButtonTextColour, bold: true, labelKey)
             : Look.Label(button.Transform, "Text", labelPosition, labelSize, FormLook.BodySize + 4, FormLook.ButtonTextColour, bold: true);
         return (button, label);
-    }
-
-    /// <summary>A coin and an amount beside it, centred together; the amount's text is returned.</summary>
-    public Text CoinAmount(Transform parent, string name, Vector2 position, int fontSize, Color colour, float textWidth = 200f)
-    {
-        var row = FormLook.Rect(parent, name + "Row", position, new Vector2(fontSize + 16f + textWidth, fontSize + 20f));
-        Look.Icon(row, "coin", "coin", new Vector2(-textWidth / 2f, 0f), new Vector2(fontSize + 10f, fontSize + 10f), Color.White);
-        var text = Look.Label(row, name, new Vector2((fontSize + 16f) / 2f, 0f), new Vector2(textWidth, fontSize + 20f), fontSize, colour, bold: true, "", TextAnchor.MiddleLeft);
-        return text;
-    }
-
-    /// <summary>A picture that takes no taps.</summary>
-    public Image Picture(Transform parent, string name, string address, Vector2 position, Vector2 size, Color? colour = null)
-    {
-        var image = FormLook.Rect(parent, name, position, size).GameObject.AddComponent<Image>();
-        image.Sprite = Sprite(address);
-        image.Color = colour ?? Color.White;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
     }
 }

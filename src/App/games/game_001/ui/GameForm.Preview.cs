@@ -63,10 +63,15 @@ public sealed partial class GameForm
         widget.BlockState = Block.State.OutLineTip;
     }
 
-    /// <summary>Hides the outline (the cells keep the outline look, which counts as empty).</summary>
+    /// <summary>
+    /// Hides the outline (the cells keep the outline look, which counts as empty), but for the cells the running
+    /// tutorial step points at: its target stays outlined after a drop beside it, even where it is the only place.
+    /// </summary>
     public void HideSolePlace()
     {
-        foreach (var idx in m_SoleTipLst) m_ChessBlockArr[idx]!.Alpha = 0f;
+        var guided = CurrGuideStep?.targetBoardPos;
+        foreach (var idx in m_SoleTipLst)
+            if (guided is null || !guided.Contains(idx)) m_ChessBlockArr[idx]!.Alpha = 0f;
         m_SoleTipLst.Clear();
     }
 

@@ -25,12 +25,12 @@ public sealed class GetCupFormTemplate(AssetSystem assets) : ObjectTemplate
         var look = new BlockFormLook(assets);
         var frame = look.Frame(root, s_Frame, titleKey: null);
         var close = look.CornerClose(frame, s_Frame);
-        look.Picture(frame, "glow", FormLook.CircleSprite, new Vector2(0f, 170f), new Vector2(400f, 400f), BlockFormLook.Soft);
+        look.Look.Picture(frame, "glow", FormLook.CircleSprite, new Vector2(0f, 170f), new Vector2(400f, 400f), BlockFormLook.Soft);
         var pictures = FormLook.Rect(frame, "rewards", new Vector2(0f, 170f), new Vector2(360f, 360f));
-        var coins = look.Picture(pictures, ((int)RewardModel.Type.Gold).ToString(System.Globalization.CultureInfo.InvariantCulture), Game001Look.CoinsSprite, Vector2.Zero, new Vector2(300f, 300f));
+        var coins = look.Look.Picture(pictures, ((int)RewardModel.Type.Gold).ToString(System.Globalization.CultureInfo.InvariantCulture), Game001Look.CoinsSprite, Vector2.Zero, new Vector2(300f, 300f));
         var gold = look.Look.Label(coins.Transform, "txtGold", new Vector2(0f, -170f), new Vector2(300f, 80f), FormLook.TitleSize - 8, BlockFormLook.GoldInk, bold: true);
         foreach (var prop in (ReadOnlySpan<RewardModel.Type>)[RewardModel.Type.PropRotate, RewardModel.Type.PropRefresh, RewardModel.Type.PropBoom])
-            look.Picture(pictures, ((int)prop).ToString(System.Globalization.CultureInfo.InvariantCulture), Game001Look.PropSprite(prop), Vector2.Zero, new Vector2(280f, 280f));
+            look.Look.Picture(pictures, ((int)prop).ToString(System.Globalization.CultureInfo.InvariantCulture), Game001Look.PropSprite(prop), Vector2.Zero, new Vector2(280f, 280f));
         var description = look.Look.Label(frame, "txtDes", new Vector2(0f, -110f), new Vector2(760f, 110f), FormLook.BodySize, FormLook.BodyColour, bold: false);
         var row = look.ButtonRow(frame, "buttons", new Vector2(0f, -330f), new Vector2(820f, FormLook.ButtonHeight));
         var free = look.IconButton(row, "btnFree", "green", Vector2.Zero, s_Button, "UI/Icons/check.png", "UILable.Get");

@@ -44,7 +44,7 @@ public sealed class ResultFormTemplate(AssetSystem assets) : ObjectTemplate
         look.Look.LocalizedLabel(best.Transform, "bestTitle", new Vector2(-70f, 0f), new Vector2(170f, 64f), FormLook.SmallSize, FormLook.BodyColour, bold: true, "001.Result.Best");
         var bestScore = look.Look.Label(best.Transform, "txtBestScore", new Vector2(120f, 0f), new Vector2(220f, 70f), FormLook.BodySize, BlockFormLook.Navy, bold: true);
 
-        var getGold = look.CoinAmount(frame, "txtGetGold", new Vector2(0f, 50f), FormLook.TitleSize - 8, BlockFormLook.GoldInk);
+        var getGold = look.Look.CoinAmount(frame, "txtGetGold", new Vector2(0f, 50f), FormLook.TitleSize - 8, BlockFormLook.GoldInk);
 
         var ad = look.Look.PlainButton(frame, "btnAd", "UI/Buttons/button_orange.png", new Vector2(0f, -110f), new Vector2(520f, FormLook.ButtonHeight));
         var adContent = FormLook.Rect(ad.Transform, "content", new Vector2(0f, 6f), new Vector2(460f, 100f));
@@ -61,11 +61,11 @@ public sealed class ResultFormTemplate(AssetSystem assets) : ObjectTemplate
         var home = look.Look.PlainButton(frame, "btnHome", "UI/Buttons/button_blue.png", new Vector2(-160f, -470f), new Vector2(200f, FormLook.ButtonHeight));
         look.Look.Icon(home.Transform, "icon", "home", new Vector2(0f, 6f), new Vector2(76f, 76f), Color.White);
         var rank = look.Look.PlainButton(frame, "btnRank", "UI/Buttons/button_blue.png", new Vector2(160f, -470f), new Vector2(200f, FormLook.ButtonHeight));
-        look.Picture(rank.Transform, "icon", Game001Look.PodiumIcon, new Vector2(0f, 6f), new Vector2(76f, 76f));
+        look.Look.Picture(rank.Transform, "icon", Game001Look.PodiumIcon, new Vector2(0f, 6f), new Vector2(76f, 76f));
 
         var lookButton = look.Look.Panel(frame, "btnLook", new Vector2(-350f, 400f), new Vector2(110f, 110f), FormLook.CircleSprite);
         lookButton.Color = BlockFormLook.Soft;
-        look.Picture(lookButton.Transform, "icon", Game001Look.EyeIcon, Vector2.Zero, new Vector2(66f, 66f), FormLook.BodyColour);
+        look.Look.Picture(lookButton.Transform, "icon", Game001Look.EyeIcon, Vector2.Zero, new Vector2(66f, 66f), FormLook.BodyColour);
 
         var form = root.AddComponent<ResultForm>();
         form.m_CanvasGroup = group;

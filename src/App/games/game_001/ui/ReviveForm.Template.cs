@@ -21,7 +21,7 @@ public sealed class ReviveFormTemplate(AssetSystem assets) : ObjectTemplate
         var look = new BlockFormLook(assets);
         var frame = look.Frame(root, s_Frame, "001.Revive.Title");
         look.CornerClose(frame, s_Frame);
-        look.Picture(frame, "picture", Game001Look.ReviveSprite, new Vector2(0f, 170f), new Vector2(420f, 420f));
+        look.Look.Picture(frame, "picture", Game001Look.ReviveSprite, new Vector2(0f, 170f), new Vector2(420f, 420f));
         look.Look.LocalizedLabel(frame, "txtTip", new Vector2(0f, -110f), new Vector2(760f, 120f), FormLook.BodySize, FormLook.BodyColour, bold: false, "001.Revive.Tip");
         var row = look.ButtonRow(frame, "buttons", new Vector2(0f, -330f), new Vector2(820f, FormLook.ButtonHeight));
         var free = look.IconButton(row, "btnFree", "green", Vector2.Zero, s_Button, "UI/Icons/play.png", "001.Revive.Free");

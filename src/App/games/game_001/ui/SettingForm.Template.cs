@@ -49,7 +49,7 @@ public sealed class SettingFormTemplate(AssetSystem assets) : ObjectTemplate
         var row = look.Look.Panel(frame, name, position, new Vector2(700f, 120f), "UI/Shapes/pill.png");
         row.Color = BlockFormLook.Soft;
         row.RaycastTarget = false;
-        look.Picture(row.Transform, "icon", icon, new Vector2(-280f, 0f), new Vector2(70f, 70f), BlockFormLook.Navy);
+        look.Look.Picture(row.Transform, "icon", icon, new Vector2(-280f, 0f), new Vector2(70f, 70f), BlockFormLook.Navy);
         look.Look.LocalizedLabel(row.Transform, "txtName", new Vector2(-60f, 0f), new Vector2(340f, 80f), FormLook.BodySize, BlockFormLook.Navy, bold: true, labelKey)
             .Alignment = TextAnchor.MiddleLeft;
         var hit = look.Look.Panel(row.Transform, "switch", new Vector2(230f, 0f), new Vector2(170f, 84f), "UI/Shapes/pill.png");
@@ -57,11 +57,11 @@ public sealed class SettingFormTemplate(AssetSystem assets) : ObjectTemplate
         var on = look.Look.Panel(hit.Transform, "on", Vector2.Zero, new Vector2(170f, 84f), "UI/Shapes/pill.png");
         on.Color = Game001Look.AddGreen;
         on.RaycastTarget = false;
-        look.Picture(on.Transform, "knob", FormLook.CircleSprite, new Vector2(43f, 0f), new Vector2(68f, 68f));
+        look.Look.Picture(on.Transform, "knob", FormLook.CircleSprite, new Vector2(43f, 0f), new Vector2(68f, 68f));
         var off = look.Look.Panel(hit.Transform, "off", Vector2.Zero, new Vector2(170f, 84f), "UI/Shapes/pill.png");
         off.Color = Color.FromBytes(0xB8, 0xBF, 0xD3);
         off.RaycastTarget = false;
-        look.Picture(off.Transform, "knob", FormLook.CircleSprite, new Vector2(-43f, 0f), new Vector2(68f, 68f));
+        look.Look.Picture(off.Transform, "knob", FormLook.CircleSprite, new Vector2(-43f, 0f), new Vector2(68f, 68f));
         var toggle = hit.GameObject.AddComponent<ToggleEx>();
         toggle.m_OnObj = on.GameObject;
         toggle.m_OffObj = off.GameObject;

@@ -226,7 +226,7 @@ public sealed class Block : Behaviour, IPointerDownHandler, IDragHandler, IPoint
         }
         else if (m_CanPlace)
         {
-            m_SelectRoot.TakeOut(this);
+            if (m_SelectRoot.Holds(this)) m_SelectRoot.TakeOut(this);
             SetPlace(m_CanPalceColumn, m_CanPalceRow);
         }
         else PlaceFail();

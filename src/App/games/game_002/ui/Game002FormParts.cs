@@ -15,6 +15,8 @@ internal sealed class Game002FormParts(AssetSystem assets)
     public const string ResultArt = "002/UIRes/result/";
     public const string LevelArt = "002/UIRes/level/";
 
+    private static readonly PopUpTitle s_title = new("txtTitle", 100f, 300f, 110f, Game002Look.Ink);
+
     public FormLook Look { get; } = new(assets);
 
     public Sprite? Sprite(string address) => assets.LoadImmediate<Sprite>(address);
@@ -23,14 +25,7 @@ internal sealed class Game002FormParts(AssetSystem assets)
     public Texture2D? Texture(string address) => assets.LoadImmediate<Texture2D>(address);
 
     /// <summary>The dimmed backdrop (it takes the taps meant for what lies behind), the "frame" panel that pops in, and the title at its top.</summary>
-    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey)
-    {
-        FormLook.Root(root);
-        Look.DimmedBackdrop(root.Transform).RaycastTarget = true;
-        var frame = Look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, size).RectTransform;
-        Look.LocalizedLabel(frame, "txtTitle", new Vector2(0f, size.Y / 2f - 100f), new Vector2(size.X - 300f, 110f), FormLook.TitleSize, Game002Look.Ink, bold: true, titleKey);
-        return frame;
-    }
+    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey) => Look.PopUp(root, size, titleKey, s_title);
 
     /// <summary>The round close button at the top right corner of a panel of this size.</summary>
     public Button CornerClose(RectTransform frame, Vector2 size, string name = "btnClose") =>

@@ -61,7 +61,7 @@ public sealed class GameFormTemplate(AssetSystem assets) : ObjectTemplate
         look.Icon(badge.Transform, "coin", "coin", new Vector2(-42f, 0f), new Vector2(44f, 44f), Color.White);
         look.Label(badge.Transform, "price", new Vector2(20f, 0f), new Vector2(90f, 50f), FormLook.SmallSize, Color.White, bold: true, GameForm.tipNeedGold.ToString(System.Globalization.CultureInfo.InvariantCulture));
         form.m_TipGold = badge.GameObject;
-        form.m_TipAd = look.Label(tip.Transform, "tipAd", underTip, new Vector2(180f, 56f), FormLook.SmallSize, Game002Look.Ink, bold: true, ":AD:");
+        form.m_TipAd = look.Label<SignText>(tip.Transform, "tipAd", underTip, new Vector2(180f, 56f), FormLook.SmallSize, Game002Look.Ink, bold: true, ":AD:");
 
         var editor = look.PlainButton(root.Transform, "btnToEditor", FormLook.CircleSprite, new Vector2(-440f, 600f), new Vector2(100f, 100f));
         form.m_btnToEditor = editor.GameObject;

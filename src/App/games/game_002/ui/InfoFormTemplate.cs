@@ -25,7 +25,7 @@ public sealed class InfoFormTemplate(AssetSystem assets) : ObjectTemplate
         FormLook.Root(root);
         var form = root.AddComponent<InfoForm>();
         form.m_LevelSlider = Slider(look, root.Transform);
-        form.goldInfoUI = GoldCounter(look, root.Transform);
+        form.goldInfoUI = GoldCounter.Build(look, root.Transform, new Vector2(370f, BarY), new Vector2(300f, 96f), Game002Look.Panel, Game002Look.Ink);
     }
 
     private static LevelSlider Slider(FormLook look, Transform parent)
@@ -53,29 +53,5 @@ public sealed class InfoFormTemplate(AssetSystem assets) : ObjectTemplate
         slider.m_LevelSliderItemTemp = mark;
         slider.m_Fill = fill.RectTransform;
         return slider;
-    }
-
-    private static GoldInfoUI GoldCounter(FormLook look, Transform parent)
-    {
-        var counter = look.Panel(parent, "goldInfo", new Vector2(370f, BarY), new Vector2(300f, 96f), "UI/Shapes/pill.png");
-        counter.Color = Game002Look.Panel;
-        counter.RaycastTarget = false;
-        var coin = look.Icon(counter.Transform, "coin", "coin", new Vector2(-110f, 0f), new Vector2(76f, 76f), Color.White);
-        var number = look.Label(counter.Transform, "txtGold", new Vector2(0f, 0f), new Vector2(150f, 80f), FormLook.BodySize, Game002Look.Ink, bold: true, "0");
-        var add = look.PlainButton(counter.Transform, "btnAdd", FormLook.CircleSprite, new Vector2(112f, 0f), new Vector2(72f, 72f));
-        ((Image)add.TargetGraphic!).Color = Color.FromBytes(0x3C, 0xC8, 0x5A);
-        look.Icon(add.Transform, "icon", "plus", Vector2.Zero, new Vector2(48f, 48f), Color.White);
-        var redPoint = FormLook.Rect(add.Transform, "redPoint", new Vector2(26f, 26f), new Vector2(22f, 22f)).GameObject.AddComponent<Image>();
-        redPoint.Sprite = look.Sprite(FormLook.CircleSprite);
-        redPoint.Color = Color.FromBytes(0xF2, 0x4E, 0x5A);
-        redPoint.RaycastTarget = false;
-        var burst = counter.GameObject.AddComponent<MulGoldAni>();
-        burst.m_GoldTemp = coin.GameObject;
-        var gold = counter.GameObject.AddComponent<GoldInfoUI>();
-        gold.m_TxtGold = number.GameObject.AddComponent<AutoNumberAnimation>();
-        gold.m_MulGoldAni = burst;
-        gold.m_BtnAddRedPoint = redPoint.GameObject;
-        gold.m_BtnAdd = add;
-        return gold;
     }
 }

@@ -15,6 +15,9 @@ public sealed class SelectLevelFormTemplate(AssetSystem assets) : ObjectTemplate
 {
     public const string Address = "002/Forms/SelectLevelForm";
     public const float TileSize = 200f;
+    private const float PictureLockSize = 84f;
+    private const float NumberLockSize = 52f;
+    private static readonly Vector2 NumberLockAt = new(0f, -62f);
     public const int Columns = 4;
 
     private static readonly Vector2 s_frameSize = new(980f, 1560f);
@@ -68,7 +71,7 @@ public sealed class SelectLevelFormTemplate(AssetSystem assets) : ObjectTemplate
         var normal = Face(parts, tile.Transform, "normal", "tile.png");
         item.m_NormalObj = normal.GameObject;
         item.m_TxtNormal = look.Label(normal.Transform, "txtNormal", new Vector2(0f, 4f), new Vector2(170f, 110f), 64, Game002Look.Ink, bold: true);
-        item.m_Normal_LockObj = LockMark(parts, normal.Transform);
+        item.m_Normal_LockObj = LockMark(parts, normal.Transform, NumberLockAt, NumberLockSize);
         item.m_Normal_SelectObj = SelectRing(parts, normal.Transform);
 
         var shape = Face(parts, tile.Transform, "shape", "tile_shape.png");
@@ -80,7 +83,7 @@ public sealed class SelectLevelFormTemplate(AssetSystem assets) : ObjectTemplate
         badge.Color = Game002Look.Ink;
         badge.RaycastTarget = false;
         item.m_TxtShape = look.Label(badge.Transform, "txtShape", Vector2.Zero, new Vector2(96f, 46f), FormLook.SmallSize, Color.White, bold: true);
-        item.m_Shape_LockObj = LockMark(parts, shape.Transform);
+        item.m_Shape_LockObj = LockMark(parts, shape.Transform, Vector2.Zero, PictureLockSize);
         item.m_Shape_SelectObj = SelectRing(parts, shape.Transform);
         return tile.GameObject;
     }
@@ -93,12 +96,16 @@ public sealed class SelectLevelFormTemplate(AssetSystem assets) : ObjectTemplate
         return face;
     }
 
-    private static GameObject LockMark(Game002FormParts parts, Transform face)
+    /// <summary>
+    /// The veil of a locked tile with its lock: in the middle of an animal's picture, under the number of a plain
+    /// tile, so the number reads through the veil instead of peeking out around the lock.
+    /// </summary>
+    private static GameObject LockMark(Game002FormParts parts, Transform face, Vector2 lockAt, float lockSize)
     {
         var veil = FormLook.Rect(face, "lock", Vector2.Zero, new Vector2(TileSize, TileSize)).GameObject.AddComponent<Image>();
         veil.Sprite = parts.Sprite(Game002FormParts.LevelArt + "tile_locked.png");
         veil.RaycastTarget = false;
-        parts.Look.Icon(veil.Transform, "icon", "lock", new Vector2(0f, 0f), new Vector2(84f, 84f), Color.White);
+        parts.Look.Icon(veil.Transform, "icon", "lock", lockAt, new Vector2(lockSize, lockSize), Color.White);
         return veil.GameObject;
     }
 

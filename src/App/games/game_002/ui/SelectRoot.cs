@@ -133,6 +133,9 @@ public sealed class SelectRoot : Behaviour
         return true;
     }
 
+    /// <summary>The block lies in the tray (a block moved on the board does not, and is not taken out of it).</summary>
+    public bool Holds(Block block) => IndexInTray(block) >= 0;
+
     /// <summary>Takes a block out of the tray, closing up the slots after it.</summary>
     public void TakeOut(Block block)
     {

@@ -19,7 +19,7 @@ public sealed class CoinShortageFormTemplate(AssetSystem assets) : ObjectTemplat
         var frame = look.Frame(root, new Vector2(860f, 940f), closeButton: true);
         var form = root.AddComponent<CoinShortageForm>();
         look.Title(frame, "003_CoinShortage_title", 360f);
-        look.Picture(frame, "coin", "UI/Icons/coin.png", new Vector2(0f, 160f), new Vector2(210f, 210f));
+        look.Look.Picture(frame, "coin", "UI/Icons/coin.png", new Vector2(0f, 160f), new Vector2(210f, 210f));
         look.Localized(frame, "content", new Vector2(0f, -30f), new Vector2(720f, 120f), FormLook.BodySize, FormLook.BodyColour, "003_CoinShortage_content");
         form.viodeGoldTxt = look.Text(frame, "viodeGoldTxt", new Vector2(0f, -150f), new Vector2(400f, 90f), FormLook.TitleSize, RoundFormLook.Gold);
         var claim = look.ColourButton(frame, "claimBtn", "orange", new Vector2(0f, -320f), new Vector2(580f, FormLook.ButtonHeight));

@@ -41,7 +41,7 @@ public sealed class GuideFinishFormTemplate(AssetSystem assets) : ObjectTemplate
         var frame = look.Frame(root, new Vector2(820f, 820f));
         root.AddComponent<GuideFinishForm>();
         look.Title(frame, "003_GuideFinish_title", 300f);
-        look.Picture(frame, "cup", "003/UIRes/forms/cup_0.png", new Vector2(0f, 100f), new Vector2(220f, 220f));
+        look.Look.Picture(frame, "cup", "003/UIRes/forms/cup_0.png", new Vector2(0f, 100f), new Vector2(220f, 220f));
         look.Localized(frame, "content", new Vector2(0f, -80f), new Vector2(720f, 100f), FormLook.BodySize, FormLook.BodyColour, "003_GuideFinish_context");
         look.Look.Button(frame, "sureBtn", "green", new Vector2(0f, -260f), new Vector2(480f, FormLook.ButtonHeight), "003_GuideFinish_start");
     }

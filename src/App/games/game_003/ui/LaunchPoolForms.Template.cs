@@ -47,7 +47,7 @@ public sealed class RemoveBlockFormTemplate(AssetSystem assets) : ObjectTemplate
         for (var i = 0; i < 2; i++) form.m_blockGoList.Add(look.Block(frame, "block" + i, new Vector2(-130f + 260f * i, 20f), 1.3f));
         form.hammerEft = look.Clip(frame, "hammerEft", new Vector2(-130f, 20f), new Vector2(300f, 300f),
             new SpriteClip(RemoveBlockForm.BoomClip, BurstFrames.Make("removeBoom", EffectColours.BoomOrange), BoomSeconds));
-        look.Picture(form.hammerEft.Transform, "hammer", "UI/Icons/hammer.png", new Vector2(60f, 60f), new Vector2(110f, 110f), FormLook.TitleColour);
+        look.Look.Picture(form.hammerEft.Transform, "hammer", "UI/Icons/hammer.png", new Vector2(60f, 60f), new Vector2(110f, 110f), FormLook.TitleColour);
         form.hammerEft.GameObject.SetActive(false);
         look.Look.Button(frame, "sureBtn", "green", new Vector2(0f, -290f), new Vector2(480f, FormLook.ButtonHeight), "UILable.OK");
     }

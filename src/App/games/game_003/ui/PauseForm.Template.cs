@@ -37,7 +37,7 @@ public sealed class PauseFormTemplate(AssetSystem assets) : ObjectTemplate
         var button = look.Look.PlainButton(frame, name, FormLook.CircleSprite, new Vector2(x, 230f), new Vector2(150f, 150f));
         ((Image)button.TargetGraphic!).Color = RoundFormLook.Accent;
         look.Look.Icon(button.Transform, "icon", icon, Vector2.Zero, new Vector2(90f, 90f), Color.White);
-        var off = look.Picture(button.Transform, offName, FormLook.CircleSprite, Vector2.Zero, new Vector2(150f, 150f), Color.FromBytes(0xA7, 0xA9, 0xB8));
+        var off = look.Look.Picture(button.Transform, offName, FormLook.CircleSprite, Vector2.Zero, new Vector2(150f, 150f), Color.FromBytes(0xA7, 0xA9, 0xB8));
         look.Look.Icon(off.Transform, "icon", offIcon, Vector2.Zero, new Vector2(90f, 90f), Color.White);
         return off.GameObject;
     }

@@ -28,8 +28,8 @@ public sealed class ReliveFormTemplate(AssetSystem assets) : ObjectTemplate
         look.Localized(frame, "scoreTitle", new Vector2(0f, 470f), new Vector2(400f, 60f), FormLook.SmallSize, FormLook.BodyColour, "003_Score");
         form.m_scoreTxt = look.Text(frame, "m_scoreTxt", new Vector2(0f, 395f), new Vector2(700f, 100f), FormLook.TitleSize, FormLook.TitleColour);
 
-        var ring = look.Picture(frame, "ring", "UI/Shapes/ring.png", new Vector2(0f, 150f), new Vector2(320f, 320f), Color.FromBytes(0xE4, 0xE2, 0xF2));
-        var progress = look.Picture(ring.Transform, "m_progressImg", "UI/Shapes/ring.png", Vector2.Zero, new Vector2(320f, 320f), Color.FromBytes(0xFF, 0x8A, 0x2E));
+        var ring = look.Look.Picture(frame, "ring", "UI/Shapes/ring.png", new Vector2(0f, 150f), new Vector2(320f, 320f), Color.FromBytes(0xE4, 0xE2, 0xF2));
+        var progress = look.Look.Picture(ring.Transform, "m_progressImg", "UI/Shapes/ring.png", Vector2.Zero, new Vector2(320f, 320f), Color.FromBytes(0xFF, 0x8A, 0x2E));
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Radial360;
         form.m_progressImg = progress;
@@ -40,7 +40,7 @@ public sealed class ReliveFormTemplate(AssetSystem assets) : ObjectTemplate
         form.m_videoLineTxt = Rows(look, video.Transform);
 
         var gold = look.ColourButton(frame, "goldRelive", "green", new Vector2(205f, -200f), s_button);
-        form.m_priceTxt = look.CoinAmount(gold.Transform, "m_priceTxt", new Vector2(0f, 44f), FormLook.TitleSize - 12, Color.White, textWidth: 150f);
+        form.m_priceTxt = look.Look.CoinAmount(gold.Transform, "m_priceTxt", new Vector2(0f, 44f), FormLook.TitleSize - 12, Color.White, textWidth: 150f);
         form.m_goldLineTxt = Rows(look, gold.Transform);
 
         var skip = look.TextButton(frame, "skip", new Vector2(0f, -420f), "003_NoThanks");
@@ -51,7 +51,7 @@ public sealed class ReliveFormTemplate(AssetSystem assets) : ObjectTemplate
     private static Text Rows(RoundFormLook look, Transform button)
     {
         for (var i = 0; i < 3; i++)
-            look.Picture(button, "row" + i, "UI/Shapes/pill.png", new Vector2(-60f, -34f - 18f * i), new Vector2(70f, 12f), new Color(1f, 1f, 1f, 0.85f)).PreserveAspect = false;
+            look.Look.Picture(button, "row" + i, "UI/Shapes/pill.png", new Vector2(-60f, -34f - 18f * i), new Vector2(70f, 12f), new Color(1f, 1f, 1f, 0.85f)).PreserveAspect = false;
         var text = look.Text(button, "rows", new Vector2(60f, -50f), new Vector2(120f, 70f), FormLook.BodySize + 4, Color.White);
         text.Alignment = TextAnchor.MiddleLeft;
         return text;

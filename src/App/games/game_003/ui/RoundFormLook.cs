@@ -8,7 +8,7 @@ namespace Game_003;
 
 /// <summary>
 /// The parts the merge game's round pop-ups share, in the app's look: the dimmed backdrop and white "frame"
-/// panel that pops in, titles, block views, gold amounts, text-only buttons and the game's sprite clips.
+/// panel that pops in, titles, block views, text-only buttons and the game's sprite clips.
 /// </summary>
 internal sealed class RoundFormLook(AssetSystem assets)
 {
@@ -60,16 +60,6 @@ internal sealed class RoundFormLook(AssetSystem assets)
         return container;
     }
 
-    /// <summary>A coin and an amount beside it; the amount's text is returned.</summary>
-    public Text CoinAmount(Transform parent, string name, Vector2 position, int fontSize, Color colour, float textWidth = 220f)
-    {
-        var row = FormLook.Rect(parent, name + "Row", position, new Vector2(fontSize + 16f + textWidth, fontSize + 20f));
-        Look.Icon(row, "coin", "coin", new Vector2(-textWidth / 2f, 0f), new Vector2(fontSize + 10f, fontSize + 10f), Color.White);
-        var text = Look.Label(row, name, new Vector2((fontSize + 16f) / 2f, 0f), new Vector2(textWidth, fontSize + 20f), fontSize, colour, bold: true);
-        text.Alignment = TextAnchor.MiddleLeft;
-        return text;
-    }
-
     /// <summary>A button drawn only by its grey label ("No thanks" and the like), at least 120 high so it is easy to hit.</summary>
     public Button TextButton(Transform parent, string name, Vector2 position, string key, float width = 420f)
     {
@@ -86,21 +76,10 @@ internal sealed class RoundFormLook(AssetSystem assets)
     public Button ColourButton(Transform parent, string name, string colour, Vector2 position, Vector2 size) =>
         Look.PlainButton(parent, name, $"UI/Buttons/button_{colour}.png", position, size);
 
-    /// <summary>A picture that takes no taps.</summary>
-    public Image Picture(Transform parent, string name, string address, Vector2 position, Vector2 size, Color? colour = null)
-    {
-        var image = FormLook.Rect(parent, name, position, size).GameObject.AddComponent<Image>();
-        image.Sprite = Sprite(address);
-        image.Color = colour ?? Color.White;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
-
     /// <summary>A sprite-clip animation on its own picture, shown by the form when it plays it.</summary>
     public SkeletonGraphic Clip(Transform parent, string name, Vector2 position, Vector2 size, SpriteClip clip)
     {
-        var image = Picture(parent, name, FormLook.WhiteSprite, position, size);
+        var image = Look.Picture(parent, name, FormLook.WhiteSprite, position, size);
         image.Sprite = clip.Frames.Count > 0 ? clip.Frames[0] : null;
         var animation = image.GameObject.AddComponent<SkeletonGraphic>();
         animation.SetClips(clip);

@@ -11,7 +11,8 @@ namespace Game_004;
 /// of four prop buttons (undo, hint, faucet, add tube). It never touches a tube: it sends the board's events, calls
 /// the board controller, shows the prop counts and decides which props a level offers. Opening it shows the board's
 /// scene and asks for a build of <c>needLoadLevel</c> (40001); each finished build (40006) fills the form and slides
-/// both bars in. Buttons act only while a level is in play.
+/// both bars in. Buttons act only while a level is in play, but for one case: after a level that could not be built
+/// the top bar comes in alone, and its restart and settings buttons act, so the player can always leave.
 /// </summary>
 /// <remarks>
 /// The visible prop buttons close up in the bottom bar (a hidden one leaves no gap); their holders keep the names
@@ -46,6 +47,7 @@ public sealed class GameForm : UIFormBase
     private Vector2 _bottomLayout;
     private Vector2 _topLayout;
     private PropButton[] _propButtons = [];
+    private bool _levelFailed;
 
     /// <summary>The spacing of the visible prop buttons in the bottom bar.</summary>
     public const float PropSpacing = 240f;
@@ -100,7 +102,7 @@ public sealed class GameForm : UIFormBase
     {
         base.OnBtnClick(go);
         var data = Data;
-        if (data.gameState != GameState.Gaming) return;
+        if (data.gameState != GameState.Gaming && !(_levelFailed && go.Name is "BtnRestart" or "BtnSetting")) return;
         var level = data.needLoadLevel;
         switch (go.Name)
         {
@@ -185,6 +187,7 @@ public sealed class GameForm : UIFormBase
     /// <summary>Event 40006: the restart count and the skip button, the title, the entry animation and the prop buttons.</summary>
     private void OnReStartLevelCompleted(object? _)
     {
+        _levelFailed = false;
         var level = Data.needLoadLevel;
         if (_prevStartLevel == level && level == Record.passLevel + 1)
         {
@@ -195,7 +198,7 @@ public sealed class GameForm : UIFormBase
         else _restartLevelCount = 0;
         _prevStartLevel = level;
         _btnSkipLevel.SetActive(_restartLevelCount >= 3 && level != GameDataEntity_004.maxLevel);
-        _txtLevel.Value = App.Localization.GetString(TubeTexts.GameLevel, level) ?? level.ToString(CultureInfo.InvariantCulture);
+        ShowTitle(level);
         PlayEnterAni();
         _btnBack.SetCount(BottleGameCtrl.Instance?.BackCount ?? 0);
         _btnTip.SetCount(Record.TipCount);
@@ -204,9 +207,32 @@ public sealed class GameForm : UIFormBase
         UpdatePropBtnsActive();
     }
 
+    private void ShowTitle(int level) =>
+        _txtLevel.Value = App.Localization.GetString(TubeTexts.GameLevel, level) ?? level.ToString(CultureInfo.InvariantCulture);
+
     private void OnSkinFormOpened(object? _) => SetBarsActive(false);
 
-    private void OnSkinFormClosed(object? _) => SetBarsActive(true);
+    private void OnSkinFormClosed(object? _)
+    {
+        _top.GameObject.SetActive(true);
+        _bottom.GameObject.SetActive(!_levelFailed);
+    }
+
+    /// <summary>
+    /// The level in play could not be built (the board has said so): the top bar stands at its place with the title,
+    /// the settings and the restart button (never the skip), the prop bar stays hidden.
+    /// </summary>
+    public void OnLevelFailed()
+    {
+        _levelFailed = true;
+        ShowTitle(Data.needLoadLevel);
+        _btnSkipLevel.SetActive(false);
+        SetTopBtnsActive(true);
+        foreach (var tween in _enterTweens) tween?.Pause();
+        _top.AnchoredPosition = _topLayout;
+        _top.GameObject.SetActive(true);
+        _bottom.GameObject.SetActive(false);
+    }
 
     private void SetBarsActive(bool active)
     {

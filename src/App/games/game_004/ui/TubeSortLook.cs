@@ -31,19 +31,14 @@ internal sealed class TubeSortLook(AssetSystem assets)
     public static readonly Color Orange = Color.FromBytes(0xFF, 0x9F, 0x1C);
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xD2, 0x3F);
 
+    private static readonly PopUpTitle s_title = PopUpTitle.Shell with { Drop = 96f, Margin = 360f };
+
     public FormLook Look { get; } = new(assets);
 
     public Sprite? Sprite(string address) => assets.LoadImmediate<Sprite>(address);
 
     /// <summary>The dimmed backdrop (it takes the taps meant for the board), the white "frame" panel that pops in, and its title.</summary>
-    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey)
-    {
-        FormLook.Root(root);
-        Look.DimmedBackdrop(root.Transform).RaycastTarget = true;
-        var frame = Look.Panel(root.Transform, UIFormBase.FrameName, Vector2.Zero, size).RectTransform;
-        Look.LocalizedLabel(frame, "title", new Vector2(0f, size.Y / 2f - 96f), new Vector2(size.X - 360f, 100f), FormLook.TitleSize, FormLook.TitleColour, bold: true, titleKey);
-        return frame;
-    }
+    public RectTransform PopUp(GameObject root, Vector2 size, string titleKey) => Look.PopUp(root, size, titleKey, s_title);
 
     /// <summary>The round close button in the top right corner of a panel of this size.</summary>
     public Button CornerClose(RectTransform frame, Vector2 size, string name = "btnClose") =>
