@@ -50,7 +50,8 @@ public sealed partial class ProcedureEnterGame
     }
 
     /// <summary>
-    /// Game 4 after its load form: the next unplayed level (at most the last), the board scene, then the play form.
+    /// Game 4 after its load form: the next unplayed level (at most the last), the board scene (its tube templates made
+    /// ahead while it loads), then the play form.
     /// The completion runs when the board is in, before the play form is asked for, so a play form that cannot
     /// open reports its failure after the completion.
     /// </summary>
@@ -58,6 +59,7 @@ public sealed partial class ProcedureEnterGame
     {
         var passLevel = App.Data.UserData.userData_004.passLevel;
         App.Data.GameData.gameData_004.needLoadLevel = Math.Min(passLevel + 1, Game_004.GameDataEntity_004.maxLevel);
+        Game_004.TubeTemplatesAhead.Start();
         App.Scene.LoadScene(Game_004.Constant.SceneId.TubeSortBoard, false, () =>
         {
             onComplete?.Invoke();

@@ -83,9 +83,16 @@ public sealed class BottleTemplate(AssetSystem assets, int skin, int layers) : O
         liquid.SetOutline(BottleGeometry.InnerOutline());
         liquid.ClipSpace = clipSpace;
         liquid.SortingOrder = LiquidOrder;
-        liquid.Material = new Material("Liquid");
-        liquid.Material.SetFloat(BottleCtrl.Sarm, 1f);
+        liquid.Material = LiquidMaterial();
         return liquid;
+    }
+
+    /// <summary>The liquid's own material, upright ("_SARM" 1).</summary>
+    internal static Material LiquidMaterial()
+    {
+        var material = new Material("Liquid");
+        material.SetFloat(BottleCtrl.Sarm, 1f);
+        return material;
     }
 }
 

@@ -256,7 +256,8 @@ public sealed partial class BottleGameCtrl : Behaviour
         for (var i = info.colorPipeNum; i < total; i++) CreatePipe(prefab, i, null);
     }
 
-    private static int TemplateOf(int layer, int skin) => layer == 5 ? skin + Constant.PrefabId.Bottle_Five_Skin0 : skin + Constant.PrefabId.Bottle_Four_Skin0;
+    /// <summary>The pooled tube template of a slot count and a skin.</summary>
+    public static int TemplateOf(int layer, int skin) => layer == 5 ? skin + Constant.PrefabId.Bottle_Five_Skin0 : skin + Constant.PrefabId.Bottle_Four_Skin0;
 
     private void CreatePipe(int prefabID, int idx, int[]? colorIDs)
     {
