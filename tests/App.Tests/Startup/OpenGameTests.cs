@@ -31,6 +31,24 @@ public sealed class OpenGameTests
         Assert.All(forms, form => Assert.True(App.UI.IsExists(form), $"form {form} is open"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_game_opens_with_the_templates_its_first_screen_spawns_already_made(int gameId)
+    {
+        using var app = StartedWithGames();
+        var completed = false;
+
+        app.EnterGame.OpenGameByGameId(gameId, () => completed = true);
+        app.Host.StepUntil(() => completed, 300);
+
+        var ahead = GameRegistry.Find(gameId)!.TemplatesAhead;
+        Assert.NotEmpty(ahead);
+        var pools = App.Pool.PoolManager.GameObjectPool;
+        Assert.All(ahead, id => Assert.Empty(pools.GetSpawnPool(App.DataTable.Sys_PrefabDBModel.Get(id)!.PoolId)!
+            .prefabPools.Single(p => p.PrefabPoolId == id).spawned));
+    }
+
     [Fact]
     public void The_tube_sort_loads_its_board_at_the_next_unplayed_level_before_its_play_form()
     {

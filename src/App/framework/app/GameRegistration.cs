@@ -50,6 +50,12 @@ public abstract class GameRegistration
     public virtual IReadOnlyList<string> PicturesAhead => [];
 
     /// <summary>
+    /// Pooled templates (<c>Sys_Prefab</c> ids) the first screen spawns many copies of, made while the configuration
+    /// loads, so that the screen's first spawns find them made and their frame only copies them.
+    /// </summary>
+    public virtual IReadOnlyList<int> TemplatesAhead => [];
+
+    /// <summary>
     /// JSON metadata made at build time (a source-generated context) for the game's records and files; the types it
     /// does not list are still read and written, by reflection, which costs time on their first use.
     /// </summary>
@@ -61,10 +67,12 @@ public abstract class GameRegistration
     /// <summary>
     /// Loads every file of <see cref="ConfigurationFiles"/> (a file that does not load hands its reader null) and
     /// decodes the <see cref="PicturesAhead"/>, then runs <paramref name="onReady"/> once, after the last reader and
-    /// the pictures. With no files and no pictures it runs at once.
+    /// the pictures. With no files and no pictures it runs at once. The <see cref="TemplatesAhead"/> are asked for
+    /// first, and nothing waits for them.
     /// </summary>
     public virtual void LoadConfiguration(BaseAction onReady)
     {
+        foreach (var template in TemplatesAhead) App.Pool.GameObjectSpawn(template, null);
         if (PicturesAhead.Count > 0)
         {
             var waiting = 2;

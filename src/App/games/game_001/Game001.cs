@@ -45,6 +45,9 @@ public sealed class Game001 : GameRegistration
         ("001/Prefabs/EffectBoom", new EffectTemplate("EffectBoom", "animation", EffectColours.BoomOrange, 0.6f, new Vector2(420f, 420f), playsByItself: false)),
     ];
 
+    /// <summary>The board's cells and the hand's pieces.</summary>
+    public override IReadOnlyList<int> TemplatesAhead { get; } = [Constant.PrefabId.Block, Constant.PrefabId.ChessMan];
+
     public override IReadOnlyList<ConfigurationFile> ConfigurationFiles { get; } =
     [
         new(GameDataEntity_001.BlockProbAddress, text => App.Data.GameData_001.ReadBlockProb(text)),

@@ -36,17 +36,26 @@ public sealed class Game002 : GameRegistration
         (GridIditorItemTemplate.Address, new GridIditorItemTemplate(assets)),
     ];
 
+    /// <summary>The play screen's cells and the level selection's tiles.</summary>
+    public override IReadOnlyList<int> TemplatesAhead { get; } = [Constant.PrefabId.GridItem, Constant.PrefabId.Block];
+
     public override bool OwnsForm(int formId) => formId is >= 2000 and < 3000;
 
     /// <summary>
-    /// The records first and the launch screen away; the play screen opens as the game does, over its info overlay.
-    /// The unlock prompt opens over the play screen, offering the block puzzle as the result form would.
+    /// The records first and the launch screen away; the play screen opens as the game does, after its configuration
+    /// and over its info overlay. The unlock prompt opens over the play screen, offering the block puzzle as the result
+    /// form would.
     /// </summary>
     public override void OpenDirect(int formId)
     {
         App.Data.UserData.Load();
         App.Data.GameData.Load();
         App.Event.commonEvent.Dispatch(SysEventId.CloseCheckVersionUI);
+        LoadConfiguration(() => OpenDirectAfterConfiguration(formId));
+    }
+
+    private static void OpenDirectAfterConfiguration(int formId)
+    {
         if (formId is Constant.UIForm.GameForm or Constant.UIForm.UnlockGameForm)
             App.UI.OpenUIForm(Constant.UIForm.InfoForm, null, _ => App.UI.OpenUIForm(Constant.UIForm.GameForm, null, _ =>
             {
