@@ -27,6 +27,12 @@ public sealed class LevelLoadTests
         Assert.Equal([new V2Int(0, 0), new V2Int(0, 1), new V2Int(1, 0)], Done(first)!.blockData![0]);
     }
 
+    [Fact]
+    public async Task The_level_and_profile_read_ahead_on_a_worker_read_back_as_written()
+    {
+        Assert.True(await Task.Run(LevelReadAhead.ReadOnce));
+    }
+
     [Theory]
     [InlineData("""{"level":8,"shapeMaskIdx":0,"gridData":[[1]],"blockData":[[{"x":0,"y":0}]]}""", "holds level 8")]
     [InlineData("""{"level":7,"shapeMaskIdx":0,"gridData":[[1,1,1,1,1,1,1,1]],"blockData":[[{"x":0,"y":0}]]}""", "8 rows are more")]

@@ -39,6 +39,13 @@ public sealed class Game002 : GameRegistration
     /// <summary>The play screen's cells and the level selection's tiles.</summary>
     public override IReadOnlyList<int> TemplatesAhead { get; } = [Constant.PrefabId.GridItem, Constant.PrefabId.Block];
 
+    /// <summary>Also reads a level and a profile once on a worker (<see cref="LevelReadAhead"/>).</summary>
+    public override void LoadConfiguration(BaseAction onReady)
+    {
+        LevelReadAhead.Start();
+        base.LoadConfiguration(onReady);
+    }
+
     public override bool OwnsForm(int formId) => formId is >= 2000 and < 3000;
 
     /// <summary>
