@@ -13,6 +13,9 @@ public sealed class TemplatesAheadTests
         return XX.App.Pool.PoolManager.GameObjectPool.GetSpawnPool(row.PoolId)!.prefabPools.SingleOrDefault(p => p.PrefabPoolId == templateId);
     }
 
+    /// <summary>The frames run far quicker than a busy machine's worker: they wait for it before they are counted.</summary>
+    private static void WaitForWorker(Task worker) => Assert.True(worker.Wait(TimeSpan.FromMinutes(2)), "the tube tables' worker did not finish");
+
     [Fact]
     public void The_skin_in_use_has_both_tube_templates_made_ahead_and_the_level_stands_its_tubes_from_them()
     {
@@ -21,7 +24,7 @@ public sealed class TemplatesAheadTests
         var four = BottleGameCtrl.TemplateOf(4, 2);
         var five = BottleGameCtrl.TemplateOf(5, 2);
 
-        TubeTemplatesAhead.Start();
+        WaitForWorker(TubeTemplatesAhead.Start());
         app.Host.StepUntil(() => PoolOf(four) is not null && PoolOf(five) is not null, 120);
 
         Assert.NotNull(PoolOf(five));
@@ -39,10 +42,11 @@ public sealed class TemplatesAheadTests
         using var app = new BoardApp();
         var four = BottleGameCtrl.TemplateOf(4, BoardApp.Record.usingBottleSkinID);
 
-        TubeTemplatesAhead.Start();
+        var worker = TubeTemplatesAhead.Start();
         app.Play(1, "A A B B", "B B A A");
         app.Pour(0, 2);
         app.Settle();
+        WaitForWorker(worker);
         app.Host.StepUntil(() => PoolOf(BottleGameCtrl.TemplateOf(5, BoardApp.Record.usingBottleSkinID)) is not null, 120);
 
         Assert.Equal("A A", BoardApp.Slots(0));

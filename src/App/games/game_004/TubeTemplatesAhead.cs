@@ -12,10 +12,12 @@ namespace Game_004;
 /// </summary>
 public static class TubeTemplatesAhead
 {
-    public static void Start()
+    /// <summary>Starts the worker and the templates' frames; the task is the worker's part, after which the templates take two frames.</summary>
+    public static Task Start()
     {
         var tables = Task.Run(MakeTables);
         App.Time.StartRoutine(OneAFrame(App.Data.UserData_004.usingBottleSkinID, tables));
+        return tables;
     }
 
     private static IEnumerator OneAFrame(int skin, Task tables)
