@@ -145,8 +145,7 @@ public sealed class ResultForm : UIFormBase
                 break;
             case "btnHome":
                 Close();
-                App.UI.CloseUIForm(Constant.UIForm.GameForm);
-                App.UI.OpenUIForm(XX.Constant.UIForm.StartForm);
+                GoingHome.FromPlay(Constant.UIForm.GameForm);
                 break;
         }
     }

@@ -63,8 +63,7 @@ public sealed class SettingForm : UIFormBase
                 if (!m_OpenInGame) return;
                 App.Ad.LogEvent("D_Menu_Home");
                 Close();
-                App.UI.CloseUIForm(Constant.UIForm.GameForm);
-                App.UI.OpenUIForm(XX.Constant.UIForm.StartForm);
+                GoingHome.FromPlay(Constant.UIForm.GameForm);
                 break;
             case "btnRank":
                 App.Ad.LogEvent("D_Menu_Ranklist");

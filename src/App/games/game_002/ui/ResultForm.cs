@@ -267,8 +267,7 @@ public sealed class ResultForm : UIFormBase
     {
         App.Ad.LogEvent("J_success_Home");
         Close(skipAni: true);
-        App.UI.CloseUIForm(Constant.UIForm.GameForm);
-        App.UI.OpenUIForm(XX.Constant.UIForm.StartForm);
+        GoingHome.FromPlay(Constant.UIForm.GameForm);
     }
 
     private void OnScratchPointerDown()

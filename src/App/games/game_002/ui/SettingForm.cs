@@ -69,8 +69,7 @@ public sealed class SettingForm : UIFormBase
             case "btnHome":
                 App.Ad.LogEvent("J_set_HomeClick");
                 Close();
-                App.UI.CloseUIForm(Constant.UIForm.GameForm);
-                App.UI.OpenUIForm(XX.Constant.UIForm.StartForm);
+                GoingHome.FromPlay(Constant.UIForm.GameForm);
                 break;
             case "btnRetry":
                 App.Ad.LogEvent("J_set_RefreshClick");

@@ -85,7 +85,6 @@ public sealed class SettingForm : UIFormBase
     {
         BottleGameCtrl.Instance?.SetSceneActive(false);
         Close();
-        App.UI.CloseUIForm(Constant.UIForm.GameForm);
-        App.UI.OpenUIForm(XX.Constant.UIForm.StartForm);
+        GoingHome.FromPlay(Constant.UIForm.GameForm);
     }
 }
