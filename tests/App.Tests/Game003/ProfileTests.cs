@@ -212,6 +212,21 @@ public sealed class ProfileTests : MergeGameTestBase
     }
 
     [Fact]
+    public void A_new_profile_made_before_the_configuration_is_loaded_holds_no_history_and_passes_its_own_check()
+    {
+        var loaded = GameConfig_003.Current;
+        GameConfig_003.Current = new GameConfig_003();
+        try
+        {
+            var profile = new UserDataEntity_003();
+            profile.Init();
+            Assert.Empty(profile.history);
+            Assert.Null(profile.Check());
+        }
+        finally { GameConfig_003.Current = loaded; }
+    }
+
+    [Fact]
     public void A_new_day_counts_a_login_and_clears_the_merges_of_the_day()
     {
         User.todayMergeCount[5] = 3;

@@ -33,7 +33,8 @@ public sealed class UserDataEntity_003 : XXDataBase
 
     /// <summary>
     /// Fills a new profile and saves it. The history gets a zero entry for every power from the configuration's
-    /// first history power to its highest, with the configuration as it stands now (both 0 before it is loaded).
+    /// first history power to its highest, with the configuration as it stands now: none before it is loaded (both
+    /// are 0 then, and a power of 0 is no power the profile may hold).
     /// </summary>
     public override void Init()
     {
@@ -57,7 +58,7 @@ public sealed class UserDataEntity_003 : XXDataBase
         rankIdx = 99999;
         ID = GameUtil.Now.ToString(CultureInfo.InvariantCulture) + "_" + GameUtil.RandomString(6);
         var config = GameConfig_003.Current;
-        for (var pow = config.historyStartForm; pow <= config.maxPow; pow++) history.TryAdd(pow, 0);
+        for (var pow = Math.Max(1, config.historyStartForm); pow <= config.maxPow; pow++) history.TryAdd(pow, 0);
         UserDataUtil.Save();
     }
 
