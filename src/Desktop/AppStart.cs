@@ -6,8 +6,8 @@ namespace Desktop;
 
 /// <summary>
 /// Builds the app for the window on a thread of its own, so it is made while the window opens: the build-info record,
-/// the runtime with its log and sound, the launch scene, the fonts and the desktop's own systems; meanwhile a worker
-/// makes the JSON metadata the start-up's later reads need. The same thread then runs the start-up's frames ahead of
+/// the runtime with its log and sound, the launch scene, the fonts and the desktop's own systems; meanwhile workers
+/// make the JSON metadata the start-up's later reads need and load the culture data of its date parse. The same thread then runs the start-up's frames ahead of
 /// the window (<see cref="FramesAhead"/>) until the first screen is built or the window is open. The runtime is made
 /// current on the window's thread when the frames go on there.
 /// </summary>
@@ -18,9 +18,6 @@ public static class AppStart
 
     public static Task<Prepared> Begin(DesktopOptions options, IReadOnlyList<ReplayAction>? replay, FramesAhead ahead)
     {
-        // Started from workers, so that even the options' own making stays off this thread, which opens the window next.
-        Task.Run(JsonConventions.PrepareInBackground);
-        Task.Run(AppJson.PrepareInBackground);
         var done = new TaskCompletionSource<Prepared>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {
@@ -33,6 +30,10 @@ public static class AppStart
 
     private static Prepared Prepare(DesktopOptions options, IReadOnlyList<ReplayAction>? replay, FramesAhead ahead)
     {
+        // Started from workers, so that even the options' own making stays off this thread.
+        Task.Run(JsonConventions.PrepareInBackground);
+        Task.Run(AppJson.PrepareInBackground);
+        UserDataManager.PrepareInBackground();
         var buildInfoPath = Path.Combine(AppContext.BaseDirectory, "assets", "BuildInfo", BuildRecord.FileName);
         if (!File.Exists(buildInfoPath)) return new Prepared(null, "", $"the build-info record {buildInfoPath} is missing");
         var buildInfoJson = File.ReadAllText(buildInfoPath);

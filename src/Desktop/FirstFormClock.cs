@@ -40,6 +40,7 @@ public sealed class FirstFormClock
         ShownAtMs = (DateTime.Now - m_processStart).TotalMilliseconds;
         ShownInFrame = frame;
         m_host.FrameTimes.Mark();
+        StartupGcPause.End();
         XX.App.Engine.Log.Info($"the first screen is on the window {ShownAtMs:0} ms after the start (frame {frame})");
     }
 

@@ -2,6 +2,9 @@ using Desktop;
 using Engine;
 using Engine.RaylibHost;
 
+StartupGcPause.Begin();
+// The window's settings are read on a thread of their own while the options are parsed and the app's start begins.
+var windowSettings = WindowSettings.ReadAhead(Path.Combine(AppContext.BaseDirectory, "assets"));
 var (options, error) = DesktopOptions.Parse(args);
 if (options is null)
 {
@@ -25,7 +28,9 @@ if (options.ReplayPath is not null)
     }
 }
 
-// The app is built, and its start-up frames run, on its own thread while the window opens on this one.
+// The app is built, and its start-up frames run, on its own thread while the window opens on this one; the code the
+// last start compiled is compiled again on a worker ahead of both.
+StartupJitProfile.Start(options.DataDir);
 var ahead = new FramesAhead();
 var starting = AppStart.Begin(options, replay, ahead);
 var host = new RaylibHost(new RaylibHostOptions
@@ -36,10 +41,11 @@ var host = new RaylibHost(new RaylibHostOptions
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     FixedFrameTime = options.FrameTime,
-    MsaaSamples = WindowSettings.Read(Path.Combine(AppContext.BaseDirectory, "assets"), Console.Error).MsaaSamples,
 });
-host.OpenWindow();
+var (window, windowWarning) = windowSettings.GetAwaiter().GetResult();
+host.OpenWindow(window.MsaaSamples);
 ahead.WindowOpened();
+if (windowWarning is not null) Console.Error.WriteLine(windowWarning);
 var app = starting.GetAwaiter().GetResult();
 if (app.Runtime is null)
 {

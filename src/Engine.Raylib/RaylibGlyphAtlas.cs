@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.UI;
 using Raylib_cs;
 
@@ -157,11 +158,15 @@ internal sealed class RaylibGlyphAtlas : IDisposable
         return (m_pages.Count - 1, x, y);
     }
 
-    private static Page NewPage()
+    /// <summary>A clear page: zeroed memory from the system, uploaded without a pass over its pixels first.</summary>
+    private static unsafe Page NewPage()
     {
-        var blank = Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
-        var texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+        var blank = NativeMemory.AllocZeroed(PageSize * PageSize * 4);
+        uint id;
+        try { id = Rlgl.LoadTexture(blank, PageSize, PageSize, Format, 1); }
+        finally { NativeMemory.Free(blank); }
+        var texture = new Raylib_cs.Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = Format };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Page(texture);
     }

@@ -18,9 +18,15 @@ namespace Engine.RaylibHost;
 /// </remarks>
 public sealed class RaylibHost(RaylibHostOptions options)
 {
-    private readonly RaylibInput m_input = new();
-    private readonly RaylibRenderer m_renderer = new();
-    private readonly DrawList m_drawList = new();
+    /// <summary>The window's input, renderer and draw list, made on a worker while the window opens.</summary>
+    private sealed class Parts
+    {
+        public RaylibInput Input { get; } = new();
+        public RaylibRenderer Renderer { get; } = new();
+        public DrawList DrawList { get; } = new();
+    }
+
+    private Parts? m_parts;
     private bool m_open;
     private bool m_paced = true;
 
@@ -46,19 +52,23 @@ public sealed class RaylibHost(RaylibHostOptions options)
     private const double FrameMs = 1000.0 / 60.0;
 
     /// <summary>
-    /// Opens the window (once) and makes the GPU's share of the first frame (see <see cref="RaylibRenderer.PrepareGpu"/>);
-    /// call it on the thread that will run the frames.
+    /// Opens the window (once), its input, renderer and draw list being made on a worker meanwhile, and makes the GPU's
+    /// share of the first frame (see <see cref="RaylibRenderer.PrepareGpu"/>); call it on the thread that will run the
+    /// frames. <paramref name="msaaSamples"/> 4 asks the window for four samples a pixel (multisample anti-aliasing);
+    /// 0 draws without, as a window that <see cref="Run"/> opens does.
     /// </summary>
-    public void OpenWindow()
+    public void OpenWindow(int msaaSamples = 0)
     {
         if (m_open) return;
         m_open = true;
+        var parts = Task.Run(() => new Parts());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(options.MsaaSamples >= 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(msaaSamples >= 4 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        m_renderer.PrepareGpu(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        m_parts = parts.GetAwaiter().GetResult();
+        m_parts.Renderer.PrepareGpu(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void SetTitle(string title) => Raylib.SetWindowTitle(title);
@@ -90,13 +100,14 @@ public sealed class RaylibHost(RaylibHostOptions options)
         finally
         {
             runtime.Shutdown();
-            m_renderer.Dispose();
+            m_parts?.Renderer.Dispose();
             CloseWindow();
         }
     }
 
     private void Loop(EngineRuntime runtime, FramesAhead? ahead)
     {
+        var parts = m_parts!;
         // The frames run ahead count among the run's frames, with their work on the thread that ran them; the last one's
         // drawing, when the first frame here draws it, counts with it as one frame.
         var aheadFrames = ahead?.Frames ?? [];
@@ -116,7 +127,7 @@ public sealed class RaylibHost(RaylibHostOptions options)
             runtime.Screen.SetSize(width, height);
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused) { focused = nowFocused; runtime.SetFocus(focused); }
-            var drawList = m_drawList;
+            var drawList = parts.DrawList;
             var aheadWork = 0.0;
             if (aheadFrame is not null && ahead!.Width == width && ahead.Height == height)
             {
@@ -126,13 +137,13 @@ public sealed class RaylibHost(RaylibHostOptions options)
             else
             {
                 if (aheadFrame is not null) FrameTimes.Add(AheadSample(aheadFrames[^1]));
-                m_input.Poll(runtime.Input, height);
+                parts.Input.Poll(runtime.Input, height);
                 runtime.Step(options.FixedFrameTime ?? delta);
-                runtime.Render(m_drawList);
+                runtime.Render(parts.DrawList);
             }
             aheadFrame = null;
             Raylib.BeginDrawing();
-            m_renderer.Draw(drawList, width, height);
+            parts.Renderer.Draw(drawList, width, height);
             Rlgl.DrawRenderBatchActive();
             var ownWork = clock.Elapsed.TotalMilliseconds - start + aheadWork;
             var last = options.Frames is { } limit && runtime.Clock.FrameCount >= limit;
@@ -140,8 +151,8 @@ public sealed class RaylibHost(RaylibHostOptions options)
             Raylib.SwapScreenBuffer();
             var whole = clock.Elapsed.TotalMilliseconds - start + aheadWork;
             // Added before the frame is reported shown: the frame that first shows a form is not one of the frames after it.
-            FrameTimes.Add(new FrameSample(ownWork, whole, m_renderer.LastDrawCalls, m_renderer.LastQuads,
-                m_renderer.LastPixels / ((double)width * height), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
+            FrameTimes.Add(new FrameSample(ownWork, whole, parts.Renderer.LastDrawCalls, parts.Renderer.LastQuads,
+                parts.Renderer.LastPixels / ((double)width * height), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
             FrameShown?.Invoke(runtime.Clock.FrameCount);
             if (last) break;
             if (m_paced) WaitUntil(clock, start + FrameMs);

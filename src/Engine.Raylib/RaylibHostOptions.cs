@@ -13,8 +13,6 @@ public sealed record RaylibHostOptions
     /// frame's real length.
     /// </summary>
     public float? FixedFrameTime { get; init; }
-    /// <summary>Multisample anti-aliasing: 4 asks the window for four samples a pixel, 0 draws without.</summary>
-    public int MsaaSamples { get; init; }
     /// <summary>Save the last frame as PNG here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -147,6 +147,10 @@ public class JsonConventionTests
         { "{\"gold\":\"many\"}", false },
         { "[1,2]", false },
         { "{\"pad\":", false },
+        { "{\"pad\":{\"gold\":1}}", true },
+        { "{/* a note */ \"pad\":[1,{\"gold\":2}],}", true },
+        { "{\"pad\":1} 2", false },
+        { "{\"pad\":1", false },
     };
 
     [Theory, MemberData(nameof(NameChecks))]

@@ -15,16 +15,20 @@ public static class AppJson
     public static readonly JsonSerializerOptions Options = JsonConventions.CreateOptions(
         JsonTypeInfoResolver.Combine([AppJsonContext.Default, .. GameRegistry.All.Select(g => g.JsonTypes).OfType<IJsonTypeInfoResolver>()]));
 
+    /// <summary>The launch scene's settings, which the start-up reads right after the build info.</summary>
+    private static readonly Type[] s_launchSettings =
+        [typeof(AssetSettings), typeof(HttpSettings), typeof(PoolSettings), typeof(SocketSettings), typeof(UISettings), typeof(SdkSettings)];
+
     /// <summary>
     /// Makes the metadata of the contexts' types in <see cref="Options"/> on a worker thread ahead of the start-up's
-    /// reads of the settings, the records and the games' files (see <see cref="JsonConventions.PrepareInBackground(JsonSerializerOptions, IEnumerable{JsonSerializerContext}, IEnumerable{Type}, Type[])"/>),
-    /// the launch scene's settings and the records first; the build info, which the start-up reads first, is left to it.
+    /// reads of the records and the games' files (see <see cref="JsonConventions.PrepareInBackground(JsonSerializerOptions, IEnumerable{JsonSerializerContext}, IEnumerable{Type}, Type[])"/>),
+    /// the records first. The build info and the launch scene's settings, which the start-up reads at once, are left
+    /// to it: made here at the same time, they would only hold its reads up.
     /// </summary>
     public static Task PrepareInBackground() => JsonConventions.PrepareInBackground(Options,
         [AppJsonContext.Default, .. GameRegistry.All.Select(g => g.JsonTypes).OfType<JsonSerializerContext>()],
-        [typeof(HttpSettings), typeof(PoolSettings), typeof(SocketSettings), typeof(UISettings), typeof(SdkSettings),
-         typeof(Game_001.UserDataEntity_001), typeof(Game_002.UserDataEntity_002), typeof(Game_004.UserDataEntity_004)],
-        typeof(BuildInfo));
+        [typeof(Game_001.UserDataEntity_001), typeof(Game_002.UserDataEntity_002), typeof(Game_004.UserDataEntity_004)],
+        [typeof(BuildInfo), .. s_launchSettings]);
 }
 
 /// <summary>The framework's files and the saved records the user-data manager holds for games 001, 002 and 004.</summary>

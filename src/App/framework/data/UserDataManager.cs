@@ -113,6 +113,13 @@ public sealed class UserDataManager : ManagerBase
     public const string FirstOpenDateFormat = "yyyy-MM-dd";
 
     /// <summary>
+    /// Parses a date of <see cref="FirstOpenDateFormat"/> on a worker, so the culture data such a parse loads the first
+    /// time in a process (about 10 ms) is there before the start-up reads the stored date.
+    /// </summary>
+    public static Task PrepareInBackground() =>
+        Task.Run(() => DateTime.TryParseExact("2000-01-01", FirstOpenDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _));
+
+    /// <summary>
     /// Reads the first start's date, storing today's when none is stored. A day of the year alone (what earlier builds
     /// stored) is taken as that day's latest date up to today and stored as a date.
     /// </summary>
