@@ -41,6 +41,7 @@ public sealed class FirstFormClock
         ShownInFrame = frame;
         m_host.FrameTimes.Mark();
         StartupGcPause.End();
+        StartupJitProfile.Stop();
         XX.App.Engine.Log.Info($"the first screen is on the window {ShownAtMs:0} ms after the start (frame {frame})");
     }
 

@@ -21,7 +21,7 @@ public sealed record WindowSettings(int MsaaSamples)
         {
             var bytes = File.ReadAllBytes(path);
             if (JsonScan.TopLevelInteger(DataFiles.StripBom(bytes), "msaaSamples"u8) is { } count and (0 or 4)) return (new WindowSettings(count), null);
-            return (new WindowSettings(0), $"[Warning] {Address}: msaaSamples must be 0 or 4; drawing without multisampling");
+            return (new WindowSettings(0), $"[Warning] {Address} names no msaaSamples of 0 or 4; drawing without multisampling");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,8 +1,9 @@
 namespace WindowTests;
 
 /// <summary>
-/// The desktop program on a copy of its own folder with one shipped file damaged: it stops with exit code 2 and a
-/// line naming the file, before or instead of a blank window.
+/// The desktop program with one of its files damaged: a shipped file it cannot start without stops it with exit code 2
+/// and a line naming the file, before or instead of a blank window; a damaged window setting is warned about, and a
+/// damaged record of the start-up's compiled code is passed over and written anew.
 /// </summary>
 public sealed class DamagedAssetTests : IDisposable
 {
@@ -32,6 +33,40 @@ public sealed class DamagedAssetTests : IDisposable
 
         Assert.True(result.ExitCode == 2, $"exit {result.ExitCode}: {result.Errors}");
         Assert.Contains(named, result.Output + result.Errors);
+    }
+
+    [Theory]
+    [InlineData("{ \"msaaSamples\": ", "names no msaaSamples of 0 or 4")]
+    [InlineData("{ \"msaaSamples\": 8 }", "names no msaaSamples of 0 or 4")]
+    public void A_damaged_window_setting_is_warned_about_and_the_window_draws_without_multisampling(string content, string warning)
+    {
+        var program = CopyOfProgram();
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(program)!, "assets/Settings/Window.json"), content);
+
+        var result = DesktopProcess.RunProgram(program, TimeSpan.FromMinutes(1), "--frames", "30", "--data-dir", Path.Combine(m_folder, "data"));
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.Contains($"Settings/Window.json {warning}", result.Errors);
+        Assert.Contains("first_form_ms=", result.Output);
+    }
+
+    [Fact]
+    public void A_damaged_record_of_the_start_ups_compiled_code_neither_stops_the_next_start_nor_stays()
+    {
+        var data = Path.Combine(m_folder, "data");
+        var first = DesktopProcess.Run(TimeSpan.FromMinutes(1), "--frames", "30", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Errors}");
+        var record = Path.Combine(data, "startup.jitprofile");
+        Assert.True(File.Exists(record), "the first start wrote no record of its compiled code");
+        var damaged = new byte[4096];
+        new Random(5).NextBytes(damaged);
+        File.WriteAllBytes(record, damaged);
+
+        var second = DesktopProcess.Run(TimeSpan.FromMinutes(1), "--frames", "30", "--data-dir", data);
+
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Errors}");
+        Assert.DoesNotContain("first_form_ms=none", second.Output);
+        Assert.NotEqual(damaged, File.ReadAllBytes(record));
     }
 
     /// <summary>The built desktop program copied whole into the test's folder; the path of its assembly.</summary>
