@@ -40,8 +40,6 @@ public sealed class FirstFormClock
         ShownAtMs = (DateTime.Now - m_processStart).TotalMilliseconds;
         ShownInFrame = frame;
         m_host.FrameTimes.Mark();
-        StartupGcPause.End();
-        StartupJitProfile.Stop();
         XX.App.Engine.Log.Info($"the first screen is on the window {ShownAtMs:0} ms after the start (frame {frame})");
     }
 

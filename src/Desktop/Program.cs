@@ -2,7 +2,6 @@ using Desktop;
 using Engine;
 using Engine.RaylibHost;
 
-StartupGcPause.Begin();
 // The window's settings are read on a thread of their own while the options are parsed and the app's start begins.
 var windowSettings = WindowSettings.ReadAhead(Path.Combine(AppContext.BaseDirectory, "assets"));
 var (options, error) = DesktopOptions.Parse(args);

@@ -6,8 +6,9 @@ namespace Desktop;
 /// The runtime's record of the methods a start compiles (those not compiled ahead of time: the framework's generic code
 /// over our types and its code for this processor's vector instructions), kept in the data folder. From the second
 /// start on, a background thread compiles them from the record ahead of the threads that need them. A missing,
-/// damaged or out-of-date record only costs that head start. The record is written once the first screen is on the
-/// window (<see cref="Stop"/>), so it holds the start-up's code only, not all a long session compiled.
+/// damaged or out-of-date record only costs that head start; the runtime writes a new one as the program ends. (Ending
+/// the record once the first screen is up would keep it to the start-up's code, but stopping it holds up the frame
+/// that compiles something meanwhile by 10-30 ms.)
 /// </summary>
 public static class StartupJitProfile
 {
@@ -21,6 +22,4 @@ public static class StartupJitProfile
         ProfileOptimization.StartProfile(FileName);
     }
 
-    /// <summary>Ends the record and writes it, on a worker.</summary>
-    public static void Stop() => Task.Run(() => ProfileOptimization.StartProfile(null));
 }
