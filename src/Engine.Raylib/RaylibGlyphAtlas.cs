@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Engine.RaylibHost;
 
 /// <summary>
-/// Glyph pictures rasterised by Raylib from the engine's font bytes, packed into shared pages: textures of a fixed size
-/// made once (a new page only when the last one is full), so every face and size shares a few textures and growing
+/// Glyph pictures rasterised by Raylib from the engine's font bytes, packed into shared pages: textures made once at a
+/// fixed size (a new page only when the last one is full), so every face and size shares a few textures and growing
 /// never copies a page. Sizes are rounded up to a ladder of steps about 10 % apart and drawn scaled down, so animated
 /// scales do not rasterise again. Characters a frame shows for the first time are rasterised before anything is drawn
 /// and uploaded glyph by glyph; the pages keep no copy in memory.
@@ -15,6 +15,11 @@ namespace Engine.RaylibHost;
 internal sealed class RaylibGlyphAtlas : IDisposable
 {
     private const int PageSize = 1024;
+    /// <summary>
+    /// The first page is a quarter of the others: a start screen's glyphs fit it, and it is made before the window's
+    /// first frame, where a page of 1024 x 1024 pixels cost the software renderer about 5 ms.
+    /// </summary>
+    private const int FirstPageSize = 512;
     private const int Padding = 2;
     private static readonly int[] s_steps = [8, 10, 12, 14, 16, 18, 20, 22, 24, 27, 30, 33, 36, 40, 44, 48, 54, 60, 66, 72, 80, 88, 96, 108, 120, 132, 144, 160];
 
@@ -23,7 +28,7 @@ internal sealed class RaylibGlyphAtlas : IDisposable
     private sealed class Page(Raylib_cs.Texture2D texture)
     {
         public Raylib_cs.Texture2D Texture { get; } = texture;
-        public ShelfPacker Packer { get; } = new(PageSize, Padding);
+        public ShelfPacker Packer { get; } = new(texture.Width, Padding);
     }
 
     private readonly Dictionary<(int Face, int Step, int Codepoint), Glyph> m_glyphs = [];
@@ -78,8 +83,9 @@ internal sealed class RaylibGlyphAtlas : IDisposable
             var top = placed.Color;
             var bottom = placed.BottomColor ?? top;
             var source = glyph.Source;
-            float u0 = source.X / PageSize, v0 = source.Y / PageSize;
-            float u1 = (source.X + source.Width) / PageSize, v1 = (source.Y + source.Height) / PageSize;
+            float pageSize = m_pages[glyph.Page].Texture.Width;
+            float u0 = source.X / pageSize, v0 = source.Y / pageSize;
+            float u1 = (source.X + source.Width) / pageSize, v1 = (source.Y + source.Height) / pageSize;
 
             batcher.StartPiece(m_pages[glyph.Page].Texture.Id, grey: false);
             batcher.Reserve(6);
@@ -142,31 +148,33 @@ internal sealed class RaylibGlyphAtlas : IDisposable
     /// <summary>The texture of the first page, made now when there is none yet.</summary>
     public uint FirstPageTexture()
     {
-        if (m_pages.Count == 0) m_pages.Add(NewPage());
+        if (m_pages.Count == 0) AddPage();
         return m_pages[0].Texture.Id;
     }
 
     /// <summary>A place for a glyph on the last page, or on a new page when that one is full.</summary>
     private (int Page, int X, int Y) Place(int width, int height)
     {
-        if (m_pages.Count == 0) m_pages.Add(NewPage());
+        if (m_pages.Count == 0) AddPage();
         if (!m_pages[^1].Packer.TryPlace(width, height, out var x, out var y))
         {
-            m_pages.Add(NewPage());
+            AddPage();
             m_pages[^1].Packer.TryPlace(width, height, out x, out y);
         }
         return (m_pages.Count - 1, x, y);
     }
 
+    private void AddPage() => m_pages.Add(NewPage(m_pages.Count == 0 ? FirstPageSize : PageSize));
+
     /// <summary>A clear page: zeroed memory from the system, uploaded without a pass over its pixels first.</summary>
-    private static unsafe Page NewPage()
+    private static unsafe Page NewPage(int size)
     {
         const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
-        var blank = NativeMemory.AllocZeroed(PageSize * PageSize * 4);
+        var blank = NativeMemory.AllocZeroed((nuint)(size * size * 4));
         uint id;
-        try { id = Rlgl.LoadTexture(blank, PageSize, PageSize, Format, 1); }
+        try { id = Rlgl.LoadTexture(blank, size, size, Format, 1); }
         finally { NativeMemory.Free(blank); }
-        var texture = new Raylib_cs.Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = Format };
+        var texture = new Raylib_cs.Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = Format };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Page(texture);
     }
