@@ -7,9 +7,9 @@ namespace Desktop;
 /// <summary>
 /// Builds the app for the window on a thread of its own, so it is made while the window opens: the build-info record,
 /// the runtime with its log and sound, the launch scene, the fonts and the desktop's own systems; meanwhile workers
-/// make the JSON metadata the start-up's later reads need and load the culture data of its date parse. The same thread then runs the start-up's frames ahead of
-/// the window (<see cref="FramesAhead"/>) until the first screen is built or the window is open. The runtime is made
-/// current on the window's thread when the frames go on there.
+/// make the JSON metadata the start-up's later reads need and load the culture data of its date parse. The same
+/// thread then runs the start-up's frames ahead of the window (<see cref="FramesAhead"/>) until the first screen is
+/// built or the window is open. The runtime is made current on the window's thread when the frames go on there.
 /// </summary>
 public static class AppStart
 {
