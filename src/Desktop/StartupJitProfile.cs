@@ -21,5 +21,4 @@ public static class StartupJitProfile
         ProfileOptimization.SetProfileRoot(dataDir);
         ProfileOptimization.StartProfile(FileName);
     }
-
 }

@@ -6,26 +6,16 @@ namespace Engine.RaylibHost;
 /// <summary>Reads the window's mouse, keys and typed text into the runtime's input queue. The mouse is pointer 0.</summary>
 internal sealed class RaylibInput
 {
-    private static readonly (KeyboardKey Raylib, Key Engine)[] s_keys = Keys();
-
-    /// <summary>The keys read, made with plain loops (no generic code to compile before the window opens).</summary>
-    private static (KeyboardKey, Key)[] Keys()
-    {
-        (KeyboardKey, Key)[] named =
-        [
-            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace),
-            (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home),
-            (KeyboardKey.End, Key.End), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space),
-        ];
-        const int Letters = 26, Digits = 10;
-        var keys = new (KeyboardKey, Key)[named.Length + Letters + Digits];
-        named.CopyTo(keys, 0);
+    private static readonly (KeyboardKey Raylib, Key Engine)[] s_keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space),
         // Raylib numbers the letters and the keypad digits in a row, as the engine does.
-        for (var i = 0; i < Letters; i++) keys[named.Length + i] = ((KeyboardKey)((int)KeyboardKey.A + i), Key.A + i);
-        for (var i = 0; i < Digits; i++) keys[named.Length + Letters + i] = ((KeyboardKey)((int)KeyboardKey.Kp0 + i), Key.Keypad0 + i);
-        return keys;
-    }
+        .. Enumerable.Range(0, 26).Select(i => ((KeyboardKey)((int)KeyboardKey.A + i), Key.A + i)),
+        .. Enumerable.Range(0, 10).Select(i => ((KeyboardKey)((int)KeyboardKey.Kp0 + i), Key.Keypad0 + i)),
+    ];
 
     private Vector2 m_lastMouse = new(float.NaN);
 

@@ -86,7 +86,6 @@ internal sealed class RaylibRenderer : IDisposable
         var next = 0;
         m_drawer.DrawSegment(m_batcher, 0, ref next);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose()
