@@ -5,7 +5,8 @@ namespace Engine.RaylibHost;
 
 /// <summary>
 /// Draws a batcher's ordered frame: the vertices go to the GPU in one upload, then each batch is one draw call with its
-/// texture, its mode (plain or grey) and its scissor box. Its own shader, vertex array and buffer live as long as the window.
+/// texture, its mode (plain or grey: a shader program each, so plain batches pay nothing for grey) and its scissor box.
+/// Its own shaders, vertex array and buffer live as long as the window.
 /// </summary>
 internal sealed unsafe class GpuBatchDrawer : IDisposable
 {
@@ -28,25 +29,38 @@ internal sealed unsafe class GpuBatchDrawer : IDisposable
         }
         """;
 
-    // Grey is the luma of the colour with the weights 77, 150 and 29 of 256, alpha kept.
-    private const string FragmentShader = """
+    private const string PlainFragmentShader = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform float grey;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    // Grey is the luma of the colour with the weights 77, 150 and 29 of 256, alpha kept.
+    private const string GreyFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
             vec4 colour = texture(texture0, fragTexCoord) * fragColor;
             float luma = dot(colour.rgb, vec3(77.0, 150.0, 29.0) / 256.0);
-            finalColor = vec4(mix(colour.rgb, vec3(luma), grey), colour.a);
+            finalColor = vec4(vec3(luma), colour.a);
         }
         """;
 
-    private uint m_shader;
-    private int m_mvpLocation;
-    private int m_greyLocation;
+    /// <summary>A linked shader program and where its projection goes.</summary>
+    private readonly record struct Program(uint Id, int MvpLocation);
+
+    private Program m_plain;
+    private Program m_grey;
     private uint m_vertexArray;
     private uint m_vertexBuffer;
     private int m_capacity;
@@ -56,21 +70,20 @@ internal sealed unsafe class GpuBatchDrawer : IDisposable
     {
         var batches = batcher.Batches;
         if (next >= batches.Length || batches[next].Segment != segment) return;
-        Rlgl.EnableShader(m_shader);
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.SetUniformMatrix(m_mvpLocation, mvp);
         Rlgl.EnableVertexArray(m_vertexArray);
         Rlgl.ActiveTextureSlot(0);
-        var grey = -1f;
+        bool? grey = null;
         var clip = -1;
         for (; next < batches.Length && batches[next].Segment == segment; next++)
         {
             var batch = batches[next];
-            var wantGrey = batch.Key.Grey ? 1f : 0f;
-            if (wantGrey != grey)
+            if (batch.Key.Grey != grey)
             {
-                grey = wantGrey;
-                Rlgl.SetUniform(m_greyLocation, &grey, (int)ShaderUniformDataType.Float, 1);
+                grey = batch.Key.Grey;
+                var program = batch.Key.Grey ? m_grey : m_plain;
+                Rlgl.EnableShader(program.Id);
+                Rlgl.SetUniformMatrix(program.MvpLocation, mvp);
             }
             if (batch.Key.Clip != clip)
             {
@@ -92,10 +105,10 @@ internal sealed unsafe class GpuBatchDrawer : IDisposable
         Rlgl.DisableShader();
     }
 
-    /// <summary>Makes the shader and the vertex array now rather than at the first frame.</summary>
+    /// <summary>Makes the shaders and the vertex array now rather than at the first frame.</summary>
     public void Prepare()
     {
-        if (m_shader == 0) Create();
+        if (m_plain.Id == 0) Create();
     }
 
     /// <summary>Sends the frame's ordered vertices to the GPU (the buffer grows to the largest frame seen).</summary>
@@ -121,21 +134,28 @@ internal sealed unsafe class GpuBatchDrawer : IDisposable
 
     public void Dispose()
     {
-        if (m_shader == 0) return;
+        if (m_plain.Id == 0) return;
         if (m_vertexBuffer != 0) Rlgl.UnloadVertexBuffer(m_vertexBuffer);
         Rlgl.UnloadVertexArray(m_vertexArray);
-        Rlgl.UnloadShaderProgram(m_shader);
-        m_shader = 0;
+        Rlgl.UnloadShaderProgram(m_plain.Id);
+        Rlgl.UnloadShaderProgram(m_grey.Id);
+        m_plain = m_grey = default;
     }
 
     private void Create()
     {
-        fixed (byte* vertex = Text(VertexShader))
-        fixed (byte* fragment = Text(FragmentShader))
-            m_shader = Rlgl.LoadShaderCode((sbyte*)vertex, (sbyte*)fragment);
-        m_mvpLocation = Uniform("mvp");
-        m_greyLocation = Uniform("grey");
+        m_plain = Load(PlainFragmentShader);
+        m_grey = Load(GreyFragmentShader);
         m_vertexArray = Rlgl.LoadVertexArray();
+    }
+
+    private static Program Load(string fragmentShader)
+    {
+        uint id;
+        fixed (byte* vertex = Text(VertexShader))
+        fixed (byte* fragment = Text(fragmentShader))
+            id = Rlgl.LoadShaderCode((sbyte*)vertex, (sbyte*)fragment);
+        fixed (byte* name = Text("mvp")) return new Program(id, Rlgl.GetLocationUniform(id, (sbyte*)name));
     }
 
     /// <summary>Position (two floats), texture coordinate (two floats) and colour (four bytes) at the default shader's attribute slots.</summary>
@@ -146,18 +166,13 @@ internal sealed unsafe class GpuBatchDrawer : IDisposable
         Attribute("vertexColor", 4, UnsignedByte, true, 16);
     }
 
-    private int Uniform(string name)
-    {
-        fixed (byte* text = Text(name)) return Rlgl.GetLocationUniform(m_shader, (sbyte*)text);
-    }
-
     /// <summary>A text as the zero-ended UTF-8 bytes GL reads.</summary>
     private static byte[] Text(string value) => System.Text.Encoding.UTF8.GetBytes(value + "\0");
 
     private void Attribute(string name, int size, int type, bool normalized, int offset)
     {
         int location;
-        fixed (byte* text = Text(name)) location = Rlgl.GetLocationAttrib(m_shader, (sbyte*)text);
+        fixed (byte* text = Text(name)) location = Rlgl.GetLocationAttrib(m_plain.Id, (sbyte*)text);
         if (location < 0) return;
         Rlgl.SetVertexAttribute((uint)location, size, type, normalized, GpuVertex.Size, offset);
         Rlgl.EnableVertexAttribute((uint)location);

@@ -68,19 +68,22 @@ internal sealed class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Makes now what the first frame would make, for a host whose window is open before its first frame is ready: the
-    /// shader and vertex buffer, the first glyph page, and (by one invisible triangle drawn through them, into a frame
-    /// the first frame clears) the software renderer's code for blended textured triangles.
+    /// shaders and vertex buffer, the first glyph page, and (by an invisible triangle drawn through each shader, into a
+    /// frame the first frame clears) the software renderer's code for blended textured triangles.
     /// </summary>
     public void PrepareGpu(int screenWidth, int screenHeight)
     {
         m_drawer.Prepare();
         var texture = m_glyphs.FirstPageTexture();
         m_batcher.Begin(screenWidth, screenHeight);
-        m_batcher.StartPiece(texture, grey: false);
-        m_batcher.Reserve(3);
-        m_batcher.Add(new GpuVertex(0f, 0f, 0f, 0f, 0u));
-        m_batcher.Add(new GpuVertex(0f, 4f, 0f, 0f, 0u));
-        m_batcher.Add(new GpuVertex(4f, 0f, 0f, 0f, 0u));
+        foreach (var grey in (ReadOnlySpan<bool>)[false, true])
+        {
+            m_batcher.StartPiece(texture, grey);
+            m_batcher.Reserve(3);
+            m_batcher.Add(new GpuVertex(0f, 0f, 0f, 0f, 0u));
+            m_batcher.Add(new GpuVertex(0f, 4f, 0f, 0f, 0u));
+            m_batcher.Add(new GpuVertex(4f, 0f, 0f, 0f, 0u));
+        }
         m_batcher.Order();
         m_drawer.Upload(m_batcher.OrderedVertices);
         var next = 0;
