@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Engine.RaylibHost;
 
 /// <summary>One frame as the window ran it.</summary>
-/// <param name="OwnWorkMs">The program's own work: update, draw-list build, batching and the GPU calls, without the swap.</param>
-/// <param name="WholeMs">The frame as a player feels it: the own work and the buffer swap (where the software renderer
-/// rasterises), without the wait for the 60-a-second pace.</param>
+/// <param name="OwnWorkMs">The program's own work: update, draw-list build, batching and the GPU calls, without the swap;
+/// the clear of its buffer made while the frame before it waited for the pace counts here too.</param>
+/// <param name="WholeMs">The frame as a player feels it, from the read of its input to the end of its buffer swap (where
+/// the software renderer rasterises): its work after the input and the swap, without the wait for the 60-a-second pace.</param>
 /// <param name="Windows">The pixels the frame's triangles filled, as a multiple of the window's.</param>
 /// <param name="AllocatedBytes">What the main thread allocated from the frame's start to the end of its swap.</param>
 public readonly record struct FrameSample(double OwnWorkMs, double WholeMs, int DrawCalls, int Quads, double Windows, long AllocatedBytes);

@@ -13,8 +13,8 @@ namespace Engine.RaylibHost;
 /// </summary>
 /// <remarks>
 /// The host runs the frame itself rather than through Raylib's end of drawing: it swaps the buffers, notes the frame's
-/// times, waits for the pace, and only then reads the input, so a frame starts with input as fresh as Raylib's own loop
-/// gives and the swap can be timed apart from the wait.
+/// times, clears the next frame's buffer, waits for the pace, and only then reads the input, so a frame starts with
+/// input as fresh as Raylib's own loop gives and the swap can be timed apart from the wait.
 /// </remarks>
 public sealed class RaylibHost(RaylibHostOptions options)
 {
@@ -116,6 +116,7 @@ public sealed class RaylibHost(RaylibHostOptions options)
         var focused = true;
         var clock = Stopwatch.StartNew();
         var frameStart = 0.0;
+        var clearedAhead = 0.0;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             var start = clock.Elapsed.TotalMilliseconds;
@@ -145,7 +146,7 @@ public sealed class RaylibHost(RaylibHostOptions options)
             Raylib.BeginDrawing();
             parts.Renderer.Draw(drawList, width, height);
             Rlgl.DrawRenderBatchActive();
-            var ownWork = clock.Elapsed.TotalMilliseconds - start + aheadWork;
+            var ownWork = clock.Elapsed.TotalMilliseconds - start + aheadWork + clearedAhead;
             var last = options.Frames is { } limit && runtime.Clock.FrameCount >= limit;
             if (last && options.ScreenshotPath is { } path) SaveScreenshot(runtime, path);
             Raylib.SwapScreenBuffer();
@@ -155,6 +156,9 @@ public sealed class RaylibHost(RaylibHostOptions options)
                 parts.Renderer.LastPixels / ((double)width * height), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
             FrameShown?.Invoke(runtime.Clock.FrameCount);
             if (last) break;
+            var clearStart = clock.Elapsed.TotalMilliseconds;
+            parts.Renderer.ClearAhead(width, height);
+            clearedAhead = clock.Elapsed.TotalMilliseconds - clearStart;
             if (m_paced) WaitUntil(clock, start + FrameMs);
             Raylib.PollInputEvents();
         }

@@ -16,6 +16,8 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly DrawBatcher m_batcher = new();
     private readonly GpuBatchDrawer m_drawer = new();
     private readonly List<(int Segment, DrawCommand Text)> m_debugTexts = [];
+    private (Color Background, int Width, int Height)? m_clearedAhead;
+    private Color m_lastBackground = Color.Black;
 
     /// <summary>The draw calls of the last frame (batches plus host-drawn texts).</summary>
     public int LastDrawCalls { get; private set; }
@@ -29,8 +31,10 @@ internal sealed class RaylibRenderer : IDisposable
     public void Draw(DrawList drawList, int screenWidth, int screenHeight)
     {
         m_glyphs.Prepare(drawList);
-        Raylib.ClearBackground(ToRaylib(drawList.Background));
-        Rlgl.DrawRenderBatchActive();
+        var cleared = (drawList.Background, screenWidth, screenHeight);
+        if (m_clearedAhead != cleared) Clear(drawList.Background);
+        m_clearedAhead = null;
+        m_lastBackground = drawList.Background;
         Rlgl.DisableBackfaceCulling();
         m_batcher.Begin(screenWidth, screenHeight);
         m_debugTexts.Clear();
@@ -67,6 +71,17 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
+    /// Clears the buffer the next frame draws into, with the last frame's background, while that frame waits for its
+    /// pace: the first GL call after a swap waits for the window system's new buffer, and this way no frame waits for
+    /// it after its input is read. <see cref="Draw"/> clears again when its background or the window's size differs.
+    /// </summary>
+    public void ClearAhead(int screenWidth, int screenHeight)
+    {
+        Clear(m_lastBackground);
+        m_clearedAhead = (m_lastBackground, screenWidth, screenHeight);
+    }
+
+    /// <summary>
     /// Makes now what the first frame would make, for a host whose window is open before its first frame is ready: the
     /// shaders and vertex buffer, the first glyph page, and (by an invisible triangle drawn through each shader, into a
     /// frame the first frame clears) the software renderer's code for blended textured triangles.
@@ -88,6 +103,12 @@ internal sealed class RaylibRenderer : IDisposable
         m_drawer.Upload(m_batcher.OrderedVertices);
         var next = 0;
         m_drawer.DrawSegment(m_batcher, 0, ref next);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void Clear(Color background)
+    {
+        Raylib.ClearBackground(ToRaylib(background));
         Rlgl.DrawRenderBatchActive();
     }
 
