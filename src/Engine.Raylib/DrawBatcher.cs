@@ -16,8 +16,11 @@ namespace Engine.RaylibHost;
 /// </remarks>
 internal sealed class DrawBatcher
 {
-    /// <summary>What a batch draws with: a texture, a mode and a clip (0: none).</summary>
-    public readonly record struct BatchKey(uint Texture, bool Grey, int Clip);
+    /// <summary>
+    /// What a batch draws with: a texture, a mode, a clip (0: none), and whether it is drawn without blending (its
+    /// pixels are all opaque, so blending would give the same picture).
+    /// </summary>
+    public readonly record struct BatchKey(uint Texture, bool Grey, int Clip, bool Opaque);
 
     /// <summary>A run of vertices of the ordered frame drawn with one call.</summary>
     public readonly record struct Batch(BatchKey Key, int FirstVertex, int VertexCount, int Segment);
@@ -46,6 +49,7 @@ internal sealed class DrawBatcher
             if (c == 0) c = x.Key.Texture.CompareTo(y.Key.Texture);
             if (c == 0) c = x.Key.Grey.CompareTo(y.Key.Grey);
             if (c == 0) c = x.Key.Clip.CompareTo(y.Key.Clip);
+            if (c == 0) c = x.Key.Opaque.CompareTo(y.Key.Opaque);
             return c != 0 ? c : a.CompareTo(b);
         }
     }
@@ -121,10 +125,13 @@ internal sealed class DrawBatcher
         m_segment++;
     }
 
-    /// <summary>Starts a piece drawn with <paramref name="texture"/>; the vertices added next belong to it.</summary>
-    public void StartPiece(uint texture, bool grey)
+    /// <summary>
+    /// Starts a piece drawn with <paramref name="texture"/>; the vertices added next belong to it. An
+    /// <paramref name="opaque"/> piece (every pixel it draws fully opaque) is drawn without blending.
+    /// </summary>
+    public void StartPiece(uint texture, bool grey, bool opaque = false)
     {
-        var key = new BatchKey(texture, grey, m_clipStack.Count == 0 ? 0 : m_clipStack[^1]);
+        var key = new BatchKey(texture, grey, m_clipStack.Count == 0 ? 0 : m_clipStack[^1], opaque);
         if (m_open && m_pieces[m_pieceCount - 1].Key == key) return;
         EndPiece();
         if (m_pieceCount == m_pieces.Length) Array.Resize(ref m_pieces, m_pieces.Length * 2);

@@ -5,7 +5,9 @@ namespace Engine.RaylibHost;
 
 /// <summary>
 /// Draws a batcher's ordered frame: the vertices go to the GPU in one upload, then each batch is one draw call with its
-/// texture, its mode (plain or grey: a shader program each, so plain batches pay nothing for grey) and its scissor box.
+/// texture, its mode (plain or grey: a shader program each, so plain batches pay nothing for grey), its scissor box, and
+/// without blending when it is opaque (the software renderer then neither reads what is under it nor, where it covers
+/// a whole tile, draws what was there).
 /// Its own shaders, vertex array and buffer live as long as the window.
 /// </summary>
 internal sealed unsafe class GpuBatchDrawer : IDisposable
@@ -74,6 +76,7 @@ internal sealed unsafe class GpuBatchDrawer : IDisposable
         Rlgl.EnableVertexArray(m_vertexArray);
         Rlgl.ActiveTextureSlot(0);
         bool? grey = null;
+        var blend = true;
         var clip = -1;
         for (; next < batches.Length && batches[next].Segment == segment; next++)
         {
@@ -96,9 +99,16 @@ internal sealed unsafe class GpuBatchDrawer : IDisposable
                     Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
                 }
             }
+            if (batch.Key.Opaque == blend)
+            {
+                blend = !batch.Key.Opaque;
+                if (blend) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+            }
             Rlgl.EnableTexture(batch.Key.Texture);
             Rlgl.DrawVertexArray(batch.FirstVertex, batch.VertexCount);
         }
+        if (!blend) Rlgl.EnableColorBlend();
         Rlgl.DisableScissorTest();
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();

@@ -130,7 +130,9 @@ internal sealed class RaylibRenderer : IDisposable
         var m = command.ToScreen;
         var alpha = command.Alpha;
         if (Invisible(vertices, alpha)) return;
-        m_batcher.StartPiece(m_textures.IdFor(command.Texture), command.Grey);
+        var opaqueTexture = command.Texture is null || command.Texture.IsOpaque;
+        var opaque = opaqueTexture && LargeOpaque(vertices, alpha, m);
+        m_batcher.StartPiece(m_textures.IdFor(command.Texture), command.Grey, opaque);
         m_batcher.Reserve(indices.Length);
         foreach (var index in indices)
         {
@@ -138,7 +140,29 @@ internal sealed class RaylibRenderer : IDisposable
             var p = Vector2.Transform(vertex.Position, m);
             m_batcher.Add(new GpuVertex(p.X, screenHeight - p.Y, vertex.Uv.X, 1f - vertex.Uv.Y, GpuVertex.Pack(vertex.Color, alpha)));
         }
-        if (indices.Length == 6 && (command.Texture is null || command.Texture.IsOpaque)) m_batcher.AddedOpaqueQuad();
+        if (indices.Length == 6 && opaqueTexture) m_batcher.AddedOpaqueQuad();
+    }
+
+    /// <summary>
+    /// Pixels a side a mesh of an opaque texture must span on the screen to be drawn without blending: enough to cover
+    /// whole tiles of the software renderer, where that saves the most; smaller ones keep to the blended batches they
+    /// would join.
+    /// </summary>
+    private const float OpaqueSide = 128f;
+
+    /// <summary>Whether every corner of a mesh of an opaque texture is fully opaque and it spans <see cref="OpaqueSide"/> both ways.</summary>
+    private static bool LargeOpaque(ReadOnlySpan<UiVertex> vertices, float alpha, Matrix3x2 toScreen)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (ref readonly var vertex in vertices)
+        {
+            if (GpuVertex.Pack(vertex.Color, alpha) >> 24 != 0xFF) return false;
+            var p = Vector2.Transform(vertex.Position, toScreen);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return max.X - min.X >= OpaqueSide && max.Y - min.Y >= OpaqueSide;
     }
 
     /// <summary>A mesh whose every corner is fully transparent draws nothing (blending keeps what is under it): it is left out.</summary>
@@ -155,7 +179,8 @@ internal sealed class RaylibRenderer : IDisposable
         var r = command.Rect;
         var rgba = GpuVertex.Pack(command.Color);
         float left = r.X, right = r.XMax, top = screenHeight - r.YMax, bottom = screenHeight - r.Y;
-        m_batcher.StartPiece(m_textures.IdFor(null), grey: false);
+        var opaque = rgba >> 24 == 0xFF && r.Width >= OpaqueSide && r.Height >= OpaqueSide;
+        m_batcher.StartPiece(m_textures.IdFor(null), grey: false, opaque);
         m_batcher.Reserve(6);
         m_batcher.Add(new GpuVertex(left, top, 0f, 0f, rgba));
         m_batcher.Add(new GpuVertex(left, bottom, 0f, 1f, rgba));
