@@ -31,12 +31,17 @@ internal sealed unsafe class GpuBatchDrawer : IDisposable
         }
         """;
 
-    private const string PlainFragmentShader = """
+    // What both fragment shaders read and write; each adds its main().
+    private const string FragmentInterface = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
+
+        """;
+
+    private const string PlainFragmentShader = FragmentInterface + """
         void main()
         {
             finalColor = texture(texture0, fragTexCoord) * fragColor;
@@ -44,12 +49,7 @@ internal sealed unsafe class GpuBatchDrawer : IDisposable
         """;
 
     // Grey is the luma of the colour with the weights 77, 150 and 29 of 256, alpha kept.
-    private const string GreyFragmentShader = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
+    private const string GreyFragmentShader = FragmentInterface + """
         void main()
         {
             vec4 colour = texture(texture0, fragTexCoord) * fragColor;
