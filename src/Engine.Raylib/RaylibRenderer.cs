@@ -16,7 +16,8 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly DrawBatcher m_batcher = new();
     private readonly GpuBatchDrawer m_drawer = new();
     private readonly List<(int Segment, DrawCommand Text)> m_debugTexts = [];
-    private (Color Background, int Width, int Height)? m_clearedAhead;
+    /// <summary>The window's size when <see cref="ClearAhead"/> cleared the buffer with <see cref="m_lastBackground"/>; null when it did not.</summary>
+    private (int Width, int Height)? m_clearedAhead;
     private Color m_lastBackground = Color.Black;
 
     /// <summary>The draw calls of the last frame (batches plus host-drawn texts).</summary>
@@ -31,8 +32,7 @@ internal sealed class RaylibRenderer : IDisposable
     public void Draw(DrawList drawList, int screenWidth, int screenHeight)
     {
         m_glyphs.Prepare(drawList);
-        var cleared = (drawList.Background, screenWidth, screenHeight);
-        if (m_clearedAhead != cleared) Clear(drawList.Background);
+        if (m_clearedAhead != (screenWidth, screenHeight) || drawList.Background != m_lastBackground) Clear(drawList.Background);
         m_clearedAhead = null;
         m_lastBackground = drawList.Background;
         Rlgl.DisableBackfaceCulling();
@@ -78,7 +78,7 @@ internal sealed class RaylibRenderer : IDisposable
     public void ClearAhead(int screenWidth, int screenHeight)
     {
         Clear(m_lastBackground);
-        m_clearedAhead = (m_lastBackground, screenWidth, screenHeight);
+        m_clearedAhead = (screenWidth, screenHeight);
     }
 
     /// <summary>
